@@ -1,0 +1,122 @@
+#!/usr/bin/env bash
+# Re-fetches the third-party product/UI icons and the UI font used by Corner Café.
+# Downloads the npm archives into a temporary folder and copies only the files
+# the game ships into assets/. The archives themselves are never kept.
+#
+# Needs: npm, python3, rsvg-convert (Debian package librsvg2-bin).
+# Usage: tools/assets/fetch-icons-and-fonts.sh [icon-size-px, default 128]
+set -euo pipefail
+
+NOTO_PKG="@iconify-json/noto@1.2.9"
+FONT_PKG="@expo-google-fonts/nunito@0.4.2"
+SIZE="${1:-128}"
+
+ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+ICONS="$ROOT/assets/icons"
+FONTS="$ROOT/assets/fonts"
+TMP="$(mktemp -d)"
+trap 'rm -rf "$TMP"' EXIT
+
+for tool in npm python3 rsvg-convert; do
+  command -v "$tool" >/dev/null || { echo "missing tool: $tool" >&2; exit 1; }
+done
+
+mkdir -p "$ICONS" "$FONTS"
+cd "$TMP"
+npm pack --silent "$NOTO_PKG" "$FONT_PKG" >/dev/null
+mkdir noto nunito
+tar xzf iconify-json-noto-*.tgz -C noto
+tar xzf expo-google-fonts-nunito-*.tgz -C nunito
+
+# ---- icons: codepoint -> shipped file name ----------------------------------
+cat > icons.txt <<'LIST'
+2615  coffee
+1f369 donut
+1f370 cake
+1f354 burger
+1f9c3 juice
+1f368 icecream
+1f950 croissant
+1fa99 coin
+1f4b0 moneybag
+1f6d2 cart
+1f4bc briefcase
+1f3ac clapper
+2699  gear
+2139  info
+1f6aa door
+23f8  pause
+25b6  play
+1f3c6 trophy
+2b06  up
+1fa91 chair
+1f9d1 person
+23f1  stopwatch
+1f3ae controller
+2b50  star
+LIST
+
+# Turn each Iconify icon (looked up by its codepoint in chars.json) into a
+# standalone SVG file.
+python3 - noto/package icons.txt svg <<'PY'
+import json, os, sys
+pkg, listfile, out = sys.argv[1:4]
+os.makedirs(out, exist_ok=True)
+icons = json.load(open(os.path.join(pkg, "icons.json"), encoding="utf-8"))
+chars = json.load(open(os.path.join(pkg, "chars.json"), encoding="utf-8"))
+aliases = icons.get("aliases", {})
+dw, dh = icons.get("width", 16), icons.get("height", 16)
+for line in open(listfile):
+    if not line.strip():
+        continue
+    cp, name = line.split()
+    key = chars.get(cp) or chars.get(cp + "-fe0f")
+    if key is None:
+        sys.exit(f"codepoint {cp} not found in icon set")
+    while key in aliases and key not in icons["icons"]:
+        key = aliases[key]["parent"]
+    ic = icons["icons"][key]
+    if ic.get("hFlip") or ic.get("vFlip") or ic.get("rotate"):
+        sys.exit(f"{key}: transformed icons are not handled")
+    l, t = ic.get("left", 0), ic.get("top", 0)
+    w, h = ic.get("width", dw), ic.get("height", dh)
+    svg = (f'<svg xmlns="http://www.w3.org/2000/svg" '
+           f'xmlns:xlink="http://www.w3.org/1999/xlink" '
+           f'viewBox="{l} {t} {w} {h}">{ic["body"]}</svg>')
+    with open(os.path.join(out, name + ".svg"), "w", encoding="utf-8") as f:
+        f.write(svg)
+    print(f"{cp:6} {key:16} -> {name}.png")
+PY
+
+while read -r cp name; do
+  [ -n "$cp" ] || continue
+  rsvg-convert -w "$SIZE" -h "$SIZE" -o "$ICONS/$name.png" "svg/$name.svg"
+done < icons.txt
+
+{
+  echo "Icons in this folder (except the licence files) are rasterised from the"
+  echo "Noto Emoji SVGs as packaged in npm $NOTO_PKG (icons.json),"
+  echo "converted to ${SIZE}x${SIZE} PNG with rsvg-convert by tools/assets/fetch-icons-and-fonts.sh."
+  echo
+  echo "Licence as given in the package (info.json):"
+  python3 -c 'import json,sys; print(json.dumps(json.load(open(sys.argv[1]))["license"], indent=2))' noto/package/info.json
+  echo
+  echo "Author as given in the package (info.json):"
+  python3 -c 'import json,sys; print(json.dumps(json.load(open(sys.argv[1]))["author"], indent=2))' noto/package/info.json
+  echo
+  echo "package.json \"license\": $(python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["license"])' noto/package/package.json)"
+  echo
+  echo "The full Apache License 2.0 text is in LICENSE-Apache-2.0.txt beside this file."
+} > "$ICONS/NOTICE-noto.txt"
+
+if [ -f /usr/share/common-licenses/Apache-2.0 ]; then
+  cp /usr/share/common-licenses/Apache-2.0 "$ICONS/LICENSE-Apache-2.0.txt"
+fi
+
+# ---- fonts -------------------------------------------------------------------
+cp nunito/package/400Regular/Nunito_400Regular.ttf "$FONTS/"
+cp nunito/package/800ExtraBold/Nunito_800ExtraBold.ttf "$FONTS/"
+cp nunito/package/LICENSE_FONT "$FONTS/OFL.txt"
+
+echo "icons -> $ICONS"
+echo "fonts -> $FONTS"

@@ -1,0 +1,271 @@
+#!/usr/bin/env bash
+# Synthesises every sound effect and the music loop of Corner Café with sox.
+# All output is original work made for this project and is released under CC0.
+#
+# Needs: sox (Debian packages sox and libsox-fmt-all, the latter for OGG Vorbis).
+# Usage: tools/assets/make-sounds.sh
+# Output: assets/sounds/*.wav (16-bit, 44.1 kHz, mono) and assets/music/CafeLoop.ogg
+set -euo pipefail
+
+command -v sox >/dev/null || { echo "missing tool: sox" >&2; exit 1; }
+
+ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+SND="$ROOT/assets/sounds"
+MUS="$ROOT/assets/music"
+TMP="$(mktemp -d)"
+trap 'rm -rf "$TMP"' EXIT
+mkdir -p "$SND" "$MUS"
+
+SR=44100
+# -R: repeatable mode (fixed random seed for noise and dither)
+sox() { command sox -R "$@"; }
+# S OUT EFFECTS... : render from nothing to a 16-bit mono 44.1 kHz file
+S() { local out=$1; shift; sox -V1 -n -r $SR -c 1 -b 16 "$out" "$@"; }
+# n MIDI : sox frequency notation (semitones from A4)
+n() { echo "%$(( $1 - 69 ))"; }
+# mixat OUT FILE@SECONDS... : mix files, each delayed by its offset
+mixat() {
+  local out=$1; shift
+  local args=() i=0 f t
+  for spec in "$@"; do
+    f=${spec%@*}; t=${spec##*@}
+    sox -V1 "$f" "$TMP/mx_$i.wav" pad "$t" 0
+    args+=("$TMP/mx_$i.wav"); i=$((i + 1))
+  done
+  if [ ${#args[@]} -eq 1 ]; then cp "${args[0]}" "$out"; else sox -V1 -m "${args[@]}" "$out"; fi
+}
+# finish IN NAME [PEAK_DB] : light reverb tail, trim silence, normalise, write
+finish() {
+  local in=$1 name=$2 peak=${3:--3}
+  sox -V1 "$in" -r $SR -c 1 -b 16 "$SND/$name.wav" \
+    silence 1 0.0005 0.05% reverse silence 1 0.0005 0.05% reverse \
+    norm "$peak" fade t 0.002 reverse fade t 0.01 reverse
+}
+T="$TMP"
+
+# ---------------------------------------------------------------- effects ---
+
+# Click: soft wooden tick
+S "$T/a.wav" synth 0.05 sine 1900 sine mix 950 fade q 0 0.05 0.048
+S "$T/b.wav" synth 0.008 brownnoise highpass 2000 fade t 0 0.008 0.007 gain -10
+mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0"
+finish "$T/c.wav" Click -8
+
+# Cancel: two soft descending notes
+S "$T/a.wav" synth 0.09 triangle "$(n 76)" fade t 0.004 0.09 0.06
+S "$T/b.wav" synth 0.16 triangle "$(n 71)" fade t 0.004 0.16 0.14
+mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.085"
+finish "$T/c.wav" Cancel -6
+
+# Error: two short muffled low buzzes
+S "$T/a.wav" synth 0.12 square 170 square mix 174 lowpass 900 fade t 0.005 0.12 0.04
+mixat "$T/c.wav" "$T/a.wav@0" "$T/a.wav@0.16"
+finish "$T/c.wav" Error -10
+
+# Pop: quick rising bubble
+S "$T/a.wav" synth 0.085 sine 260/1200 fade q 0.003 0.085 0.06
+finish "$T/a.wav" Pop -8
+
+# Whoosh: band-passed noise swelling in and out
+S "$T/a.wav" synth 0.5 pinknoise band 1200 900 fade q 0.22 0.5 0.28 phaser 0.7 0.74 3 0.4 0.6 -t
+finish "$T/a.wav" Whoosh -5
+
+# Coin: classic two-step chime
+S "$T/a.wav" synth 0.07 square "$(n 83)" lowpass 4500 gain -6
+S "$T/b.wav" synth 0.35 square "$(n 88)" lowpass 4500 gain -6 fade l 0 0.35 0.33
+mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.07"
+finish "$T/c.wav" Coin -10
+
+# pl NOTE LENGTH OUT : plucked note
+pl() { S "$3" synth "$2" pluck "$(n "$1")" fade t 0.002 "$2" "$2"; }
+
+# EndProducing: oven "ding"
+S "$T/a.wav" synth 0.9 sine "$(n 91)" sine mix "$(n 98)" sine mix 4100 gain -3 fade l 0.001 0.9 0.88
+S "$T/c.wav" synth 0.9 sine "$(n 79)" fade l 0.001 0.9 0.88 gain -6
+mixat "$T/d.wav" "$T/a.wav@0" "$T/c.wav@0"
+sox -V1 "$T/d.wav" "$T/e.wav" pad 0 0.2 reverb 25 50 40
+finish "$T/e.wav" EndProducing -4
+
+# StartProducing: little motor whirring up, with a blip on top
+S "$T/a.wav" synth 0.32 sawtooth 110/240 lowpass 700 tremolo 28 60 fade q 0.04 0.32 0.12 gain -4
+S "$T/b.wav" synth 0.07 sine "$(n 81)" fade t 0.003 0.07 0.05
+S "$T/c.wav" synth 0.1 sine "$(n 88)" fade t 0.003 0.1 0.08
+mixat "$T/d.wav" "$T/a.wav@0" "$T/b.wav@0.02" "$T/c.wav@0.09"
+finish "$T/d.wav" StartProducing -4
+
+# RequestOrder: friendly "ding-dong" up
+S "$T/a.wav" synth 0.25 sine "$(n 81)" sine mix "$(n 93)" fade l 0.002 0.25 0.24
+S "$T/b.wav" synth 0.45 sine "$(n 86)" sine mix "$(n 98)" fade l 0.002 0.45 0.44
+mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.13"
+sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.15 reverb 20 50 30
+finish "$T/d.wav" RequestOrder -5
+
+# GetWaitress: bright double blip
+pl 79 0.09 "$T/a.wav"
+pl 84 0.18 "$T/b.wav"
+S "$T/c.wav" synth 0.05 sine 2600 fade t 0 0.05 0.045 gain -14
+mixat "$T/d.wav" "$T/a.wav@0" "$T/b.wav@0.07" "$T/c.wav@0.07"
+finish "$T/d.wav" GetWaitress -5
+
+# PayingOrder: register "ka-ching"
+S "$T/a.wav" synth 0.035 whitenoise bandpass 3200 1200 fade t 0 0.035 0.03
+S "$T/b.wav" synth 0.6 sine "$(n 88)" sine mix "$(n 95)" sine mix 5300 fade l 0.001 0.6 0.58
+S "$T/c.wav" synth 0.45 sine "$(n 100)" fade l 0.001 0.45 0.43 gain -5
+mixat "$T/d.wav" "$T/a.wav@0" "$T/a.wav@0.05" "$T/b.wav@0.08" "$T/c.wav@0.14"
+sox -V1 "$T/d.wav" "$T/e.wav" pad 0 0.15 reverb 20 50 30
+finish "$T/e.wav" PayingOrder -4
+
+# Buy: coin flip + upward sparkle
+S "$T/a.wav" synth 0.06 square "$(n 84)" lowpass 4000 gain -8
+S "$T/b.wav" synth 0.06 square "$(n 88)" lowpass 4000 gain -8
+S "$T/c.wav" synth 0.4 square "$(n 91)" lowpass 4000 gain -8 fade l 0 0.4 0.38
+S "$T/d.wav" synth 0.5 sine "$(n 96)" fade l 0.001 0.5 0.48 gain -10
+mixat "$T/e.wav" "$T/a.wav@0" "$T/b.wav@0.055" "$T/c.wav@0.11" "$T/d.wav@0.13"
+sox -V1 "$T/e.wav" "$T/f.wav" pad 0 0.1 reverb 15 50 30
+finish "$T/f.wav" Buy -4
+
+# Upgrade: rising major arpeggio
+pl 72 0.08 "$T/a.wav"; pl 76 0.08 "$T/b.wav"; pl 79 0.08 "$T/c.wav"
+S "$T/d.wav" synth 0.45 pluck "$(n 84)" sine mix "$(n 84)" fade l 0.002 0.45 0.43
+mixat "$T/e.wav" "$T/a.wav@0" "$T/b.wav@0.07" "$T/c.wav@0.14" "$T/d.wav@0.21"
+sox -V1 "$T/e.wav" "$T/f.wav" pad 0 0.15 reverb 25 50 40
+finish "$T/f.wav" Upgrade -4
+
+# Unlock: shimmering sweep into a bell chord
+S "$T/a.wav" synth 0.32 sine 500/1900 fade q 0.05 0.32 0.1 tremolo 18 40 gain -6
+S "$T/b.wav" synth 0.8 sine "$(n 84)" sine mix "$(n 88)" sine mix "$(n 91)" sine mix "$(n 96)" fade l 0.002 0.8 0.78
+mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.28"
+sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.2 reverb 35 50 50
+finish "$T/d.wav" Unlock -4
+
+# Reward: quick sparkle arpeggio and a shining chord
+specs=(); i=0
+for m in 79 84 88 91 96 100; do
+  pl "$m" 0.12 "$T/r$i.wav"
+  specs+=("$T/r$i.wav@$(awk -v i=$i 'BEGIN{printf "%.3f", i*0.055}')")
+  i=$((i + 1))
+done
+S "$T/s.wav" synth 0.9 sine "$(n 84)" sine mix "$(n 88)" sine mix "$(n 91)" tremolo 7 25 fade q 0.02 0.9 0.6 gain -6
+specs+=("$T/s.wav@0.33")
+mixat "$T/c.wav" "${specs[@]}"
+sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.2 reverb 30 50 45
+finish "$T/d.wav" Reward -3
+
+# Win: little fanfare
+brass() { S "$3" synth "$2" square "$(n "$1")" sawtooth mix "$(n "$1")" lowpass 2200 fade t 0.01 "$2" 0.05 gain -6; }
+brass 72 0.13 "$T/a.wav"; brass 76 0.13 "$T/b.wav"; brass 79 0.13 "$T/c.wav"
+S "$T/d.wav" synth 1.0 square "$(n 84)" sawtooth mix "$(n 79)" square mix "$(n 76)" lowpass 2400 tremolo 5.5 20 fade t 0.01 1.0 0.5 gain -8
+S "$T/e.wav" synth 0.9 sine "$(n 96)" fade l 0.001 0.9 0.88 gain -10
+mixat "$T/f.wav" "$T/a.wav@0" "$T/b.wav@0.14" "$T/c.wav@0.28" "$T/d.wav@0.42" "$T/e.wav@0.42"
+sox -V1 "$T/f.wav" "$T/g.wav" pad 0 0.3 reverb 35 50 60
+finish "$T/g.wav" Win -3
+
+# ------------------------------------------------------------ music loop ---
+# 120 BPM, 16 bars of 4/4 = 32 s. One eighth note = 0.25 s = 11025 samples,
+# so every voice lines up with the loop length to the sample.
+E=0.25
+BARS=16
+# chord roots (MIDI) and 7th-chord tones per bar
+#   A: Cmaj7 Am7 Dm7 G7 | A': same | B: Fmaj7 Em7 Dm7 G7 | A'': Cmaj7 Am7 Dm7 G7
+ROOTS=(48 45 50 43  48 45 50 43  41 40 50 43  48 45 50 43)
+CHORDS=("60 64 67 71" "57 60 64 67" "62 65 69 72" "59 62 65 67"
+        "60 64 67 71" "57 60 64 67" "62 65 69 72" "59 62 65 67"
+        "57 60 64 65" "55 59 62 64" "62 65 69 72" "59 62 65 67"
+        "60 64 67 71" "57 60 64 67" "62 65 69 72" "59 62 65 67")
+# melody: NOTE:EIGHTHS pairs per bar (0 = rest)
+MEL=("67:2 72:1 76:1 79:2 76:2"
+     "81:3 79:1 76:2 72:2"
+     "74:2 77:1 81:1 84:2 81:2"
+     "83:3 81:1 79:2 0:2"
+     "76:1 79:1 84:2 83:1 79:1 76:2"
+     "81:2 84:2 83:1 81:1 79:2"
+     "77:2 76:1 74:1 81:2 77:2"
+     "79:4 0:2 74:1 77:1"
+     "81:3 79:1 77:1 76:1 77:2"
+     "79:3 77:1 76:1 74:1 76:2"
+     "77:2 81:2 86:2 84:1 81:1"
+     "83:2 79:1 77:1 74:2 0:2"
+     "67:2 72:1 76:1 79:2 76:2"
+     "81:3 79:1 76:2 72:2"
+     "74:2 77:1 81:1 79:2 77:2"
+     "71:2 74:2 77:1 76:1 74:2")
+
+secs() { awk -v e="$1" 'BEGIN{printf "%.6f", e*0.25}'; }
+
+# melody voice: soft pluck doubled by a quiet sine, concatenated note by note
+mel=()
+k=0
+for bar in "${MEL[@]}"; do
+  for ev in $bar; do
+    note=${ev%%:*}; len=$(secs "${ev##*:}")
+    f="$T/m$k.wav"
+    if [ "$note" = 0 ]; then
+      S "$f" trim 0 "$len"
+    else
+      S "$f" synth "$len" pluck "$(n "$note")" sine mix "$(n "$note")" lowpass 3500 \
+        fade t 0.004 "$len" "$(awk -v l="$len" 'BEGIN{printf "%.4f", l*0.85}')" gain -3
+    fi
+    mel+=("$f"); k=$((k + 1))
+  done
+done
+sox -V1 "${mel[@]}" "$T/v_melody.wav"
+
+# bass: root (dotted quarter), root (eighth), fifth (quarter), octave (quarter)
+bass=()
+for b in $(seq 0 $((BARS - 1))); do
+  r=${ROOTS[$b]}
+  i=0
+  for ev in "$r:3" "$r:1" "$((r + 7)):2" "$((r + 12)):1" "$((r + 7)):1"; do
+    note=${ev%%:*}; len=$(secs "${ev##*:}")
+    f="$T/b${b}_$i.wav"
+    S "$f" synth "$len" pluck "$(n $((note - 12)))" sine mix "$(n $((note - 12)))" lowpass 900 \
+      fade t 0.004 "$len" "$(awk -v l="$len" 'BEGIN{printf "%.4f", l*0.9}')"
+    bass+=("$f"); i=$((i + 1))
+  done
+done
+sox -V1 "${bass[@]}" "$T/v_bass.wav"
+
+# keys: electric-piano-like chord stabs on beat 1 and the "and" of 2
+keys=()
+for b in $(seq 0 $((BARS - 1))); do
+  read -r c1 c2 c3 c4 <<<"${CHORDS[$b]}"
+  f="$T/k$b.wav"
+  S "$T/k1.wav" synth 0.75 sine "$(n "$c1")" sine mix "$(n "$c2")" sine mix "$(n "$c3")" sine mix "$(n "$c4")" \
+    tremolo 4.5 25 fade t 0.01 0.75 0.6
+  S "$T/k2.wav" synth 0.75 sine "$(n "$c1")" sine mix "$(n "$c2")" sine mix "$(n "$c3")" sine mix "$(n "$c4")" \
+    tremolo 4.5 25 fade t 0.01 0.75 0.55 gain -2
+  S "$T/k3.wav" trim 0 0.5
+  sox -V1 "$T/k1.wav" "$T/k2.wav" "$T/k3.wav" "$f"
+  keys+=("$f")
+done
+sox -V1 "${keys[@]}" "$T/v_keys.wav"
+
+# percussion bar: soft kick on 1 and 3, brushy shaker on eighths (offbeats louder)
+S "$T/kick.wav" synth "$E" sine 120/45 fade q 0.002 "$E" 0.2
+S "$T/sh1.wav" synth "$E" whitenoise highpass 5500 fade t 0.003 "$E" 0.22 trim 0 "$E" gain -22
+S "$T/sh2.wav" synth "$E" whitenoise highpass 5000 fade t 0.006 "$E" 0.2 gain -16
+mixat "$T/p_k.wav" "$T/kick.wav@0" "$T/sh1.wav@0"
+sox -V1 "$T/p_k.wav" "$T/p_k2.wav" trim 0 "$E"
+sox -V1 "$T/p_k2.wav" "$T/sh2.wav" "$T/sh1.wav" "$T/sh2.wav" \
+        "$T/p_k2.wav" "$T/sh2.wav" "$T/sh1.wav" "$T/sh2.wav" "$T/perc_bar.wav"
+perc=()
+for b in $(seq 1 $BARS); do perc+=("$T/perc_bar.wav"); done
+sox -V1 "${perc[@]}" "$T/v_perc.wav"
+
+# mix the voices
+sox -V1 -m -v 0.55 "$T/v_melody.wav" -v 0.55 "$T/v_bass.wav" -v 0.22 "$T/v_keys.wav" -v 0.35 "$T/v_perc.wav" \
+  "$T/mix.wav"
+LEN_SAMPLES=$((BARS * 8 * 11025))
+# Reverb with a wrapped tail: render with 3 s of extra silence, then fold the
+# tail past the loop end back onto the start so the loop joins seamlessly.
+sox -V1 "$T/mix.wav" "$T/rev.wav" pad 0 3 reverb 40 50 70 30 0 -2
+sox -V1 "$T/rev.wav" "$T/body.wav" trim 0s "${LEN_SAMPLES}s"
+sox -V1 "$T/rev.wav" "$T/tail.wav" trim "${LEN_SAMPLES}s"
+sox -V1 "$T/tail.wav" "$T/tail_full.wav" pad 0 "$(awk -v s=$LEN_SAMPLES 'BEGIN{printf "%.6f", s/44100}')"
+sox -V1 "$T/tail_full.wav" "$T/tail_cut.wav" trim 0s "${LEN_SAMPLES}s"
+sox -V1 -m -v 1 "$T/body.wav" -v 1 "$T/tail_cut.wav" "$T/loop.wav"
+sox -V1 "$T/loop.wav" -r $SR -c 1 "$T/loop_n.wav" norm -3
+sox -V1 "$T/loop_n.wav" -C 2 "$MUS/CafeLoop.ogg"
+
+echo "sounds -> $SND"
+ls -l "$SND" "$MUS"
