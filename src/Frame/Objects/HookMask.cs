@@ -1,0 +1,51 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Frame;
+
+[Flags]
+internal enum HookMask
+{
+    None = 0,
+    Tick = 1,
+    LateTick = 2,
+    Overlap = 4,
+    Quit = 8,
+}
+
+/// <summary>Which hooks a component kind overrides, so the loop only visits components with work.</summary>
+internal static class HookTable
+{
+    private static readonly ConcurrentDictionary<Type, HookMask> Cache = new();
+
+    public static HookMask For(Type type) => Cache.GetOrAdd(type, Compute);
+
+    private static HookMask Compute(Type type)
+    {
+        var mask = HookMask.None;
+        if (Overrides(type, nameof(Component.onTick)))
+        {
+            mask |= HookMask.Tick;
+        }
+        if (Overrides(type, nameof(Component.onLateTick)))
+        {
+            mask |= HookMask.LateTick;
+        }
+        if (Overrides(type, nameof(Component.onOverlap)))
+        {
+            mask |= HookMask.Overlap;
+        }
+        if (Overrides(type, nameof(Component.onQuit)))
+        {
+            mask |= HookMask.Quit;
+        }
+        return mask;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var method = type.GetMethod(name, flags);
+        return method is not null && method.GetBaseDefinition().DeclaringType != method.DeclaringType;
+    }
+}

@@ -1,0 +1,92 @@
+namespace Frame;
+
+/// <summary>Live objects and components, indexed by exact component kind for fast lookups.</summary>
+internal sealed class ObjectRegistry
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly Dictionary<Type, List<Component>> _byType = new();
+    private readonly Dictionary<Type, List<Component>[]> _assignable = new();
+
+    public List<SceneObject> Objects => _objects;
+
+    public void AddObject(SceneObject obj) => _objects.Add(obj);
+
+    public void AddComponent(Component component)
+    {
+        var type = component.GetType();
+        if (!_byType.TryGetValue(type, out var list))
+        {
+            list = new List<Component>();
+            _byType[type] = list;
+            _assignable.Clear();
+        }
+        list.Add(component);
+    }
+
+    public void Compact()
+    {
+        _objects.RemoveAll(static o => !o.IsAlive);
+        foreach (var list in _byType.Values)
+        {
+            list.RemoveAll(static c => !c.IsAlive || c.Object.RemovalPending && !c.Object.IsAlive);
+        }
+    }
+
+    public void RemoveComponent(Component component)
+    {
+        if (_byType.TryGetValue(component.GetType(), out var list))
+        {
+            list.Remove(component);
+        }
+    }
+
+    private List<Component>[] ListsFor(Type wanted)
+    {
+        if (!_assignable.TryGetValue(wanted, out var lists))
+        {
+            lists = _byType.Where(kv => wanted.IsAssignableFrom(kv.Key)).Select(kv => kv.Value).ToArray();
+            _assignable[wanted] = lists;
+        }
+        return lists;
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var list in ListsFor(typeof(T)))
+        {
+            foreach (var c in list)
+            {
+                if (c.IsAlive && c.Object.ActiveInHierarchy && c.Enabled)
+                {
+                    return c as T;
+                }
+            }
+        }
+        return null;
+    }
+
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        foreach (var list in ListsFor(typeof(T)))
+        {
+            foreach (var c in list)
+            {
+                if (c.IsAlive && c.Object.ActiveInHierarchy && c.Enabled)
+                {
+                    results.Add((T)(object)c);
+                }
+            }
+        }
+    }
+
+    public void FindWithTag(string tag, List<SceneObject> results)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
+            {
+                results.Add(o);
+            }
+        }
+    }
+}

@@ -1,0 +1,168 @@
+namespace Frame;
+
+/// <summary>A named thing in the scene: a node plus an ordered set of components.</summary>
+public sealed class SceneObject
+{
+    private static long s_nextId;
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal SceneObject(World world, string name)
+    {
+        World = world;
+        Name = name;
+        Node = new SceneNode(this);
+        Id = Interlocked.Increment(ref s_nextId);
+        ActiveInHierarchy = true;
+    }
+
+    public World World { get; }
+    public long Id { get; }
+    public string Name { get; set; }
+    public string? Tag { get; set; }
+    public SceneNode Node { get; }
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool IsAlive { get; internal set; } = true;
+    internal bool RemovalPending { get; set; }
+
+    /// <summary>Kept when another scene is loaded.</summary>
+    public bool SurvivesSceneLoad { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Shown itself and every ancestor shown.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public T Add<T>(T component) where T : Component
+    {
+        if (component.Created || component.Object is not null)
+        {
+            throw new InvalidOperationException("A component belongs to one object.");
+        }
+        _components.Add(component);
+        component.Attach(this);
+        World.OnComponentAdded(component);
+        return component;
+    }
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    internal void DetachComponent(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var node = Node; node is not null; node = node.Parent)
+        {
+            var found = node.Object.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        foreach (var child in Node.Children)
+        {
+            var found = child.Object.GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>() where T : class
+    {
+        var results = new List<T>();
+        CollectInChildren(results);
+        return results;
+    }
+
+    private void CollectInChildren<T>(List<T> results) where T : class
+    {
+        GetComponents(results);
+        foreach (var child in Node.Children)
+        {
+            child.Object.CollectInChildren(results);
+        }
+    }
+
+    /// <summary>Creates a child object under this one.</summary>
+    public SceneObject CreateChild(string name) => World.CreateObject(name, Node);
+
+    /// <summary>Shows or hides the object; hiding stops its timed routines and those of its children.</summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+        _activeSelf = active;
+        RefreshActiveInHierarchy();
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        var now = _activeSelf && (Node.Parent is null || Node.Parent.Object.ActiveInHierarchy);
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+        ActiveInHierarchy = now;
+        if (now)
+        {
+            foreach (var c in _components)
+            {
+                if (c.Created && c.Enabled)
+                {
+                    World.Invoke(c, static x => x.onActivate());
+                }
+            }
+        }
+        else
+        {
+            World.Routines.StopAll(this);
+        }
+        foreach (var child in Node.Children)
+        {
+            child.Object.RefreshActiveInHierarchy();
+        }
+    }
+
+    public override string ToString() => Name;
+}

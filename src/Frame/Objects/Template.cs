@@ -1,0 +1,19 @@
+namespace Frame;
+
+/// <summary>A stored object: a builder that makes a fresh object tree each time it is spawned.</summary>
+public sealed class Template
+{
+    private readonly Action<SceneObject> _build;
+
+    public Template(string name, Action<SceneObject> build)
+    {
+        Name = name;
+        _build = build;
+    }
+
+    public string Name { get; }
+
+    internal void BuildInto(SceneObject root) => _build(root);
+
+    public override string ToString() => Name;
+}

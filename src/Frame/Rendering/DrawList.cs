@@ -1,0 +1,96 @@
+namespace Frame;
+
+/// <summary>One thing to draw: a world sprite, a world canvas, a particle effect or a screen canvas.</summary>
+public readonly record struct DrawItem(Component Target, int Primary, int Secondary, long Sequence);
+
+/// <summary>
+/// The drawing order of a frame: world items by sorting order (a sorting group sorts its drawers as one),
+/// then screen canvases by their sorting order. Reuses its lists, so building it allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private static readonly ItemComparer Comparer = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<ParticleEffect> _particles = new();
+
+    public List<DrawItem> WorldItems { get; } = new();
+    public List<DrawItem> ScreenItems { get; } = new();
+
+    public void Build(World world)
+    {
+        WorldItems.Clear();
+        ScreenItems.Clear();
+        world.FindObjectsOfType(_sprites);
+        world.FindObjectsOfType(_canvases);
+        world.FindObjectsOfType(_particles);
+
+        foreach (var s in _sprites)
+        {
+            if (s.Sprite is null)
+            {
+                continue;
+            }
+            WorldItems.Add(Keyed(s, s.SortingOrder));
+        }
+        foreach (var p in _particles)
+        {
+            if (p.IsPlaying)
+            {
+                WorldItems.Add(Keyed(p, p.SortingOrder));
+            }
+        }
+        foreach (var c in _canvases)
+        {
+            if (c.Node.Parent?.Object.GetComponentInParent<Canvas>() is not null)
+            {
+                continue; // drawn with the canvas above it
+            }
+            if (c.Mode == CanvasMode.World)
+            {
+                WorldItems.Add(Keyed(c, c.SortingOrder));
+            }
+            else
+            {
+                ScreenItems.Add(new DrawItem(c, c.SortingOrder, 0, c.Object.Id));
+            }
+        }
+        WorldItems.Sort(Comparer);
+        ScreenItems.Sort(Comparer);
+    }
+
+    private static DrawItem Keyed(Component c, int order)
+    {
+        var group = FindGroup(c.Object);
+        return group is null
+            ? new DrawItem(c, order, 0, c.Object.Id)
+            : new DrawItem(c, group.SortingOrder, order, c.Object.Id);
+    }
+
+    private static SortingGroup? FindGroup(SceneObject obj)
+    {
+        for (var n = obj.Node; n is not null; n = n.Parent)
+        {
+            var g = n.Object.GetComponent<SortingGroup>();
+            if (g is { Enabled: true })
+            {
+                return g;
+            }
+        }
+        return null;
+    }
+
+    private sealed class ItemComparer : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            var c = a.Primary.CompareTo(b.Primary);
+            if (c != 0)
+            {
+                return c;
+            }
+            c = a.Secondary.CompareTo(b.Secondary);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}

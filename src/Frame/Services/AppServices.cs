@@ -1,0 +1,84 @@
+namespace Frame;
+
+/// <summary>Opens a web address in the system browser; filled by the host.</summary>
+public interface IBrowserOpener
+{
+    void Open(Uri address);
+}
+
+/// <summary>Quit requests, the browser and the persistent data folder.</summary>
+public sealed class AppServices
+{
+    private readonly DevLog _log;
+    private string? _persistentDataPath;
+
+    internal AppServices(DevLog log) => _log = log;
+
+    public const string ProductName = "CornerCafe";
+
+    public IBrowserOpener? Browser { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the game asks to quit; the host then runs the quit path.</summary>
+    public event Action? QuitRequestedEvent;
+
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+        QuitRequested = true;
+        QuitRequestedEvent?.Invoke();
+    }
+
+    /// <summary>The user's data folder for this game; tests point it at a temporary folder.</summary>
+    public string PersistentDataPath
+    {
+        get => _persistentDataPath ??= DefaultDataPath();
+        set => _persistentDataPath = value;
+    }
+
+    /// <summary>Opens only absolute http and https addresses; anything else is refused with a log line.</summary>
+    public bool OpenUrl(string? address)
+    {
+        if (!IsWebAddress(address, out var uri))
+        {
+            _log.Warning($"Refused to open \"{address}\": only http and https addresses are opened.");
+            return false;
+        }
+        if (Browser is null)
+        {
+            _log.Warning($"No browser available to open {uri}.");
+            return false;
+        }
+        Browser.Open(uri);
+        return true;
+    }
+
+    public static bool IsWebAddress(string? address, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address, UriKind.Absolute, out var parsed))
+        {
+            return false;
+        }
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps)
+        {
+            return false;
+        }
+        uri = parsed;
+        return true;
+    }
+
+    private static string DefaultDataPath()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root))
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(root, ProductName);
+    }
+}

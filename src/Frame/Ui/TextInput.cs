@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Text;
+
+namespace Frame;
+
+/// <summary>A one-line text field: focused by a click, typed into, ended by Enter or a click elsewhere.</summary>
+public sealed class TextInput : Component
+{
+    private string _text = string.Empty;
+
+    /// <summary>Longest text kept, in text elements (what a reader counts as characters).</summary>
+    public int MaxLength { get; set; } = 24;
+
+    public string Placeholder { get; set; } = string.Empty;
+    public bool IsFocused { get; internal set; }
+
+    public Signal<string> OnValueChanged { get; } = new();
+    public Signal<string> OnEndEdit { get; } = new();
+
+    public string Text
+    {
+        get => _text;
+        set => SetText(value, notify: true);
+    }
+
+    public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
+
+    private void SetText(string? value, bool notify)
+    {
+        var clean = Sanitize(value ?? string.Empty, MaxLength);
+        if (clean == _text)
+        {
+            return;
+        }
+        _text = clean;
+        if (notify)
+        {
+            OnValueChanged.Raise(clean);
+        }
+    }
+
+    internal void Type(char c) => SetText(_text + c, notify: true);
+
+    internal void Backspace()
+    {
+        if (_text.Length == 0)
+        {
+            return;
+        }
+        var starts = StringInfo.ParseCombiningCharacters(_text);
+        SetText(_text[..starts[^1]], notify: true);
+    }
+
+    internal void EndEdit()
+    {
+        if (!IsFocused)
+        {
+            return;
+        }
+        IsFocused = false;
+        OnEndEdit.Raise(_text);
+    }
+
+    /// <summary>Drops control characters and lone surrogates and caps the length, so any input stays printable and storable.</summary>
+    public static string Sanitize(string value, int maxLength)
+    {
+        var sb = new StringBuilder(value.Length);
+        var e = StringInfo.GetTextElementEnumerator(value);
+        var count = 0;
+        while (e.MoveNext() && count < maxLength)
+        {
+            var element = e.GetTextElement();
+            if (element.Length == 1 && (char.IsControl(element[0]) || char.IsSurrogate(element[0])))
+            {
+                continue;
+            }
+            if (element.Any(char.IsControl))
+            {
+                continue;
+            }
+            sb.Append(element);
+            count++;
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Frame;
+
+/// <summary>Resolves widget rectangles and maps them to screen pixels (origin bottom-left).</summary>
+public static class UiLayout
+{
+    /// <summary>The rectangle of an object in its canvas's units.</summary>
+    public static RectF GetRect(SceneObject obj)
+    {
+        var canvas = obj.GetComponent<Canvas>();
+        var box = obj.GetComponent<RectBox>();
+        if (canvas is { Mode: CanvasMode.Screen })
+        {
+            var s = obj.World.Screen;
+            return new RectF(0f, 0f, s.Width / s.UiScale, s.Height / s.UiScale);
+        }
+        if (canvas is { Mode: CanvasMode.World })
+        {
+            return box is null ? new RectF(0f, 0f, 0f, 0f) : box.Resolve(new RectF(0f, 0f, 0f, 0f));
+        }
+        var parent = obj.Node.Parent is { } p ? GetRect(p.Object) : new RectF(0f, 0f, 0f, 0f);
+        return box is null ? parent : box.Resolve(parent);
+    }
+
+    /// <summary>The canvas that holds this object, or null.</summary>
+    public static Canvas? CanvasOf(SceneObject obj) => obj.GetComponentInParent<Canvas>();
+
+    /// <summary>The object's rectangle in screen pixels, or null when it is on no canvas.</summary>
+    public static RectF? ScreenRect(SceneObject obj)
+    {
+        var canvas = CanvasOf(obj);
+        if (canvas is null)
+        {
+            return null;
+        }
+        var r = GetRect(obj);
+        if (canvas.Mode == CanvasMode.Screen)
+        {
+            var scale = obj.World.Screen.UiScale;
+            return new RectF(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+        }
+        var cam = obj.World.MainCamera;
+        var origin = canvas.Node.Position;
+        var min = cam.WorldToScreen(origin + new Vector3(r.X, r.Y, 0f) * canvas.WorldScale);
+        var max = cam.WorldToScreen(origin + new Vector3(r.X + r.Width, r.Y + r.Height, 0f) * canvas.WorldScale);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>Pixels per canvas unit of the canvas that holds this object.</summary>
+    public static float PixelScale(SceneObject obj)
+    {
+        var canvas = CanvasOf(obj);
+        if (canvas is null || canvas.Mode == CanvasMode.Screen)
+        {
+            return obj.World.Screen.UiScale;
+        }
+        return canvas.WorldScale * obj.World.MainCamera.PixelsPerUnit;
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace Frame;
+
+/// <summary>Routes the pointer and keyboard to widgets each frame and runs the real-time alpha fades.</summary>
+public sealed class UiSystem
+{
+    private readonly World _world;
+    private readonly List<Graphic> _fades = new();
+    private readonly List<Canvas> _canvases = new();
+
+    internal UiSystem(World world) => _world = world;
+
+    /// <summary>The topmost widget under the pointer this frame (a button, slider, text input or blocking graphic).</summary>
+    public Component? Hovered { get; private set; }
+
+    /// <summary>The widget the pointer went down on and is still held over.</summary>
+    public Component? Pressed { get; private set; }
+
+    public TextInput? Focused { get; private set; }
+
+    internal void TrackFade(Graphic graphic)
+    {
+        if (!_fades.Contains(graphic))
+        {
+            _fades.Add(graphic);
+        }
+    }
+
+    internal void AdvanceFades(float realDelta)
+    {
+        for (var i = _fades.Count - 1; i >= 0; i--)
+        {
+            var g = _fades[i];
+            if (!g.IsAlive || !g.AdvanceFade(realDelta))
+            {
+                _fades.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void Step()
+    {
+        var input = _world.Input;
+        Hovered = HitTest(input.PointerPosition);
+        input.IsPointerOverWidget = Hovered is not null;
+
+        if (input.PointerPressedThisFrame)
+        {
+            Pressed = Hovered;
+            var input2 = Hovered as TextInput;
+            if (Focused is not null && Focused != input2)
+            {
+                EndEdit();
+            }
+            if (input2 is not null && input2.IsActiveAndEnabled)
+            {
+                Focused = input2;
+                input2.IsFocused = true;
+            }
+        }
+
+        if (Pressed is Slider slider && input.PointerHeld && slider.Interactable && slider.IsActiveAndEnabled)
+        {
+            DragSlider(slider, input.PointerPosition);
+        }
+
+        if (input.PointerReleasedThisFrame)
+        {
+            if (Pressed is Button button && Hovered == button)
+            {
+                button.Click();
+            }
+            Pressed = null;
+        }
+
+        TypeIntoFocused(input);
+    }
+
+    private void TypeIntoFocused(InputState input)
+    {
+        if (Focused is null)
+        {
+            return;
+        }
+        if (!Focused.IsActiveAndEnabled)
+        {
+            EndEdit();
+            return;
+        }
+        foreach (var c in input.TypedCharacters)
+        {
+            Focused.Type(c);
+        }
+        if (input.WasPressed(Key.Backspace))
+        {
+            Focused.Backspace();
+        }
+        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape))
+        {
+            EndEdit();
+        }
+    }
+
+    private void EndEdit()
+    {
+        var f = Focused;
+        Focused = null;
+        f?.EndEdit();
+    }
+
+    private static void DragSlider(Slider slider, Vector2 pointer)
+    {
+        var rect = UiLayout.ScreenRect(slider.Object);
+        if (rect is not { Width: > 0f } r)
+        {
+            return;
+        }
+        var t = Math.Clamp((pointer.X - r.X) / r.Width, 0f, 1f);
+        slider.Value = slider.MinValue + t * (slider.MaxValue - slider.MinValue);
+    }
+
+    /// <summary>The topmost widget that takes the pointer at a screen position, or null.</summary>
+    public Component? HitTest(Vector2 screen)
+    {
+        _canvases.Clear();
+        _world.FindObjectsOfType(_canvases);
+        // Screen canvases lie over world canvases; higher sorting orders over lower.
+        _canvases.Sort(static (a, b) =>
+        {
+            var mode = (a.Mode == CanvasMode.Screen ? 1 : 0).CompareTo(b.Mode == CanvasMode.Screen ? 1 : 0);
+            return mode != 0 ? -mode : b.SortingOrder.CompareTo(a.SortingOrder);
+        });
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.Node.Parent?.Object.GetComponentInParent<Canvas>() is not null)
+            {
+                continue; // nested canvases are searched through their parent
+            }
+            var hit = HitTestTree(canvas.Object, screen);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    private static Component? HitTestTree(SceneObject obj, Vector2 screen)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+        var children = obj.Node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTestTree(children[i].Object, screen);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        var target = PointerTarget(obj);
+        if (target is null)
+        {
+            return null;
+        }
+        var rect = UiLayout.ScreenRect(obj);
+        return rect is { } r && r.Contains(screen) ? target : null;
+    }
+
+    private static Component? PointerTarget(SceneObject obj)
+    {
+        if (obj.GetComponent<Canvas>() is not null)
+        {
+            return null;
+        }
+        Component? graphic = null;
+        foreach (var c in obj.Components)
+        {
+            if (!c.Enabled)
+            {
+                continue;
+            }
+            switch (c)
+            {
+                case Button or Slider or TextInput:
+                    return c;
+                case Graphic { RaycastTarget: true } g when g.EffectiveColor.A > 0.01f:
+                    graphic ??= g;
+                    break;
+            }
+        }
+        return graphic;
+    }
+}

@@ -1,0 +1,434 @@
+using System.Numerics;
+
+namespace Frame;
+
+/// <summary>
+/// The scene frame: owns the live objects and runs the frame loop
+/// (starts, overlaps and widget input, onTick, timed work, onLateTick, removals, scene loads).
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly ObjectRegistry _registry = new();
+    private readonly List<Component> _tickers = new();
+    private readonly List<Component> _lateTickers = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<SceneObject> _pendingRemoval = new();
+    private readonly List<Component> _pendingComponentRemoval = new();
+    private readonly List<Component> _batch = new();
+    private readonly Stack<int> _batchMarks = new();
+    private bool _needsCompaction;
+    private bool _quitDone;
+
+    public World(int? seed = null)
+    {
+        Log = new DevLog();
+        Random = new GameRandom(seed);
+        App = new AppServices(Log);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneList(this);
+        Physics = new Physics2D(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem();
+        MainCamera = new Camera(Screen);
+        Current = this;
+    }
+
+    /// <summary>The world whose frame is running; static services of the game reach the frame through it.</summary>
+    public static World? Current { get; private set; }
+
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; set; }
+    public DevLog Log { get; }
+    public AppServices App { get; }
+    public AssetLibrary Assets { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public Camera MainCamera { get; }
+    public AudioSystem Audio { get; }
+    public SceneList Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public UiSystem Ui { get; }
+    internal Physics2D Physics { get; }
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Live objects in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _registry.Objects;
+
+    // ---- creation -------------------------------------------------------------------------
+
+    /// <summary>Creates an empty object; components added to it get onCreate at once, or at the end of the current build.</summary>
+    public SceneObject CreateObject(string name, SceneNode? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        _registry.AddObject(obj);
+        if (parent is not null)
+        {
+            obj.Node.SetParent(parent, keepWorldPosition: false);
+        }
+        return obj;
+    }
+
+    /// <summary>Runs a builder that creates many objects; every onCreate runs after the builder, in creation order.</summary>
+    public void Build(Action build)
+    {
+        BeginBatch();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            EndBatch();
+        }
+    }
+
+    /// <summary>Spawns a copy of a template; its onCreate has run when this returns, its onStart has not.</summary>
+    public SceneObject Spawn(Template template, Vector3 position, float rotation = 0f, SceneNode? parent = null)
+    {
+        SceneObject root = null!;
+        Build(() =>
+        {
+            root = CreateObject(template.Name, parent);
+            root.Node.Position = position;
+            root.Node.Rotation = rotation;
+            template.BuildInto(root);
+        });
+        return root;
+    }
+
+    private void BeginBatch() => _batchMarks.Push(_batch.Count);
+
+    private void EndBatch()
+    {
+        var mark = _batchMarks.Pop();
+        var count = _batch.Count - mark;
+        var created = _batch.GetRange(mark, count);
+        _batch.RemoveRange(mark, count);
+        foreach (var c in created)
+        {
+            RunCreate(c);
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        _registry.AddComponent(component);
+        if ((component.Hooks & HookMask.Tick) != 0)
+        {
+            _tickers.Add(component);
+        }
+        if ((component.Hooks & HookMask.LateTick) != 0)
+        {
+            _lateTickers.Add(component);
+        }
+        if ((component.Hooks & HookMask.Overlap) != 0 || component is TriggerBody2D)
+        {
+            Physics.Track(component);
+        }
+        _pendingStart.Add(component);
+        if (_batchMarks.Count > 0)
+        {
+            _batch.Add(component);
+        }
+        else
+        {
+            RunCreate(component);
+        }
+    }
+
+    private void RunCreate(Component c)
+    {
+        if (c.Created || !c.IsAlive)
+        {
+            return;
+        }
+        c.Created = true;
+        Invoke(c, static x => x.onCreate());
+        if (c.IsAlive && c.Enabled && c.Object.ActiveInHierarchy)
+        {
+            Invoke(c, static x => x.onActivate());
+        }
+    }
+
+    // ---- removal --------------------------------------------------------------------------
+
+    /// <summary>Marks an object (and its children) for removal at the end of the frame.</summary>
+    public void Remove(SceneObject obj)
+    {
+        if (!obj.IsAlive || obj.RemovalPending)
+        {
+            return;
+        }
+        obj.RemovalPending = true;
+        _pendingRemoval.Add(obj);
+    }
+
+    internal void RemoveComponent(Component component)
+    {
+        if (!_pendingComponentRemoval.Contains(component))
+        {
+            _pendingComponentRemoval.Add(component);
+        }
+    }
+
+    private void ProcessRemovals()
+    {
+        for (var i = 0; i < _pendingComponentRemoval.Count; i++)
+        {
+            var c = _pendingComponentRemoval[i];
+            if (!c.IsAlive)
+            {
+                continue;
+            }
+            Invoke(c, static x => x.onRemove());
+            c.Detached = true;
+            c.Object.DetachComponent(c);
+            _registry.RemoveComponent(c);
+            _needsCompaction = true;
+        }
+        _pendingComponentRemoval.Clear();
+
+        for (var i = 0; i < _pendingRemoval.Count; i++)
+        {
+            RemoveNow(_pendingRemoval[i]);
+        }
+        _pendingRemoval.Clear();
+
+        if (_needsCompaction)
+        {
+            Compact();
+        }
+    }
+
+    private void RemoveNow(SceneObject root)
+    {
+        if (!root.IsAlive)
+        {
+            return;
+        }
+        var tree = new List<SceneObject>();
+        CollectTree(root, tree);
+        foreach (var obj in tree)
+        {
+            foreach (var c in obj.Components.ToArray())
+            {
+                if (c.Created)
+                {
+                    Invoke(c, static x => x.onRemove());
+                }
+            }
+        }
+        foreach (var obj in tree)
+        {
+            obj.IsAlive = false;
+            Routines.StopAll(obj);
+        }
+        root.Node.SetParent(null, keepWorldPosition: true);
+        _needsCompaction = true;
+    }
+
+    private static void CollectTree(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.Node.Children)
+        {
+            CollectTree(child.Object, into);
+        }
+    }
+
+    private void Compact()
+    {
+        _needsCompaction = false;
+        _tickers.RemoveAll(static c => !c.IsAlive);
+        _lateTickers.RemoveAll(static c => !c.IsAlive);
+        _pendingStart.RemoveAll(static c => !c.IsAlive);
+        _registry.Compact();
+        Physics.Compact();
+    }
+
+    /// <summary>Removes every object not marked to survive scene loads, at once.</summary>
+    internal void UnloadScene()
+    {
+        foreach (var obj in _registry.Objects.ToArray())
+        {
+            if (obj.IsAlive && obj.Node.Parent is null && !obj.SurvivesSceneLoad)
+            {
+                RemoveNow(obj);
+            }
+        }
+        Compact();
+    }
+
+    // ---- lookups --------------------------------------------------------------------------
+
+    /// <summary>One live, active component of the kind (the first found), or null.</summary>
+    public T? FindObjectOfType<T>() where T : class => _registry.FindFirst<T>();
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var results = new List<T>();
+        _registry.FindAll(results);
+        return results;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        _registry.FindAll(results);
+    }
+
+    public List<SceneObject> FindObjectsWithTag(string tag)
+    {
+        var results = new List<SceneObject>();
+        _registry.FindWithTag(tag, results);
+        return results;
+    }
+
+    // ---- the frame loop -------------------------------------------------------------------
+
+    /// <summary>Runs one frame with <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        Current = this;
+        Time.Advance(realDeltaSeconds);
+        RunPendingStarts();
+        Physics.Step();
+        Ui.Step();
+
+        var count = _tickers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _tickers[i];
+            if (c.Started && c.Enabled && c.IsAlive && c.Object.ActiveInHierarchy)
+            {
+                try
+                {
+                    c.onTick();
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, c);
+                }
+            }
+        }
+
+        Routines.RunDue();
+        Ui.AdvanceFades(Time.UnscaledDeltaTime);
+
+        count = _lateTickers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _lateTickers[i];
+            if (c.Started && c.Enabled && c.IsAlive && c.Object.ActiveInHierarchy)
+            {
+                try
+                {
+                    c.onLateTick();
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, c);
+                }
+            }
+        }
+
+        ProcessRemovals();
+        Scenes.ProcessPendingLoad();
+        Input.EndFrame();
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+        var anyStarted = false;
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || !c.IsAlive || !c.Created || !c.Enabled || !c.Object.ActiveInHierarchy)
+            {
+                continue;
+            }
+            c.Started = true;
+            anyStarted = true;
+            Invoke(c, static x => x.onStart());
+        }
+        if (anyStarted)
+        {
+            _pendingStart.RemoveAll(static c => c.Started || !c.IsAlive);
+        }
+    }
+
+    /// <summary>The application is quitting: every live component gets onQuit once.</summary>
+    public void Quit()
+    {
+        if (_quitDone)
+        {
+            return;
+        }
+        _quitDone = true;
+        foreach (var obj in _registry.Objects.ToArray())
+        {
+            if (!obj.IsAlive)
+            {
+                continue;
+            }
+            foreach (var c in obj.Components.ToArray())
+            {
+                if (c.Created && (c.Hooks & HookMask.Quit) != 0)
+                {
+                    Invoke(c, static x => x.onQuit());
+                }
+            }
+        }
+    }
+
+    /// <summary>Removes every object at once; a disposed world's singletons count as absent.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+        foreach (var obj in _registry.Objects.ToArray())
+        {
+            if (obj.IsAlive && obj.Node.Parent is null)
+            {
+                RemoveNow(obj);
+            }
+        }
+        Compact();
+        IsDisposed = true;
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    internal void Invoke(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, c);
+        }
+    }
+
+    internal void Invoke(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, action.Target);
+        }
+    }
+}
