@@ -1,0 +1,40 @@
+using Frame;
+
+/// <summary>Every picture the game shows, by its file in the asset folder.</summary>
+public static class Art
+{
+    public static readonly Picture Coffee = Icon("coffee");
+    public static readonly Picture Donut = Icon("donut");
+    public static readonly Picture Cake = Icon("cake");
+    public static readonly Picture Burger = Icon("burger");
+    public static readonly Picture Juice = Icon("juice");
+    public static readonly Picture IceCream = Icon("icecream");
+    public static readonly Picture Croissant = Icon("croissant");
+    public static readonly Picture Coin = Icon("coin");
+    public static readonly Picture MoneyBag = Icon("moneybag");
+    public static readonly Picture Cart = Icon("cart");
+    public static readonly Picture Briefcase = Icon("briefcase");
+    public static readonly Picture Clapper = Icon("clapper");
+    public static readonly Picture Gear = Icon("gear");
+    public static readonly Picture Info = Icon("info");
+    public static readonly Picture Door = Icon("door");
+    public static readonly Picture Pause = Icon("pause");
+    public static readonly Picture Play = Icon("play");
+    public static readonly Picture Trophy = Icon("trophy");
+    public static readonly Picture Up = Icon("up");
+    public static readonly Picture Chair = Icon("chair");
+    public static readonly Picture Person = Icon("person");
+    public static readonly Picture Stopwatch = Icon("stopwatch");
+    public static readonly Picture Controller = Icon("controller");
+    public static readonly Picture Star = Icon("star");
+
+    public static readonly Picture WindowIcon = new("icon.png");
+
+    private static Picture Icon(string name) => new($"icons/{name}.png");
+
+    /// <summary>Every picture above, for the catalogue check.</summary>
+    public static IEnumerable<Picture> All => typeof(Art)
+        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        .Where(f => f.FieldType == typeof(Picture))
+        .Select(f => (Picture)f.GetValue(null)!);
+}
