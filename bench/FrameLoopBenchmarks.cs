@@ -81,7 +81,7 @@ public class FrameLoopBenchmarks
         var walkers = _walkers;
         for (var i = 0; i < walkers.Count; i++)
         {
-            walkers[i].Walk(Step);
+            walkers[i].Walk();
         }
     }
 
@@ -104,29 +104,30 @@ public sealed class TickCounter : Component
     }
 }
 
-/// <summary>Walks a closed loop of waypoints at a fixed speed, turning at each within the arrival radius.</summary>
-public sealed class WaypointWalker : Component
+/// <summary>Walks a closed loop of waypoints with the agents' own walk step, turning at each arrival.</summary>
+public sealed class WaypointWalker : WalkingAgent
 {
-    private const float ArrivalRadius = 0.05f;
-
     public Vector3[] waypoints = Array.Empty<Vector3>();
-    public float speed = 2f;
     public int next;
 
-    protected override void onTick() => Walk(Time.DeltaTime);
+    protected override void onStart() => TurnTowards(waypoints[next]);
 
-    public void Walk(float deltaTime)
+    protected override void onTick() => Walk();
+
+    public void Walk()
     {
-        var position = Node.Position;
         var target = waypoints[next];
-        var toTarget = target - position;
-        var distance = toTarget.Length();
-        if (distance <= ArrivalRadius)
+        if (!ArriveIfWithinReach(target))
         {
-            next = (next + 1) % waypoints.Length;
-            return;
+            StepTowards(target);
         }
-        var stepLength = speed * deltaTime;
-        Node.Position = stepLength >= distance ? target : position + toTarget / distance * stepLength;
+    }
+
+    protected override int FacingFromAngle(float degrees) => HelperUtilities.GetDirectionFromAngle(degrees);
+
+    protected override void OnArrived()
+    {
+        next = (next + 1) % waypoints.Length;
+        TurnTowards(waypoints[next]);
     }
 }
