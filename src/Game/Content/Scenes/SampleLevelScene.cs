@@ -19,7 +19,7 @@ public static class SampleLevelScene
         AddPlayer(world);
         var effects = AddGoal(world);
         world.CreateObject("GoalEffect").Add(new GoalEffect { _particleEffectXform = effects, _delay = 0.2f });
-        world.CreateObject("GameManager").Add(new GameManager { _endTransitionTemplate = TransitionTemplates.End });
+        world.CreateObject("GameManager").Add(new SampleGame.GameManager { _endTransitionTemplate = TransitionTemplates.End });
         AddHint(world);
     }
 
