@@ -28,33 +28,8 @@ mkdir noto nunito
 tar xzf iconify-json-noto-*.tgz -C noto
 tar xzf expo-google-fonts-nunito-*.tgz -C nunito
 
-# ---- icons: codepoint -> shipped file name ----------------------------------
-cat > icons.txt <<'LIST'
-2615  coffee
-1f369 donut
-1f370 cake
-1f354 burger
-1f9c3 juice
-1f368 icecream
-1f950 croissant
-1fa99 coin
-1f4b0 moneybag
-1f6d2 cart
-1f4bc briefcase
-1f3ac clapper
-2699  gear
-2139  info
-1f6aa door
-23f8  pause
-25b6  play
-1f3c6 trophy
-2b06  up
-1fa91 chair
-1f9d1 person
-23f1  stopwatch
-1f3ae controller
-2b50  star
-LIST
+# ---- icons: codepoint -> shipped file name (list in tools/assets/icons.txt) --
+grep -v '^#' "$ROOT/tools/assets/icons.txt" | awk 'NF { print $1, $2, $3 }' > icons.txt
 
 # Turn each Iconify icon (looked up by its codepoint in chars.json) into a
 # standalone SVG file.
@@ -69,10 +44,12 @@ dw, dh = icons.get("width", 16), icons.get("height", 16)
 for line in open(listfile):
     if not line.strip():
         continue
-    cp, name = line.split()
+    cp, name, expected = line.split()
     key = chars.get(cp) or chars.get(cp + "-fe0f")
     if key is None:
         sys.exit(f"codepoint {cp} not found in icon set")
+    if key != expected:
+        sys.exit(f"codepoint {cp} is '{key}' in the icon set, icons.txt says '{expected}'")
     while key in aliases and key not in icons["icons"]:
         key = aliases[key]["parent"]
     ic = icons["icons"][key]
@@ -88,7 +65,7 @@ for line in open(listfile):
     print(f"{cp:6} {key:16} -> {name}.png")
 PY
 
-while read -r cp name; do
+while read -r cp name _; do
   [ -n "$cp" ] || continue
   rsvg-convert -w "$SIZE" -h "$SIZE" -o "$ICONS/$name.png" "svg/$name.svg"
 done < icons.txt

@@ -27,8 +27,8 @@ n() { echo "%$(( $1 - 69 ))"; }
 mixat() {
   local out=$1; shift
   local args=() i=0 f t
-  for spec in "$@"; do
-    f=${spec%@*}; t=${spec##*@}
+  for item in "$@"; do
+    f=${item%@*}; t=${item##*@}
     sox -V1 "$f" "$TMP/mx_$i.wav" pad "$t" 0
     args+=("$TMP/mx_$i.wav"); i=$((i + 1))
   done
@@ -139,15 +139,15 @@ sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.2 reverb 35 50 50
 finish "$T/d.wav" Unlock -4
 
 # Reward: quick sparkle arpeggio and a shining chord
-specs=(); i=0
+clips=(); i=0
 for m in 79 84 88 91 96 100; do
   pl "$m" 0.12 "$T/r$i.wav"
-  specs+=("$T/r$i.wav@$(awk -v i=$i 'BEGIN{printf "%.3f", i*0.055}')")
+  clips+=("$T/r$i.wav@$(awk -v i=$i 'BEGIN{printf "%.3f", i*0.055}')")
   i=$((i + 1))
 done
 S "$T/s.wav" synth 0.9 sine "$(n 84)" sine mix "$(n 88)" sine mix "$(n 91)" tremolo 7 25 fade q 0.02 0.9 0.6 gain -6
-specs+=("$T/s.wav@0.33")
-mixat "$T/c.wav" "${specs[@]}"
+clips+=("$T/s.wav@0.33")
+mixat "$T/c.wav" "${clips[@]}"
 sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.2 reverb 30 50 45
 finish "$T/d.wav" Reward -3
 

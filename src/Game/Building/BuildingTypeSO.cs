@@ -1,0 +1,17 @@
+using Frame;
+
+/// <summary>One machine type: what a machine plot builds.</summary>
+public sealed class BuildingTypeSO : ContentAsset
+{
+    public string buildingID = "";
+
+    /// <summary>The machine group spawned when the type is built on a plot.</summary>
+    public Template? buildingTemplates;
+
+    public bool hasResourceGeneratorData;
+    public ResourceGeneratorData resourceGeneratorData = new();
+    public float constructionTimerMax;
+    public double buildingCost;
+
+    public override string ToString() => buildingID;
+}

@@ -1,0 +1,19 @@
+using Frame;
+
+/// <summary>One product type of the café.</summary>
+public sealed class ResourceTypeSO : ContentAsset
+{
+    public Picture? sprite;
+    public string resourceName = "";
+
+    /// <summary>The finished product a cashier carries.</summary>
+    public Template? resourceTemplate;
+
+    public double baseSellPrice = 6;
+    public float sellPriceUpgradeRatio = 1.08f;
+
+    /// <summary>Current price of one unit; written by the machine group that makes it.</summary>
+    public double sellPrice;
+
+    public override string ToString() => resourceName;
+}

@@ -1,0 +1,5 @@
+/// <summary>Every product type of the game, in order.</summary>
+public sealed class ResourcesTypeListSO : ContentAsset
+{
+    public List<ResourceTypeSO> list = new();
+}

@@ -1,0 +1,106 @@
+#!/usr/bin/env python3
+"""Writes assets/LICENSES.md: one row per shipped file with its source and licence.
+
+Fails if a file under assets/ is not covered by a rule below, so that nothing
+is shipped without a known origin.
+
+Usage: python3 tools/assets/make-licenses.py
+"""
+import fnmatch
+import os
+import sys
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
+ASSETS = os.path.join(ROOT, "assets")
+
+NOTO = "@iconify-json/noto@1.2.9"
+NUNITO = "@expo-google-fonts/nunito@0.4.2"
+APACHE = "Apache-2.0 ([text](icons/LICENSE-Apache-2.0.txt))"
+OFL = "OFL-1.1 ([text](fonts/OFL.txt))"
+CC0 = "CC0-1.0 ([note and text](LICENSE-CC0.txt))"
+
+
+def icon_rows():
+    rows = {}
+    with open(os.path.join(ROOT, "tools", "assets", "icons.txt"), encoding="utf-8") as f:
+        for line in f:
+            if line.startswith("#") or not line.strip():
+                continue
+            cp, name, key = line.split()[:3]
+            rows[f"icons/{name}.png"] = (
+                f"npm `{NOTO}`, `package/icons.json` icon `{key}` (U+{cp.upper()}), "
+                f"rasterised to 128x128 by `tools/assets/fetch-icons-and-fonts.sh`", APACHE)
+    return rows
+
+
+RULES = [
+    ("icons/LICENSE-Apache-2.0.txt", "Apache License 2.0 text (as shipped by Debian in /usr/share/common-licenses/Apache-2.0)", "licence text"),
+    ("icons/NOTICE-noto.txt", f"written by `tools/assets/fetch-icons-and-fonts.sh` from `{NOTO}` `package/info.json`", APACHE),
+    ("fonts/Nunito_400Regular.ttf", f"npm `{NUNITO}`, `package/400Regular/Nunito_400Regular.ttf`", OFL),
+    ("fonts/Nunito_800ExtraBold.ttf", f"npm `{NUNITO}`, `package/800ExtraBold/Nunito_800ExtraBold.ttf`", OFL),
+    ("fonts/OFL.txt", f"npm `{NUNITO}`, `package/LICENSE_FONT`", "licence text"),
+    ("sounds/*.wav", "made for this project by `tools/assets/make-sounds.sh` (sox)", CC0),
+    ("music/*.ogg", "made for this project by `tools/assets/make-sounds.sh` (sox)", CC0),
+    ("sprites/*.png", "made for this project by `tools/assets/make-sprites.py` (SVG + rsvg-convert)", CC0),
+    ("sprites/README.md", "made for this project (sprite layout documentation)", CC0),
+    ("icon.png", "made for this project by `tools/assets/make-sprites.py` (SVG + rsvg-convert)", CC0),
+    ("LICENSE-CC0.txt", "CC0 notice for own work, with the CC0 1.0 legal code (Debian /usr/share/common-licenses/CC0-1.0)", "licence text"),
+    ("LICENSES.md", "made for this project by `tools/assets/make-licenses.py`", CC0),
+]
+
+
+def main():
+    icons = icon_rows()
+    files = []
+    for dirpath, _, names in os.walk(ASSETS):
+        for n in names:
+            files.append(os.path.relpath(os.path.join(dirpath, n), ASSETS).replace(os.sep, "/"))
+    if "LICENSES.md" not in files:
+        files.append("LICENSES.md")
+    files.sort(key=lambda p: (p.count("/") == 0, p))
+    lines = [
+        "# Asset licences",
+        "",
+        "Every file shipped under `assets/`, where it comes from and its licence.",
+        "Third-party files are re-fetched with `tools/assets/fetch-icons-and-fonts.sh`;",
+        "own work is regenerated with `tools/assets/make-sounds.sh` and",
+        "`tools/assets/make-sprites.py`. This table is written by",
+        "`tools/assets/make-licenses.py`.",
+        "",
+        "| file | source | licence |",
+        "| --- | --- | --- |",
+    ]
+    missing = []
+    for f in files:
+        if f in icons:
+            src, lic = icons[f]
+        else:
+            for pat, src, lic in RULES:
+                if fnmatch.fnmatch(f, pat):
+                    break
+            else:
+                missing.append(f)
+                continue
+        lines.append(f"| `assets/{f}` | {src} | {lic} |")
+    want = set(icons) - set(files)
+    if missing or want:
+        sys.exit(f"files without a licence rule: {missing}; icons listed but missing: {sorted(want)}")
+    lines += [
+        "",
+        "## Licence texts",
+        "",
+        "- Apache License 2.0: [`icons/LICENSE-Apache-2.0.txt`](icons/LICENSE-Apache-2.0.txt)"
+        " (Noto Emoji, Copyright Google Inc.; see also [`icons/NOTICE-noto.txt`](icons/NOTICE-noto.txt))",
+        "- SIL Open Font License 1.1: [`fonts/OFL.txt`](fonts/OFL.txt)"
+        " (Nunito, Copyright 2014 The Nunito Project Authors)",
+        "- CC0 1.0 Universal for the project's own sounds, music and sprites:"
+        " [`LICENSE-CC0.txt`](LICENSE-CC0.txt)",
+        "",
+    ]
+    with open(os.path.join(ASSETS, "LICENSES.md"), "w", encoding="utf-8") as fh:
+        fh.write("\n".join(lines))
+    print(f"assets/LICENSES.md: {len(files)} files")
+
+
+if __name__ == "__main__":
+    main()
