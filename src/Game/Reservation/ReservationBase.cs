@@ -70,7 +70,7 @@ public sealed class ReservationBase : Component
         _dataManager.Save();
     }
 
-    /// <summary>A bought plot gives way to its seat; the registry restores saved seats too, so one already there is kept.</summary>
+    /// <summary>A bought plot gives way to its seat at its own place; the registry leaves seats sold on plots to them.</summary>
     public void LoadData()
     {
         if (_dataManager is null)
@@ -83,10 +83,7 @@ public sealed class ReservationBase : Component
             return;
         }
         _isBought = true;
-        if (!SeatExists())
-        {
-            ReservationManager.Instance?.AddReservation(SpawnSeat());
-        }
+        ReservationManager.Instance?.AddReservation(SpawnSeat());
         Remove(Object);
     }
 
@@ -96,7 +93,4 @@ public sealed class ReservationBase : Component
 
     private Reservation SpawnSeat() =>
         Spawn(reservationSO.reservationTransform!, Node.Position).GetComponent<Reservation>()!;
-
-    private bool SeatExists() =>
-        World.FindObjectsOfType<Reservation>().Exists(r => r.ReservationData == reservationSO);
 }

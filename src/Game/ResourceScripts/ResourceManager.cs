@@ -4,8 +4,6 @@ using Frame;
 /// <summary>A stock count per product type. Counts are plain integers and may go negative.</summary>
 public sealed class ResourceManager : Component
 {
-    public const string ProductListAssetName = "ResourcesTypeListSO";
-
     public static ResourceManager? Instance { get; private set; }
 
     public event EventHandler? OnResourceAmountChanged;
@@ -17,8 +15,8 @@ public sealed class ResourceManager : Component
     {
         Instance = this;
         resourceAmountDictionary = new Dictionary<ResourceTypeSO, int>();
-        var productList = World.Assets.Load<ResourcesTypeListSO>(ProductListAssetName)
-            ?? throw new InvalidOperationException($"The asset \"{ProductListAssetName}\" is missing.");
+        var productList = World.Assets.Load<ResourcesTypeListSO>(nameof(ResourcesTypeListSO))
+            ?? throw new InvalidOperationException($"The asset \"{nameof(ResourcesTypeListSO)}\" is missing.");
         foreach (var type in productList.list)
         {
             resourceAmountDictionary[type] = 0;
