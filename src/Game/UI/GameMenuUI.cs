@@ -60,6 +60,20 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
     /// <summary>The row of the upgrade at <paramref name="index"/> of the sorted list.</summary>
     public UpgradeItemUI Row(int index) => upgradeItemContainer.Node.GetChild(index).Object.GetComponent<UpgradeItemUI>()!;
 
+    /// <summary>Whether some row of the list can be bought right now.</summary>
+    public bool AnyUpgradeBuyable()
+    {
+        var container = upgradeItemContainer.Node;
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            if (container.GetChild(i).Object.GetComponent<UpgradeItemUI>() is { hasPurchased: false } row && row.upgradeButton.Interactable)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>
     /// Whether buying the upgrade would do anything now: a machine-timer upgrade needs its machine group built,
     /// the others their registry. Rows stay locked otherwise, so no money is taken for nothing.
