@@ -14,7 +14,7 @@ public sealed class SaveFolder : IDisposable
         World.App.PersistentDataPath = Folder;
     }
 
-    public World World { get; }
+    public World World { get; private set; }
     public string Folder { get; }
     public string SaveFile => Path.Combine(Folder, "saveData.json");
     public string TemporaryFile => SaveFile + ".tmp";
@@ -43,6 +43,14 @@ public sealed class SaveFolder : IDisposable
         DataManager manager = null!;
         World.Build(() => manager = World.CreateObject("DataManager").Add(new DataManager()));
         return manager;
+    }
+
+    /// <summary>Ends this run and starts a new one over the same folder, as a restart of the game does.</summary>
+    public void Restart()
+    {
+        World.Dispose();
+        World = new World(seed: 1);
+        World.App.PersistentDataPath = Folder;
     }
 
     public void Dispose()
