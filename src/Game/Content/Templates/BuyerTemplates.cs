@@ -4,9 +4,10 @@ using Frame;
 /// <summary>Customers in several looks, and passers-by who never come in.</summary>
 public static class BuyerTemplates
 {
-    public static Template Buyer(int look) => new("Buyer", root => Build(root, look, passerBy: false));
+    public static Template Buyer(int look, float buyProbability = 0.9f) =>
+        new("Buyer", root => Build(root, look, buyProbability, passerBy: false));
 
-    public static Template PasserBy(int look) => new("PasserBy", root => Build(root, look, passerBy: true));
+    public static Template PasserBy(int look) => new("PasserBy", root => Build(root, look, 0f, passerBy: true));
 
     /// <summary>Every buyer look, plus two passers-by, as a spawner's choice.</summary>
     public static Template[] Crowd()
@@ -22,10 +23,10 @@ public static class BuyerTemplates
         return crowd.ToArray();
     }
 
-    private static void Build(SceneObject root, int look, bool passerBy)
+    private static void Build(SceneObject root, int look, float buyProbability, bool passerBy)
     {
         // The buyer's onStart installs the empty request the picker then replaces: keep this order.
-        var buyer = root.Add(new BuyerAI { isNoBuyingBuyer = passerBy });
+        var buyer = root.Add(new BuyerAI { isNoBuyingBuyer = passerBy, buyProbability = buyProbability });
         root.Add(new PickRandomProduct { defaultOrderItem = CafeContent.Coffee, resourceAmount = new ResourceAmount() });
         CharacterVisual.Add(root, CharacterSheet.Buyers, look).Add(new BuyerAnimation { buyerAI = buyer });
         if (!passerBy)

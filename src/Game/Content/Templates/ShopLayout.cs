@@ -6,11 +6,6 @@ using System.Numerics;
 /// </summary>
 public static class ShopLayout
 {
-    public const float Left = -8.9f;
-    public const float Right = 8.9f;
-    public const float Bottom = -5f;
-    public const float Top = 5f;
-
     /// <summary>Rows of the backdrop (centres of one-unit tiles).</summary>
     public const float BackWallY = 4.5f;
     public const float CounterY = 3.4f;
