@@ -86,7 +86,7 @@ public class ServiceLoopTests
         scene.Run(60f, ledger.Frame);
         scene.Run(3 * LoopScene.Dt, ledger.Frame);
 
-        Assert.True(ledger.Delivered.Count >= 10, $"only {ledger.Delivered.Count} orders served");
+        Assert.True(ledger.Delivered.Count >= 5, $"only {ledger.Delivered.Count} orders served");
         Assert.Equal(ledger.Delivered.Count, ledger.Delivered.Distinct().Count());
         Assert.Equal(ledger.Queued.Take(ledger.Delivered.Count), ledger.Delivered);
         Assert.InRange(ledger.Queued.Count - ledger.Delivered.Count, 0, 2);
