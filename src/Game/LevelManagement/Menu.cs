@@ -1,4 +1,5 @@
 using Frame;
+using LevelManagement.Data;
 
 namespace LevelManagement;
 
@@ -7,6 +8,13 @@ public abstract class Menu : Component
 {
     /// <summary>Closes the top menu, showing the one below.</summary>
     public virtual void OnBackPressed() => MenuManager.Instance?.CloseMenu();
+
+    /// <summary>
+    /// The data manager of the running scene. Menus outlive scenes, so one found earlier may belong to a removed
+    /// scene; writing into it would lose the change.
+    /// </summary>
+    protected DataManager? CurrentDataManager(DataManager? held) =>
+        held is { IsAlive: true } ? held : FindObjectOfType<DataManager>();
 }
 
 /// <summary>A menu kind with one registered copy, so any code can open it by kind.</summary>

@@ -9,6 +9,7 @@ public static class MenuTemplates
         world.CreateObject("MenuManager").Add(new MenuManager
         {
             mainMenuTemplate = MainMenuTemplate.Template,
+            settingsMenuTemplate = SettingsMenuTemplate.Template,
             creditScreenTemplate = CreditScreenTemplate.Template,
             gameMenuTemplate = GameMenuTemplate.Template,
             pauseMenuTemplate = PauseMenuTemplate.Template,

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Frame;
+using LevelManagement.Data;
 
-/// <summary>Build scene 1: the menu stack, which shows the main menu.</summary>
+/// <summary>Build scene 1: the saved progress and the menu stack, which shows the main menu.</summary>
 public static class MainMenuScene
 {
     public static void Build(World world)
     {
         world.MainCamera.Follow = null;
         world.MainCamera.Position = Vector3.Zero;
+        world.CreateObject("DataManager").Add(new DataManager());
         MenuTemplates.AddMenuManager(world);
     }
 }
