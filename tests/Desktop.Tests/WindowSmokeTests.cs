@@ -78,6 +78,34 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(shot.IsNear(1080, 420, Background), "empty half: " + shot.Describe(1080, 420));
     }
 
+    [Fact]
+    public void A_resized_window_scales_the_layout_to_fit_without_stretching()
+    {
+        _window.Resize(1280, 540);
+        try
+        {
+            var shot = _window.Render(world =>
+            {
+                world.MainCamera.Background = Frame.Color.FromHex(Background);
+                var canvas = UiFactory.ScreenCanvas(world, "Canvas", 0);
+                UiFactory.Box(canvas, "Square", RectBox.At(new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f)))
+                    .Add(new Image { Color = Frame.Color.FromHex(Magenta), Roundness = 0f });
+            }, frames: 10);
+
+            Assert.Equal((1280, 540), (shot.Width, shot.Height));
+            // The 1280x720 layout shrinks by 540/720 to fit the height; the square stays square and centred.
+            var across = shot.Count(0, 270, 1280, 1, static (r, g, b) => r > 160 && g < 80 && b > 160);
+            var down = shot.Count(640, 0, 1, 540, static (r, g, b) => r > 160 && g < 80 && b > 160);
+            Assert.InRange(across, 147, 153);
+            Assert.InRange(down, 147, 153);
+            Assert.True(shot.IsNear(640, 270, Magenta), shot.Describe(640, 270));
+        }
+        finally
+        {
+            _window.Resize(1280, 720);
+        }
+    }
+
     private static void Sprite(World world, Picture picture, Vector3 position, int order)
     {
         var obj = world.CreateObject(picture.Path);

@@ -54,6 +54,18 @@ public sealed class WindowFixture : IDisposable
         });
     }
 
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    internal void Resize(int width, int height) => _thread.Run(() =>
+    {
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        // The new size arrives with the window events, which are read at the end of a frame.
+        for (var i = 0; i < 60 && (Raylib_cs.Raylib.GetScreenWidth() != width || Raylib_cs.Raylib.GetScreenHeight() != height); i++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.EndDrawing();
+        }
+    });
+
     public void Dispose()
     {
         _thread.Run(() =>
