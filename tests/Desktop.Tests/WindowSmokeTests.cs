@@ -79,6 +79,25 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Drawing_a_frame_allocates_nothing_once_pictures_and_text_are_loaded()
+    {
+        var bytes = _window.DrawingAllocations(world =>
+        {
+            Sprite(world, Art.Coffee, new Vector3(-2f, 0f, 0f), order: 0);
+            Sprite(world, new Picture("sprites/buyers.png", 48, 64, 48, 64), new Vector3(2f, 0f, 0f), order: 1);
+            var canvas = UiFactory.ScreenCanvas(world, "Canvas", 0);
+            UiFactory.Label(canvas, "Wrapped", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 120f)),
+                "A long line of text that has to wrap over several lines", 26f).Wrap = true;
+            UiFactory.Button(canvas, "Button", RectBox.At(Vector2.Zero, new Vector2(200f, 100f), new Vector2(300f, 80f)), "Buy", icon: Art.Coin);
+            UiFactory.Slider(canvas, "Slider", RectBox.At(Vector2.Zero, new Vector2(600f, 100f), new Vector2(300f, 20f)), value: 0.4f);
+            UiFactory.TextField(canvas, "Name", RectBox.At(Vector2.Zero, new Vector2(1000f, 100f), new Vector2(300f, 60f)), "Your name");
+            UiFactory.Bar(canvas, "Bar", RectBox.At(Vector2.Zero, new Vector2(1000f, 300f), new Vector2(300f, 30f))).FillAmount = 0.3f;
+        }, frames: 30);
+
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_resized_window_scales_the_layout_to_fit_without_stretching()
     {
         _window.Resize(1280, 540);

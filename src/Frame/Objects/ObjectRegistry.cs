@@ -44,11 +44,15 @@ internal sealed class ObjectRegistry
     {
         if (!_assignable.TryGetValue(wanted, out var lists))
         {
-            lists = _byType.Where(kv => wanted.IsAssignableFrom(kv.Key)).Select(kv => kv.Value).ToArray();
+            lists = CollectAssignable(wanted);
             _assignable[wanted] = lists;
         }
         return lists;
     }
+
+    // Its own method: the lambda's closure would otherwise be allocated on every lookup, hit or miss.
+    private List<Component>[] CollectAssignable(Type wanted) =>
+        _byType.Where(kv => wanted.IsAssignableFrom(kv.Key)).Select(kv => kv.Value).ToArray();
 
     public T? FindFirst<T>() where T : class
     {

@@ -54,6 +54,26 @@ public sealed class WindowFixture : IDisposable
         });
     }
 
+    /// <summary>Bytes allocated on the window thread while drawing a warmed-up world <paramref name="frames"/> times.</summary>
+    internal long DrawingAllocations(Action<World> build, int frames) => _thread.Run(() =>
+    {
+        using var world = new World(seed: 1);
+        world.Build(() => build(world));
+        var loop = new HostLoop(world, _renderer, audio: null, fixedStep: 1f / 60f);
+        for (var i = 0; i < 10; i++)
+        {
+            loop.RunFrame();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            _renderer.Draw(world);
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    });
+
     /// <summary>Resizes the window as a player dragging its border would.</summary>
     internal void Resize(int width, int height) => _thread.Run(() =>
     {
