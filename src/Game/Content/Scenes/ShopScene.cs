@@ -26,8 +26,8 @@ public static class ShopScene
             AddStartingShop(world);
             AddSpawner(world, "SpawnerLeft", fromLeft: true);
             AddSpawner(world, "SpawnerRight", fromLeft: false);
-            world.CreateObject(PlotsAnchor);
-            world.CreateObject(HudAnchor);
+            ShopBuildings.Add(world, world.CreateObject(PlotsAnchor).Node);
+            ShopHud.Build(world, world.CreateObject(HudAnchor).Node, CafeContent.Upgrades);
         });
     }
 
