@@ -14,7 +14,7 @@ public static class CreditScreenTemplate
         var card = MenuChrome.Card(root, new Vector2(720f, 480f), y: -20f);
         MenuChrome.Title(card, "Credits", fromTop: 50f);
         var y = 110f;
-        foreach (var line in CreditLines.All)
+        foreach (var line in CreditsContent.Lines)
         {
             UiFactory.Label(card, "Line", RectBox.At(new Vector2(0.5f), new Vector2(0f, y), new Vector2(660f, 40f)), line, Theme.SmallSize);
             y -= 44f;

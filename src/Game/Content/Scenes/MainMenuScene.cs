@@ -1,8 +1,9 @@
 using System.Numerics;
 using Frame;
+using LevelManagement;
 using LevelManagement.Data;
 
-/// <summary>Build scene 1: the saved progress and the menu stack, which shows the main menu.</summary>
+/// <summary>Build scene 1: the saved progress, the café tune and the menu stack, which shows the main menu.</summary>
 public static class MainMenuScene
 {
     public static void Build(World world)
@@ -10,6 +11,7 @@ public static class MainMenuScene
         world.MainCamera.Follow = null;
         world.MainCamera.Position = Vector3.Zero;
         world.CreateObject("DataManager").Add(new DataManager());
+        world.Spawn(AudioCatalog.MusicManagerTemplate, Vector3.Zero);
         MenuTemplates.AddMenuManager(world);
     }
 }

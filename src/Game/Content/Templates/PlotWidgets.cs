@@ -8,8 +8,10 @@ using Frame;
 public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject UpgradeIcon, SceneObject UnlockUI, Button BuildButton)
 {
     private const float TileSize = 130f;
+    private static readonly Vector2 PanelSize = new(300f, 150f);
 
-    public static PlotWidgets Build(SceneObject root, string title, Picture icon)
+    /// <param name="panelBelow">Opens the panel under the tile, for plots near the top of the view.</param>
+    public static PlotWidgets Build(SceneObject root, string title, Picture icon, bool panelBelow)
     {
         var canvas = UiFactory.WorldCanvas(root.World, "PlotCanvas", root.Node, Vector3.Zero, new Vector2(TileSize, TileSize));
         var tile = UiFactory.Button(canvas, "Tile", RectBox.Fill(), "", color: Theme.Panel.WithAlpha(0.7f));
@@ -20,7 +22,8 @@ public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject Up
         var marker = UiFactory.Picture(canvas, "UpgradeIcon", RectBox.At(new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(48f, 48f)), Art.Up).Object;
         marker.Add(new Bounce());
 
-        var panel = UiFactory.Panel(canvas, "UnlockUI", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, 100f), new Vector2(300f, 150f)));
+        var panelPlace = panelBelow ? RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, -90f), PanelSize) : RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, 90f), PanelSize);
+        var panel = UiFactory.Panel(canvas, "UnlockUI", panelPlace);
         panel.Tag = UnlockPanels.Tag;
         UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(280f, 40f)), title, Theme.BodySize, bold: true);
         var build = UiFactory.Button(panel, "BuildButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(200f, 60f)), "Build", icon: Art.Cart);
