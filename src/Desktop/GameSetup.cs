@@ -1,4 +1,5 @@
 using Frame;
+using LevelManagement;
 
 namespace Desktop;
 
@@ -11,6 +12,7 @@ internal static class GameSetup
         {
             world.Assets.Register(picture.Path, picture);
         }
-        DemoScene.Register(world);
+        AudioCatalog.Register(world.Assets);
+        GameScenes.Register(world);
     }
 }

@@ -17,12 +17,16 @@ internal sealed class HostLoop
     private readonly RaylibAudioOutput? _audio;
     private readonly InputMapper _input = new();
     private readonly FrameTimeCounter _counter = new();
+    private readonly float? _fixedStep;
 
-    public HostLoop(World world, SceneRenderer renderer, RaylibAudioOutput? audio)
+    /// <param name="fixedStep">When set, every frame advances the game by this much instead of the real frame time,
+    /// so screenshots and window tests show the same moment however fast the machine draws.</param>
+    public HostLoop(World world, SceneRenderer renderer, RaylibAudioOutput? audio, float? fixedStep = null)
     {
         _world = world;
         _renderer = renderer;
         _audio = audio;
+        _fixedStep = fixedStep;
     }
 
     public static float ClampStep(float seconds) => float.IsNaN(seconds) ? 0f : Math.Clamp(seconds, 0f, MaxStep);
@@ -44,7 +48,7 @@ internal sealed class HostLoop
         _world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         _world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
         _input.Read(_world.Input, _world.Screen.Height);
-        _world.Step(ClampStep(frameTime));
+        _world.Step(_fixedStep ?? ClampStep(frameTime));
         _audio?.Update();
 
         Raylib.BeginDrawing();

@@ -8,6 +8,9 @@ namespace Desktop;
 
 public static class Program
 {
+    /// <summary>Game time per frame in screenshot runs: N frames always show the same moment.</summary>
+    private const float ScreenshotStep = 1f / 60f;
+
     public static int Main(string[] args)
     {
         if (SimulationOptions.IsRequested(args))
@@ -55,7 +58,7 @@ public static class Program
         }
         world.Log.Message($"Window open at {world.Screen.Width}x{world.Screen.Height}; scene \"{world.Scenes.ActiveName}\".");
 
-        var loop = new HostLoop(world, renderer, audio);
+        var loop = new HostLoop(world, renderer, audio, options.ScreenshotPath is null ? null : ScreenshotStep);
         var exitCode = 0;
         var frames = 0;
         string? reason = null;

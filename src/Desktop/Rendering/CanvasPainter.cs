@@ -185,22 +185,27 @@ internal sealed class CanvasPainter
         }
     }
 
-    private void DrawSlider(Slider slider, SceneObject obj, Rectangle rect)
+    /// <summary>Track, fill and, when it can be dragged, a knob; a slider that cannot be dragged reads as a progress bar.</summary>
+    private static void DrawSlider(Slider slider, SceneObject obj, Rectangle rect)
     {
-        var alpha = obj.GetComponent<Image>()?.RenderAlpha ?? 1f;
-        if (obj.GetComponent<Image>() is null)
+        var track = obj.GetComponent<Image>();
+        var alpha = track?.RenderAlpha ?? 1f;
+        if (track is null)
         {
             Raylib.DrawRectangleRounded(rect, 1f, 0, Theme.BarBack.ToRaylib(alpha));
         }
         var t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
-        var fill = slider.Interactable ? Theme.BarFill : Disabled;
         var inset = rect.Height * 0.15f;
         var bar = new Rectangle(rect.X + inset, rect.Y + inset, (rect.Width - 2f * inset) * t, rect.Height - 2f * inset);
         if (bar.Width > 0f)
         {
-            Raylib.DrawRectangleRounded(bar, 1f, 0, fill.ToRaylib(alpha));
+            Raylib.DrawRectangleRounded(bar, 1f, 0, Theme.BarFill.ToRaylib(alpha));
         }
-        var knob = new Vector2(rect.X + inset + (rect.Width - 2f * inset) * t, rect.Y + rect.Height / 2f);
+        if (!slider.Interactable)
+        {
+            return;
+        }
+        var knob = new Vector2(bar.X + bar.Width, rect.Y + rect.Height / 2f);
         var radius = rect.Height * 0.75f;
         Raylib.DrawCircleV(knob, radius + 1.5f, KnobOutline.ToRaylib(alpha));
         Raylib.DrawCircleV(knob, radius, KnobColor.ToRaylib(alpha));

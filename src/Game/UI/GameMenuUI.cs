@@ -66,7 +66,7 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
         var container = upgradeItemContainer.Node;
         for (var i = 0; i < container.ChildCount; i++)
         {
-            if (container.GetChild(i).Object.GetComponent<UpgradeItemUI>() is { hasPurchased: false } row && row.upgradeButton.Interactable)
+            if (container.GetChild(i).Object.GetComponent<UpgradeItemUI>() is { } row && row.IsBuyable())
             {
                 return true;
             }

@@ -23,9 +23,12 @@ public sealed class UpgradeItemUI : Component
     {
         if (!hasPurchased)
         {
-            upgradeButton.Interactable = MoneyManager.Instance is { } money && money.Money >= cost && canApply();
+            upgradeButton.Interactable = IsBuyable();
         }
     }
+
+    /// <summary>Not bought yet, affordable and able to take effect; read afresh, also while the shop is closed.</summary>
+    public bool IsBuyable() => !hasPurchased && MoneyManager.Instance is { } money && money.Money >= cost && canApply();
 
     public void SetPositionPos(Vector2 pos)
     {

@@ -29,21 +29,28 @@ public sealed class WindowFixture : IDisposable
     public string AssetRoot { get; }
 
     /// <summary>Runs <paramref name="frames"/> host frames of a world built by <paramref name="build"/> and returns the last picture.</summary>
-    internal Snapshot Render(Action<World> build, int frames = 5)
+    internal Snapshot Render(Action<World> build, int frames = 5) =>
+        Render(world => world.Build(() => build(world)), frames, static (_, shot) => shot);
+
+    /// <summary>
+    /// Sets a fresh world up, runs <paramref name="frames"/> host frames of 1/60 s each, and hands the last picture
+    /// with the still-live world to <paramref name="inspect"/>.
+    /// </summary>
+    internal T Render<T>(Action<World> setUp, int frames, Func<World, Snapshot, T> inspect)
     {
         return _thread.Run(() =>
         {
             using var world = new World(seed: 1);
             world.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "cornercafe-window-" + Guid.NewGuid().ToString("N"));
-            world.Build(() => build(world));
-            var loop = new HostLoop(world, _renderer, audio: null);
+            setUp(world);
+            var loop = new HostLoop(world, _renderer, audio: null, fixedStep: 1f / 60f);
             Snapshot? shot = null;
             for (var i = 0; i < frames; i++)
             {
                 var last = i == frames - 1;
                 loop.RunFrame(last ? () => shot = ScreenCapture.Read() : null);
             }
-            return shot!;
+            return inspect(world, shot!);
         });
     }
 
