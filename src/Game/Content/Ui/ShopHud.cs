@@ -21,6 +21,10 @@ public static class ShopHud
         var shopButton = AddMenuButton(canvas, 0, "ShopButton", Art.Cart, menu.ShowShopUI);
         AddMenuButton(canvas, 1, "InvestButton", Art.Briefcase, menu.ShowInvestUI);
         AddMenuButton(canvas, 4, "QuitButton", Art.Door, menu.ShowQuitUI);
+        var settings = GamePanels.CreateSettingsPanel(canvas);
+        var credits = GamePanels.CreateCreditsPanel(canvas);
+        AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, () => Open(settings.Object));
+        AddMenuButton(canvas, 3, "CreditsButton", Art.Info, () => Open(credits.Object));
 
         var (shop, container) = ShopHudPanels.Shop(canvas, menu.HideShopUI);
         menu.shopUI = shop;
@@ -39,6 +43,12 @@ public static class ShopHud
         var text = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
         var reward = button.Object.Add(new IncreaseMoneyUI { rewardMoneyText = text, rewardedButton = button });
         button.OnClick.Subscribe(reward.AddReward);
+    }
+
+    private static void Open(SceneObject panel)
+    {
+        UnlockPanels.HideAll();
+        panel.SetActive(true);
     }
 
     /// <summary>The menu buttons stand in a column down the right edge, slot 0 at the top.</summary>
