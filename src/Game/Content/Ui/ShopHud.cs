@@ -51,11 +51,11 @@ public static class ShopHud
         panel.SetActive(true);
     }
 
-    /// <summary>The menu buttons stand in a column down the right edge, slot 0 at the top.</summary>
+    /// <summary>The menu buttons stand in a row along the bottom right, over the sidewalk; slot 0 is the leftmost.</summary>
     public static Button AddMenuButton(SceneObject canvas, int slot, string name, Picture icon, Action onClick)
     {
-        var y = -56f - slot * (ButtonSize + 12f);
-        return UiFactory.IconButton(canvas, name, RectBox.At(new Vector2(1f, 1f), new Vector2(-56f, y), new Vector2(ButtonSize, ButtonSize)), icon, onClick);
+        var x = -56f - (4 - slot) * (ButtonSize + 12f);
+        return UiFactory.IconButton(canvas, name, RectBox.At(new Vector2(1f, 0f), new Vector2(x, 52f), new Vector2(ButtonSize, ButtonSize)), icon, onClick);
     }
 
     /// <summary>A bouncing arrow on the shop button while an upgrade can be bought.</summary>
