@@ -101,6 +101,47 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void Shop_plays_under_the_game_menu_pans_within_bounds_and_pause_buttons_work()
+    {
+        Run(3.5f);
+        Click("Play");
+        Click("Play");
+        Run(1.2f);
+        Assert.Equal(GameScenes.Shop, _world.Scenes.ActiveName);
+        Assert.IsType<GameMenu>(Top);
+
+        // Drag on the floor: the view follows the rig and stays inside its rectangle.
+        var rig = _world.Objects.Single(o => o.Name == "CameraRig");
+        Assert.Same(rig.Node, _world.MainCamera.Follow);
+        var floor = _world.MainCamera.WorldToScreen(new System.Numerics.Vector3(-3f, -0.3f, 0f));
+        _world.Input.PointerDown(floor);
+        _world.Step(1f / 60f);
+        for (var i = 1; i <= 30; i++)
+        {
+            _world.Input.PointerPosition = floor + new System.Numerics.Vector2(20f * i, 0f);
+            _world.Step(1f / 60f);
+        }
+        _world.Input.PointerUp(_world.Input.PointerPosition);
+        _world.Step(1f / 60f);
+        Assert.Equal(2f, rig.Node.Position.X);
+
+        Click("Pause");
+        Assert.Equal(0f, _world.Time.TimeScale);
+        Click("Restart");
+        Run(0.1f);
+        Assert.Equal(1f, _world.Time.TimeScale);
+        Assert.Equal(GameScenes.Shop, _world.Scenes.ActiveName);
+        Assert.IsType<GameMenu>(Top);
+
+        Click("Pause");
+        Click("MainMenu");
+        Run(0.1f);
+        Assert.Equal(GameScenes.MainMenu, _world.Scenes.ActiveName);
+        Assert.IsType<MainMenu>(Top);
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void Credits_open_and_close_and_quit_asks_to_quit()
     {
         Run(3.5f);

@@ -4,7 +4,7 @@ using Frame;
 /// <summary>The shared frame of every menu screen: its canvas, backdrop, card and title, in the café's look.</summary>
 public static class MenuChrome
 {
-    public const int MenuSortingOrder = 100;
+    public const int MenuSortingOrder = 150;
     public const int TransitionSortingOrder = 200;
     public const int SplashSortingOrder = 300;
 

@@ -5,13 +5,20 @@ public static class GameScenes
 {
     public const string Splash = "Splash";
     public const string MainMenu = "MainMenu";
-    public const string Shop = "Shop";
+    public const string Shop = ShopScene.Name;
     public const string SampleLevel = "SampleLevel";
 
     public static void Register(World world)
     {
         world.Scenes.Register(Splash, SplashScene.Build);
         world.Scenes.Register(MainMenu, MainMenuScene.Build);
+        world.Scenes.Register(Shop, BuildShop);
         world.Scenes.Register(SampleLevel, SampleLevelScene.Build);
+    }
+
+    private static void BuildShop(World world)
+    {
+        ShopScene.Build(world);
+        ShopCameraRig.Add(world);
     }
 }
