@@ -147,6 +147,11 @@ public sealed class SceneObject
 
     internal void RefreshActiveInHierarchy()
     {
+        if (!_isAlive)
+        {
+            // Detaching a removed object from a hidden parent must not wake its components.
+            return;
+        }
         var now = _activeSelf && (Node.Parent is null || Node.Parent.Object.ActiveInHierarchy);
         if (now == ActiveInHierarchy)
         {
