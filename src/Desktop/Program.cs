@@ -1,6 +1,140 @@
+using Desktop.Audio;
+using Desktop.Platform;
+using Desktop.Rendering;
+using Desktop.Simulation;
+using Frame;
+
 namespace Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    /// <summary>Game time per frame in screenshot runs: N frames always show the same moment.</summary>
+    private const float ScreenshotStep = 1f / 60f;
+
+    public static int Main(string[] args)
+    {
+        if (SimulationOptions.IsRequested(args))
+        {
+            return SimulationCommand.Run(args, Console.Out, Console.Error);
+        }
+        var options = HostOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"{GameWindow.Title}: {error}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        var noDisplay = DisplayProbe.WhyNoDisplay();
+        if (noDisplay is not null)
+        {
+            Console.Error.WriteLine($"{GameWindow.Title} cannot start: {noDisplay}.");
+            return 1;
+        }
+        return Run(options);
+    }
+
+    private static int Run(HostOptions options)
+    {
+        var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+        using var world = new World();
+        world.Log.Logged += Echo;
+        world.App.Browser = new SystemBrowser(world.Log);
+
+        using var window = GameWindow.Open(assetRoot);
+        using var renderer = SceneRenderer.Load(assetRoot, world.Log);
+        if (renderer is null)
+        {
+            Console.Error.WriteLine($"{GameWindow.Title} cannot start: the fonts in {assetRoot}/fonts are missing.");
+            return 1;
+        }
+        using var audio = RaylibAudioOutput.Open(assetRoot, world.Log);
+        world.Audio.Output = audio;
+        using var signals = new QuitSignals();
+
+        GameSetup.Register(world);
+        if (!LoadFirstScene(world, options.SceneName))
+        {
+            return 2;
+        }
+        world.Log.Message($"Window open at {world.Screen.Width}x{world.Screen.Height}; scene \"{world.Scenes.ActiveName}\".");
+
+        var loop = new HostLoop(world, renderer, audio, options.ScreenshotPath is null ? null : ScreenshotStep);
+        var exitCode = 0;
+        var frames = 0;
+        string? reason = null;
+        try
+        {
+            while (reason is null)
+            {
+                reason = QuitReason(world, signals);
+                if (reason is not null)
+                {
+                    break;
+                }
+                var shoot = options.ScreenshotPath is not null && ++frames >= options.Frames;
+                loop.RunFrame(shoot ? () => exitCode = SaveScreenshot(world, options.ScreenshotPath!) : null);
+                if (shoot)
+                {
+                    reason = "screenshot taken";
+                }
+            }
+        }
+        finally
+        {
+            // Whatever ended the loop, the game still saves on the way out.
+            world.Log.Message($"Quitting ({reason ?? "error"}).");
+            world.Quit();
+        }
+        return exitCode;
+    }
+
+    private static bool LoadFirstScene(World world, string? name)
+    {
+        if (name is null)
+        {
+            return world.Scenes.LoadNow(0);
+        }
+        if (world.Scenes.LoadNow(name))
+        {
+            return true;
+        }
+        var known = string.Join(", ", world.Scenes.All.Select(s => s.Name));
+        Console.Error.WriteLine($"{GameWindow.Title}: no scene \"{name}\" (the scenes are: {known}).");
+        return false;
+    }
+
+    private static string? QuitReason(World world, QuitSignals signals)
+    {
+        if (Raylib_cs.Raylib.WindowShouldClose())
+        {
+            return "window closed";
+        }
+        if (signals.Received is { } signal)
+        {
+            return signal;
+        }
+        return world.App.QuitRequested ? "the game asked to quit" : null;
+    }
+
+    private static int SaveScreenshot(World world, string path)
+    {
+        if (ScreenCapture.SavePng(path))
+        {
+            world.Log.Message($"Screenshot saved to {Path.GetFullPath(path)}.");
+            return 0;
+        }
+        world.Log.Error($"Could not save the screenshot to {path}.");
+        return 1;
+    }
+
+    private static void Echo(LogEntry entry)
+    {
+        var level = entry.Level switch
+        {
+            LogLevel.Warning => "warning",
+            LogLevel.Error => "error",
+            _ => "info",
+        };
+        Console.Error.WriteLine($"[{level}] {entry.Text}");
+    }
 }

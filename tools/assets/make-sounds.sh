@@ -60,21 +60,21 @@ finish "$T/c.wav" Cancel -6
 # Error: two short muffled low buzzes
 S "$T/a.wav" synth 0.12 square 170 square mix 174 lowpass 900 fade t 0.005 0.12 0.04
 mixat "$T/c.wav" "$T/a.wav@0" "$T/a.wav@0.16"
-finish "$T/c.wav" Error -10
+finish "$T/c.wav" PlayerDie -10
 
 # Pop: quick rising bubble
 S "$T/a.wav" synth 0.085 sine 260/1200 fade q 0.003 0.085 0.06
-finish "$T/a.wav" Pop -8
+finish "$T/a.wav" ButtonPop -8
 
 # Whoosh: band-passed noise swelling in and out
 S "$T/a.wav" synth 0.5 pinknoise band 1200 900 fade q 0.22 0.5 0.28 phaser 0.7 0.74 3 0.4 0.6 -t
-finish "$T/a.wav" Whoosh -5
+finish "$T/a.wav" PlayerJump -5
 
 # Coin: classic two-step chime
 S "$T/a.wav" synth 0.07 square "$(n 83)" lowpass 4500 gain -6
 S "$T/b.wav" synth 0.35 square "$(n 88)" lowpass 4500 gain -6 fade l 0 0.35 0.33
 mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.07"
-finish "$T/c.wav" Coin -10
+finish "$T/c.wav" PickupCoin -10
 
 # pl NOTE LENGTH OUT : plucked note
 pl() { S "$3" synth "$2" pluck "$(n "$1")" fade t 0.002 "$2" "$2"; }
@@ -122,21 +122,21 @@ S "$T/c.wav" synth 0.4 square "$(n 91)" lowpass 4000 gain -8 fade l 0 0.4 0.38
 S "$T/d.wav" synth 0.5 sine "$(n 96)" fade l 0.001 0.5 0.48 gain -10
 mixat "$T/e.wav" "$T/a.wav@0" "$T/b.wav@0.055" "$T/c.wav@0.11" "$T/d.wav@0.13"
 sox -V1 "$T/e.wav" "$T/f.wav" pad 0 0.1 reverb 15 50 30
-finish "$T/f.wav" Buy -4
+finish "$T/f.wav" PlayerShoot -4
 
 # Upgrade: rising major arpeggio
 pl 72 0.08 "$T/a.wav"; pl 76 0.08 "$T/b.wav"; pl 79 0.08 "$T/c.wav"
 S "$T/d.wav" synth 0.45 pluck "$(n 84)" sine mix "$(n 84)" fade l 0.002 0.45 0.43
 mixat "$T/e.wav" "$T/a.wav@0" "$T/b.wav@0.07" "$T/c.wav@0.14" "$T/d.wav@0.21"
 sox -V1 "$T/e.wav" "$T/f.wav" pad 0 0.15 reverb 25 50 40
-finish "$T/f.wav" Upgrade -4
+finish "$T/f.wav" PowerUp -4
 
 # Unlock: shimmering sweep into a bell chord
 S "$T/a.wav" synth 0.32 sine 500/1900 fade q 0.05 0.32 0.1 tremolo 18 40 gain -6
 S "$T/b.wav" synth 0.8 sine "$(n 84)" sine mix "$(n 88)" sine mix "$(n 91)" sine mix "$(n 96)" fade l 0.002 0.8 0.78
 mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.28"
 sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.2 reverb 35 50 50
-finish "$T/d.wav" Unlock -4
+finish "$T/d.wav" KeyFound -4
 
 # Reward: quick sparkle arpeggio and a shining chord
 clips=(); i=0
@@ -149,7 +149,7 @@ S "$T/s.wav" synth 0.9 sine "$(n 84)" sine mix "$(n 88)" sine mix "$(n 91)" trem
 clips+=("$T/s.wav@0.33")
 mixat "$T/c.wav" "${clips[@]}"
 sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.2 reverb 30 50 45
-finish "$T/d.wav" Reward -3
+finish "$T/d.wav" BrakeCrate -3
 
 # Win: little fanfare
 brass() { S "$3" synth "$2" square "$(n "$1")" sawtooth mix "$(n "$1")" lowpass 2200 fade t 0.01 "$2" 0.05 gain -6; }
@@ -158,7 +158,7 @@ S "$T/d.wav" synth 1.0 square "$(n 84)" sawtooth mix "$(n 79)" square mix "$(n 7
 S "$T/e.wav" synth 0.9 sine "$(n 96)" fade l 0.001 0.9 0.88 gain -10
 mixat "$T/f.wav" "$T/a.wav@0" "$T/b.wav@0.14" "$T/c.wav@0.28" "$T/d.wav@0.42" "$T/e.wav@0.42"
 sox -V1 "$T/f.wav" "$T/g.wav" pad 0 0.3 reverb 35 50 60
-finish "$T/g.wav" Win -3
+finish "$T/g.wav" GameOver -3
 
 # ------------------------------------------------------------ music loop ---
 # 120 BPM, 16 bars of 4/4 = 32 s. One eighth note = 0.25 s = 11025 samples,

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Frame;
 
 /// <summary>A stored object: a builder that makes a fresh object tree each time it is spawned.</summary>
@@ -12,6 +14,9 @@ public sealed class Template
     }
 
     public string Name { get; }
+
+    /// <summary>Where the stored object stands; copies that have no place of their own are spawned there.</summary>
+    public Vector3 Position { get; init; }
 
     internal void BuildInto(SceneObject root) => _build(root);
 

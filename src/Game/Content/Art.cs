@@ -30,7 +30,29 @@ public static class Art
 
     public static readonly Picture WindowIcon = new("icon.png");
 
+    // ---- world sprites (assets/sprites) ---------------------------------------------------
+
+    public static readonly Picture FloorWood = Sprite("floor_wood");
+    public static readonly Picture Sidewalk = Sprite("sidewalk");
+    public static readonly Picture Street = Sprite("street");
+    public static readonly Picture Wall = Sprite("wall");
+    public static readonly Picture WallWindow = Sprite("wall_window");
+    public static readonly Picture Entrance = Sprite("door");
+    public static readonly Picture Counter = Sprite("counter");
+    public static readonly Picture Register = Sprite("register");
+    public static readonly Picture Table = Sprite("table");
+    public static readonly Picture SeatChair = Sprite("chair");
+    public static readonly Picture Plant = Sprite("plant");
+    public static readonly Picture Bubble = Sprite("bubble");
+    public static readonly Picture MachineCoffee = Sprite("machine_coffee");
+    public static readonly Picture MachineDonut = Sprite("machine_donut");
+    public static readonly Picture MachineJuice = Sprite("machine_juice");
+    public static readonly Picture MachineCake = Sprite("machine_cake");
+    public static readonly Picture MachineBurger = Sprite("machine_burger");
+
     private static Picture Icon(string name) => new($"icons/{name}.png");
+
+    private static Picture Sprite(string name) => new($"sprites/{name}.png");
 
     /// <summary>Every picture above, for the catalogue check.</summary>
     public static IEnumerable<Picture> All => typeof(Art)

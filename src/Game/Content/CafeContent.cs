@@ -17,13 +17,13 @@ public static partial class CafeContent
     public static readonly ResourceTypeSO Burger = Product(105, "Burger", Art.Burger, 38);
 
     // ---- machine types --------------------------------------------------------------------
-    // The coffee machine and the first table together cost the starting money, so play starts at once.
+    // Priced so a new shop earns its second machine, a few level-ups and the first shop upgrade in about ten minutes.
 
     public static readonly BuildingTypeSO CoffeeMachine = Machine(201, "CoffeeMachine", Coffee, cost: 5, productionTimer: 2f, baseUpgradeCost: 3);
-    public static readonly BuildingTypeSO DonutFryer = Machine(202, "DonutFryer", Donut, cost: 60, productionTimer: 3f, baseUpgradeCost: 10);
-    public static readonly BuildingTypeSO JuicePress = Machine(203, "JuicePress", Juice, cost: 220, productionTimer: 3f, baseUpgradeCost: 35);
-    public static readonly BuildingTypeSO CakeOven = Machine(204, "CakeOven", Cake, cost: 650, productionTimer: 4f, baseUpgradeCost: 100);
-    public static readonly BuildingTypeSO BurgerGrill = Machine(205, "BurgerGrill", Burger, cost: 1800, productionTimer: 5f, baseUpgradeCost: 280);
+    public static readonly BuildingTypeSO DonutFryer = Machine(202, "DonutFryer", Donut, cost: 150, productionTimer: 3f, baseUpgradeCost: 10);
+    public static readonly BuildingTypeSO JuicePress = Machine(203, "JuicePress", Juice, cost: 400, productionTimer: 3f, baseUpgradeCost: 35);
+    public static readonly BuildingTypeSO CakeOven = Machine(204, "CakeOven", Cake, cost: 1000, productionTimer: 4f, baseUpgradeCost: 100);
+    public static readonly BuildingTypeSO BurgerGrill = Machine(205, "BurgerGrill", Burger, cost: 2500, productionTimer: 5f, baseUpgradeCost: 280);
 
     // ---- seats ----------------------------------------------------------------------------
     // Tables 1 to 6 are sold on plots; the window seat and the terrace table come from shop upgrades.
@@ -39,13 +39,13 @@ public static partial class CafeContent
 
     // ---- shop upgrades --------------------------------------------------------------------
 
-    public static readonly UpgradeItemSO CoffeeRush = Upgrade(401, "coffee-rush", "Faster coffee", Art.Stopwatch, 120, UpgradeType.UPGRADE_MACHINE_TIMER, CoffeeMachine);
-    public static readonly UpgradeItemSO SecondCashier = Upgrade(402, "second-cashier", "Second cashier", Art.Person, 250, UpgradeType.ADD_CASHIER);
-    public static readonly UpgradeItemSO WindowSeatUpgrade = Upgrade(403, "window-seat", "Window seat", Art.Chair, 400, UpgradeType.ADD_RESERVATION);
-    public static readonly UpgradeItemSO DonutRush = Upgrade(404, "donut-rush", "Faster donuts", Art.Stopwatch, 600, UpgradeType.UPGRADE_MACHINE_TIMER, DonutFryer);
-    public static readonly UpgradeItemSO ThirdCashier = Upgrade(405, "third-cashier", "Third cashier", Art.Person, 1500, UpgradeType.ADD_CASHIER);
-    public static readonly UpgradeItemSO TerraceTableUpgrade = Upgrade(406, "terrace-table", "Terrace table", Art.Chair, 2500, UpgradeType.ADD_RESERVATION);
-    public static readonly UpgradeItemSO JuiceRush = Upgrade(407, "juice-rush", "Faster juice", Art.Stopwatch, 3200, UpgradeType.UPGRADE_MACHINE_TIMER, JuicePress);
+    public static readonly UpgradeItemSO CoffeeRush = Upgrade(401, "coffee-rush", "Faster coffee", Art.Stopwatch, 300, UpgradeType.UPGRADE_MACHINE_TIMER, CoffeeMachine);
+    public static readonly UpgradeItemSO SecondCashier = Upgrade(402, "second-cashier", "Second cashier", Art.Person, 450, UpgradeType.ADD_CASHIER);
+    public static readonly UpgradeItemSO WindowSeatUpgrade = Upgrade(403, "window-seat", "Window seat", Art.Chair, 600, UpgradeType.ADD_RESERVATION);
+    public static readonly UpgradeItemSO DonutRush = Upgrade(404, "donut-rush", "Faster donuts", Art.Stopwatch, 900, UpgradeType.UPGRADE_MACHINE_TIMER, DonutFryer);
+    public static readonly UpgradeItemSO ThirdCashier = Upgrade(405, "third-cashier", "Third cashier", Art.Person, 1800, UpgradeType.ADD_CASHIER);
+    public static readonly UpgradeItemSO TerraceTableUpgrade = Upgrade(406, "terrace-table", "Terrace table", Art.Chair, 2800, UpgradeType.ADD_RESERVATION);
+    public static readonly UpgradeItemSO JuiceRush = Upgrade(407, "juice-rush", "Faster juice", Art.Stopwatch, 3500, UpgradeType.UPGRADE_MACHINE_TIMER, JuicePress);
     public static readonly UpgradeItemSO CakeRush = Upgrade(408, "cake-rush", "Faster cakes", Art.Stopwatch, 7000, UpgradeType.UPGRADE_MACHINE_TIMER, CakeOven);
     public static readonly UpgradeItemSO BurgerRush = Upgrade(409, "burger-rush", "Faster burgers", Art.Stopwatch, 15000, UpgradeType.UPGRADE_MACHINE_TIMER, BurgerGrill);
 

@@ -17,10 +17,12 @@ public class CafeContentTests
     {
         Assert.True(CafeContent.Products.Count >= 4);
         Assert.True(CafeContent.Reservations.Count >= 6);
-        Assert.All(CafeContent.Products, p => Assert.NotNull(p.sprite));
+        Assert.All(CafeContent.Products, p => Assert.True(p.sprite is not null && p.resourceTemplate is not null, p.resourceName));
+        Assert.All(CafeContent.Reservations, r => Assert.NotNull(r.reservationTransform));
         Assert.All(CafeContent.Machines, m =>
         {
             Assert.True(m.hasResourceGeneratorData);
+            Assert.NotNull(m.buildingTemplates);
             Assert.Contains(m.resourceGeneratorData.resourceType!, CafeContent.ResourcesTypeList.list);
         });
         Assert.Equal(CafeContent.Products, CafeContent.ResourcesTypeList.list);
@@ -29,16 +31,7 @@ public class CafeContentTests
         Assert.Equal(upgrades.Count, upgrades.Select(u => u.upgradeID).Distinct().Count());
         Assert.Equal(Enum.GetValues<UpgradeType>().Order(), upgrades.Select(u => u.type).Distinct().Order());
         Assert.All(upgrades.Where(u => u.type == UpgradeType.UPGRADE_MACHINE_TIMER), u => Assert.NotNull(u.buildingType));
-    }
-
-    [Fact]
-    public void A_new_game_can_start_producing_with_its_starting_money()
-    {
-        const double startingMoney = 10;
-        var cheapestMachine = CafeContent.Machines.Min(m => m.buildingCost);
-        var cheapestSeat = CafeContent.Reservations.Where(r => r.reservationBuildingCost > 0).Min(r => r.reservationBuildingCost);
-
-        Assert.True(cheapestMachine + cheapestSeat <= startingMoney);
+        Assert.All(upgrades.Where(u => u.type == UpgradeType.ADD_RESERVATION), u => Assert.NotNull(u.reservationTemplate));
     }
 
     [Fact]

@@ -67,7 +67,9 @@ public static class UiFactory
         if (icon is not null)
         {
             var h = rect.SizeDelta.Y;
-            Picture(obj, "Icon", RectBox.At(new Vector2(0f, 0.5f), new Vector2(h * 0.55f, 0f), new Vector2(h * 0.7f, h * 0.7f)), icon);
+            // The icon must not catch the pointer, or clicks on it would miss the button.
+            Picture(obj, "Icon", RectBox.At(new Vector2(0f, 0.5f), new Vector2(h * 0.55f, 0f), new Vector2(h * 0.7f, h * 0.7f)), icon)
+                .RaycastTarget = false;
             var text = Label(obj, "Text", new RectBox
             {
                 AnchorMin = Vector2.Zero,
@@ -94,7 +96,7 @@ public static class UiFactory
         var obj = Box(parent, name, rect);
         var image = obj.Add(new Image { Color = color ?? Theme.ButtonNeutral, Roundness = 0.4f, Outline = Color.FromHex(0x000000, 0.25f) });
         var button = obj.Add(new Button { TargetGraphic = image });
-        Picture(obj, "Icon", RectBox.Fill(rect.SizeDelta.Y * 0.15f), icon);
+        Picture(obj, "Icon", RectBox.Fill(rect.SizeDelta.Y * 0.15f), icon).RaycastTarget = false;
         if (onClick is not null)
         {
             button.OnClick.Subscribe(onClick);

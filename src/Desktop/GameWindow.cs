@@ -1,0 +1,50 @@
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>The one native window: resizable, never throttled when unfocused, Escape left to the game.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Corner Café";
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>Opens the window; only call once a display is known to be there (see DisplayProbe).</summary>
+    public static GameWindow Open(string assetRoot)
+    {
+        // The host logs its own failures (missing pictures, no sound device) in the game's log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        SetIcon(Path.Combine(assetRoot, "icon.png"));
+        return new GameWindow();
+    }
+
+    /// <summary>Full screen as a borderless window over the whole monitor, and back.</summary>
+    public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            return;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

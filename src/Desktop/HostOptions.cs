@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>Command-line options of the host, for screenshots (README, smoke tests); the game itself takes none.</summary>
+internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? SceneName)
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    public static HostOptions Default { get; } = new(null, 0, null);
+
+    /// <summary>Parses the options, or returns null with the reason in <paramref name="error"/>.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        string? screenshot = null;
+        string? scene = null;
+        int? frames = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is not ("--screenshot" or "--frames" or "--scene"))
+            {
+                error = $"unknown option \"{name}\"";
+                return null;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"option {name} needs a value";
+                return null;
+            }
+            var value = args[++i];
+            switch (name)
+            {
+                case "--screenshot":
+                    screenshot = value;
+                    break;
+                case "--scene":
+                    scene = value;
+                    break;
+                default:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not \"{value}\"";
+                        return null;
+                    }
+                    frames = n;
+                    break;
+            }
+        }
+        if (frames is not null && screenshot is null)
+        {
+            error = "--frames only goes with --screenshot";
+            return null;
+        }
+        return new HostOptions(screenshot, frames ?? (screenshot is null ? 0 : DefaultScreenshotFrames), scene);
+    }
+
+    public const string Usage = "usage: CornerCafe [--scene NAME] [--screenshot FILE.png [--frames N]]";
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Frame;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>Draws text labels: the shipped regular and bold faces, alignment, wrap, shrink-to-fit and the dark outline.</summary>
+internal sealed class TextPainter : IDisposable
+{
+    private static readonly Frame.Color OutlineColor = new(0.12f, 0.08f, 0.05f, 0.75f);
+
+    private readonly FontFace _regular;
+    private readonly FontFace _bold;
+    private readonly TextLayout _layout = new();
+
+    private TextPainter(FontFace regular, FontFace bold)
+    {
+        _regular = regular;
+        _bold = bold;
+    }
+
+    public static TextPainter? Load(string assetRoot)
+    {
+        var regular = FontFace.Load(Path.Combine(assetRoot, "fonts", "Nunito_400Regular.ttf"));
+        var bold = FontFace.Load(Path.Combine(assetRoot, "fonts", "Nunito_800ExtraBold.ttf"));
+        if (regular is null || bold is null)
+        {
+            regular?.Dispose();
+            bold?.Dispose();
+            return null;
+        }
+        return new TextPainter(regular, bold);
+    }
+
+    public FontFace Regular => _regular;
+
+    /// <summary>Draws a label inside <paramref name="rect"/> (screen pixels, y down).</summary>
+    public void Draw(TextLabel label, Rectangle rect, float pixelsPerUnit)
+    {
+        if (label.Text.Length == 0)
+        {
+            return;
+        }
+        var face = label.Bold ? _bold : _regular;
+        var size = label.FontSize * pixelsPerUnit;
+        if (size < 1f)
+        {
+            return;
+        }
+        size = FitSize(face, label, rect, size);
+        var color = label.EffectiveColor;
+        if (color.A <= 0.003f)
+        {
+            return;
+        }
+        var lineHeight = FontFace.LineHeight(size);
+        var top = rect.Y + (rect.Height - lineHeight * _layout.Lines.Count) / 2f;
+        var outline = label.Shadow ? MathF.Max(1f, size * 0.07f) : 0f;
+        var outlineColor = OutlineColor.ToRaylib(color.A);
+        var tint = color.ToRaylib();
+        for (var i = 0; i < _layout.Lines.Count; i++)
+        {
+            var (start, length) = _layout.Lines[i];
+            var line = label.Text.AsSpan(start, length);
+            var width = face.Measure(line, size);
+            var x = label.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) / 2f,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight + (lineHeight - size) / 2f));
+            if (outline > 0f)
+            {
+                DrawOutline(face, line, at, size, outline, outlineColor);
+            }
+            face.Draw(line, at, size, tint);
+        }
+    }
+
+    /// <summary>Lays the label out and returns the size at which it fits its rectangle (a line its width, wrapped text its height), down to half the asked size.</summary>
+    private float FitSize(FontFace face, TextLabel label, Rectangle rect, float size)
+    {
+        var min = size * 0.5f;
+        while (true)
+        {
+            _layout.Layout(face, label.Text, size, label.Wrap ? rect.Width : null);
+            var tooWide = !label.Wrap && _layout.Widest(face, label.Text, size) > rect.Width;
+            var tooTall = label.Wrap && FontFace.LineHeight(size) * _layout.Lines.Count > rect.Height * 1.15f;
+            if ((!tooWide && !tooTall) || size <= min)
+            {
+                return size;
+            }
+            size = MathF.Max(min, size * 0.9f);
+        }
+    }
+
+    private static void DrawOutline(FontFace face, ReadOnlySpan<char> line, Vector2 at, float size, float d, Raylib_cs.Color color)
+    {
+        face.Draw(line, at + new Vector2(-d, 0f), size, color);
+        face.Draw(line, at + new Vector2(d, 0f), size, color);
+        face.Draw(line, at + new Vector2(0f, -d), size, color);
+        face.Draw(line, at + new Vector2(0f, d), size, color);
+        face.Draw(line, at + new Vector2(d * 0.7f, d * 1.2f), size, color);
+    }
+
+    /// <summary>Draws a plain line (no layout) in the regular face; for the text field and the frame-time counter.</summary>
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 at, float size, Frame.Color color) =>
+        _regular.Draw(text, at, size, color.ToRaylib());
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+}

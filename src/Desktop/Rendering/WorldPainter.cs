@@ -1,0 +1,68 @@
+using System.Numerics;
+using Frame;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>Draws sprite drawers and particle effects through the main camera.</summary>
+internal sealed class WorldPainter
+{
+    private readonly TextureCache _textures;
+    private Camera _camera = null!;
+    private int _width;
+    private int _height;
+
+    public WorldPainter(TextureCache textures) => _textures = textures;
+
+    public void BeginFrame(World world, int width, int height)
+    {
+        _camera = world.MainCamera;
+        _width = width;
+        _height = height;
+    }
+
+    public void Draw(SpriteRenderer sprite)
+    {
+        if (sprite.Sprite is not { } picture || sprite.Tint.A <= 0.003f || _textures.Get(picture) is not { } texture)
+        {
+            return;
+        }
+        var src = TextureCache.SourceOf(picture, texture);
+        var ppu = _camera.PixelsPerUnit * sprite.Node.WorldScale;
+        var fit = MathF.Min(sprite.Size.X / src.Width, sprite.Size.Y / src.Height);
+        var w = src.Width * fit * ppu;
+        var h = src.Height * fit * ppu;
+        var at = ToWindow(_camera.WorldToScreen(sprite.Node.Position));
+        var reach = MathF.Max(w, h);
+        if (at.X + reach < 0f || at.X - reach > _width || at.Y + reach < 0f || at.Y - reach > _height)
+        {
+            return;
+        }
+        if (sprite.FlipX)
+        {
+            src.Width = -src.Width;
+        }
+        // The pivot is measured from the bottom-left; Raylib's origin from the top-left.
+        var origin = new Vector2(sprite.Pivot.X * w, (1f - sprite.Pivot.Y) * h);
+        Raylib.DrawTexturePro(texture, src, new Rectangle(at.X, at.Y, w, h), origin, -sprite.Node.Rotation, sprite.Tint.ToRaylib());
+    }
+
+    public void Draw(ParticleEffect effect)
+    {
+        var origin = effect.Node.Position;
+        var ppu = _camera.PixelsPerUnit;
+        var radius = MathF.Max(1f, effect.ParticleSize * ppu * 0.5f);
+        foreach (ref readonly var p in effect.Particles)
+        {
+            if (p.Age >= effect.Lifetime)
+            {
+                continue;
+            }
+            var fade = 1f - p.Age / effect.Lifetime;
+            var at = ToWindow(_camera.WorldToScreen(origin + new Vector3(p.Position, 0f)));
+            Raylib.DrawCircleV(at, radius, p.Color.ToRaylib(fade));
+        }
+    }
+
+    private Vector2 ToWindow(Vector2 screen) => new(screen.X, _height - screen.Y);
+}

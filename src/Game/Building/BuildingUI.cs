@@ -1,0 +1,77 @@
+using Frame;
+
+/// <summary>
+/// A machine group's level-up button and the toggle of its stats panel. The button is clickable while the
+/// last check found the level-up affordable, and disappears for good once the group is at its highest level.
+/// </summary>
+public sealed class BuildingUI : Component
+{
+    public readonly Signal OnBuildingUpgrade = new();
+
+    public BuildingHolder holder = null!;
+    public BuildingTypeSO building = null!;
+    public Button upgradeButton = null!;
+    public SceneObject statsUI = null!;
+    public SceneObject upgradeIcon = null!;
+    public float checkerTime;
+    public readonly float checkerTimeMax = 0.02f;
+    public bool canUpgrade;
+    public bool isUnlockUIShown;
+
+    private ResourceGeneratorData Record => building.resourceGeneratorData;
+
+    protected override void onCreate()
+    {
+        holder = GetComponentInParent<BuildingHolder>()!;
+        // Read from the holder's own object: its onCreate may not have run yet.
+        building = holder.GetComponent<BuildingTypeHolder>()!.buildingType;
+    }
+
+    protected override void onStart()
+    {
+        canUpgrade = true;
+        // Locked until the first check has looked at the money.
+        upgradeButton.Interactable = false;
+        upgradeIcon.SetActive(false);
+    }
+
+    protected override void onTick()
+    {
+        if (canUpgrade)
+        {
+            HandleCheck();
+            return;
+        }
+        upgradeButton.Object.SetActive(false);
+        upgradeIcon.SetActive(false);
+    }
+
+    public void HandleCheck()
+    {
+        checkerTime += Time.DeltaTime;
+        if (!(checkerTime > checkerTimeMax))
+        {
+            return;
+        }
+        var affordable = MoneyManager.Instance is { } money && money.Money >= Record.upgradeCost;
+        upgradeButton.Interactable = affordable;
+        upgradeIcon.SetActive(affordable);
+        canUpgrade = Record.level < Record.maxLevel;
+        upgradeButton.Object.SetActive(canUpgrade);
+        checkerTime = 0f;
+    }
+
+    public void UpgradeBuilding()
+    {
+        MoneyManager.Instance?.DecreaseMoney(Record.upgradeCost);
+        holder.Upgrade();
+        // A second tap before the next check would spend at the new price without a look at the balance.
+        upgradeButton.Interactable = false;
+        checkerTime = 0f;
+        OnBuildingUpgrade.Raise();
+    }
+
+    public void ShowHideUnlockUI() => isUnlockUIShown = UnlockPanels.Toggle(statsUI, isUnlockUIShown);
+
+    public static void DisableAllUnlockUIs() => UnlockPanels.HideAll();
+}

@@ -1,0 +1,33 @@
+using Frame;
+
+/// <summary>The panels opened by tapping a plot or a machine group: opening one closes every other.</summary>
+public static class UnlockPanels
+{
+    public const string Tag = "unlockUI";
+
+    /// <summary>Hides every shown panel tagged "unlockUI" in the running world.</summary>
+    public static void HideAll()
+    {
+        if (World.Current is not { } world)
+        {
+            return;
+        }
+        foreach (var panel in world.FindObjectsWithTag(Tag))
+        {
+            panel.SetActive(false);
+        }
+    }
+
+    /// <summary>Opens <paramref name="panel"/> (closing the others) unless its owner last opened it; returns the owner's new flag.</summary>
+    public static bool Toggle(SceneObject panel, bool shownByOwner)
+    {
+        if (!shownByOwner)
+        {
+            HideAll();
+            panel.SetActive(true);
+            return true;
+        }
+        panel.SetActive(false);
+        return false;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Frame;
+using LevelManagement.Data;
+
+/// <summary>Spawns the saved number of cashiers at scene start, and one more for the shop's cashier upgrade.</summary>
+public sealed class CashierManager : SingletonComponent<CashierManager>
+{
+    private const float SpawnRadius = 1.1f;
+
+    public Template? cashierAITemplate;
+    public SceneNode? spawnPos;
+    private DataManager? _dataManager;
+    private readonly List<CashierAI> _cashiers = new();
+
+    protected override void onCreate()
+    {
+        base.onCreate();
+        _dataManager = FindObjectOfType<DataManager>();
+    }
+
+    protected override void onStart()
+    {
+        if (Instance != this)
+        {
+            return; // a second manager is already on its way out
+        }
+        LoadData();
+    }
+
+    public void LoadData()
+    {
+        if (_dataManager is null)
+        {
+            SpawnCashiers(1);
+            return;
+        }
+        _dataManager.Load(Object.Name);
+        SpawnCashiers(_dataManager.CashierCount);
+    }
+
+    public void SpawnCashiers(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            SpawnOne();
+        }
+    }
+
+    public Vector3 GetRandomSpawnPosition() =>
+        (spawnPos?.Position ?? Vector3.Zero) + Random.InsideUnitSphere * SpawnRadius;
+
+    /// <summary>One more cashier; the count is saved a second later.</summary>
+    public void SpawnCashier()
+    {
+        SpawnOne();
+        StartRoutine(DelayBeforeContinuing());
+    }
+
+    private void SpawnOne()
+    {
+        if (cashierAITemplate is not null)
+        {
+            Spawn(cashierAITemplate, GetRandomSpawnPosition());
+        }
+    }
+
+    private IEnumerator<Wait> DelayBeforeContinuing()
+    {
+        yield return Wait.ForSeconds(1f);
+        SaveData();
+    }
+
+    public void SaveData()
+    {
+        if (_dataManager is null)
+        {
+            return;
+        }
+        _dataManager.CashierCount = GetCashierCount();
+        _dataManager.Save();
+    }
+
+    public int GetCashierCount()
+    {
+        World.FindObjectsOfType(_cashiers);
+        var count = _cashiers.Count;
+        _cashiers.Clear();
+        return count;
+    }
+}

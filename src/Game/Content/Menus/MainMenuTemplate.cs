@@ -1,0 +1,31 @@
+using System.Numerics;
+using Frame;
+using LevelManagement;
+
+/// <summary>The main menu screen: the café's name, the player's name and the way into the game.</summary>
+public static class MainMenuTemplate
+{
+    public static readonly Template Template = new("MainMenu", root =>
+    {
+        MenuChrome.MakeCanvas(root);
+        var menu = root.Add(new MainMenu());
+        MenuChrome.FullBackdrop(root);
+
+        UiFactory.Picture(root, "Logo", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(96f, 96f)), Art.Coffee);
+        MenuChrome.Title(root, "Corner Café", fromTop: 240f, size: 64f);
+
+        UiFactory.Label(root, "NameLabel", RectBox.At(new Vector2(0.5f), new Vector2(-250f, 60f), new Vector2(160f, 50f)),
+            "Your name", Theme.BodySize, align: TextAlign.Right);
+        var nameField = UiFactory.TextField(root, "PlayerName", RectBox.At(new Vector2(0.5f), new Vector2(30f, 60f), new Vector2(360f, 54f)),
+            "Type your name");
+        nameField.OnValueChanged.Subscribe(menu.OnPlayerNameValueChanged);
+        nameField.OnEndEdit.Subscribe(_ => menu.OnPlayerNameEndEdit());
+        menu._inputField = nameField;
+
+        var buttons = UiFactory.Box(root, "Buttons", RectBox.At(new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(360f, 320f)));
+        MenuChrome.MenuButton(buttons, "Play", 120f, "Play", menu.OnPlayPressed, Theme.Button, Art.Play);
+        MenuChrome.MenuButton(buttons, "Settings", 40f, "Settings", menu.OnSettingsPressed, Theme.ButtonNeutral, Art.Gear);
+        MenuChrome.MenuButton(buttons, "Credits", -40f, "Credits", menu.OnCreditsPressed, Theme.ButtonNeutral, Art.Info);
+        MenuChrome.MenuButton(buttons, "Quit", -120f, "Quit", menu.OnBackPressed, Theme.ButtonDanger, Art.Door);
+    });
+}

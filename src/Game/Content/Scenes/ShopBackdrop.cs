@@ -1,0 +1,41 @@
+using System.Numerics;
+using Frame;
+
+/// <summary>The shop's floor, walls, entrance, counter and street, tiled from one-unit sprites centred on whole units.</summary>
+public static class ShopBackdrop
+{
+    private const int HalfColumns = 9;
+
+    public static void Add(World world)
+    {
+        var root = world.CreateObject("Backdrop");
+        for (var y = ShopLayout.FrontWallY + 1f; y < ShopLayout.FloorTopY + 0.5f; y += 1f)
+        {
+            Row(root, "Floor", _ => Art.FloorWood, y, SortingOrders.Ground);
+        }
+        Row(root, "Sidewalk", _ => Art.Sidewalk, ShopLayout.SidewalkY, SortingOrders.Ground);
+        Row(root, "Street", _ => Art.Street, ShopLayout.StreetY, SortingOrders.Ground);
+        Row(root, "BackWall", x => x % 3 == 0 ? Art.WallWindow : Art.Wall, ShopLayout.BackWallY, SortingOrders.Wall);
+        Row(root, "FrontWall", x => x == 0 ? Art.Entrance : x % 4 == 0 ? Art.WallWindow : Art.Wall, ShopLayout.FrontWallY, SortingOrders.Wall);
+        Row(root, "Counter", _ => Art.Counter, ShopLayout.CounterY, SortingOrders.Furniture);
+
+        Tile(root, "Register", Art.Register, ShopLayout.CashierSpawn + new Vector3(0f, 1.3f, 0f), SortingOrders.Machine, 0.75f);
+        Tile(root, "Plant", Art.Plant, new Vector3(-8.3f, -2.2f, 0f), SortingOrders.Furniture, 0.9f);
+        Tile(root, "Plant", Art.Plant, new Vector3(8.3f, -2.2f, 0f), SortingOrders.Furniture, 0.9f);
+    }
+
+    private static void Row(SceneObject root, string name, Func<int, Picture> pictureAt, float y, int order)
+    {
+        for (var x = -HalfColumns; x <= HalfColumns; x++)
+        {
+            Tile(root, name, pictureAt(x), new Vector3(ShopLayout.EntranceX + x, y, 0f), order);
+        }
+    }
+
+    private static void Tile(SceneObject root, string name, Picture picture, Vector3 position, int order, float size = 1f)
+    {
+        var tile = root.CreateChild(name);
+        tile.Node.Position = position;
+        tile.Add(new SpriteRenderer { Sprite = picture, Size = new Vector2(size, size), SortingOrder = order });
+    }
+}

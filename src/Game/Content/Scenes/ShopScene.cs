@@ -1,0 +1,92 @@
+using System.Numerics;
+using Frame;
+using LevelManagement;
+using LevelManagement.Data;
+
+/// <summary>
+/// The shop: services, the backdrop, the starting seats and machine group, the cashiers' spawn area and two
+/// spawners with their paths. Plots and the game-screen HUD go under the empty "Plots" and "Hud" anchors.
+/// </summary>
+public static class ShopScene
+{
+    public const string Name = "Shop";
+    public const string PlotsAnchor = "Plots";
+    public const string HudAnchor = "Hud";
+
+    public static void Build(World world)
+    {
+        world.MainCamera.Position = Vector3.Zero;
+        world.MainCamera.OrthographicSize = 5f;
+        CafeContent.RegisterAssets(world.Assets);
+        AudioCatalog.Register(world.Assets);
+        world.Build(() =>
+        {
+            AddServices(world);
+            ShopBackdrop.Add(world);
+            AddStartingShop(world);
+            AddSpawner(world, "SpawnerLeft", fromLeft: true);
+            AddSpawner(world, "SpawnerRight", fromLeft: false);
+            ShopBuildings.Add(world, world.CreateObject(PlotsAnchor).Node);
+            ShopHud.Build(world, world.CreateObject(HudAnchor).Node, CafeContent.Upgrades);
+        });
+    }
+
+    // The data manager comes first: the others look it up in their onCreate.
+    private static void AddServices(World world)
+    {
+        world.CreateObject("DataManager").Add(new DataManager());
+        world.CreateObject("GameManager").Add(new GameManager());
+        world.CreateObject("MoneyManager").Add(new MoneyManager());
+        world.CreateObject("ReservationManager").Add(new ReservationManager());
+        world.CreateObject("OrderManager").Add(new OrderManager());
+        world.Spawn(AudioCatalog.SoundManagerTemplate, Vector3.Zero);
+        world.Spawn(AudioCatalog.MusicManagerTemplate, Vector3.Zero);
+
+        var spawnArea = world.CreateObject("CashierSpawn");
+        spawnArea.Node.Position = ShopLayout.CashierSpawn;
+        world.CreateObject("CashierManager").Add(new CashierManager
+        {
+            cashierAITemplate = CashierTemplate.Cashier,
+            spawnPos = spawnArea.Node,
+        });
+
+        AddMoneyLabel(world);
+    }
+
+    private static void AddMoneyLabel(World world)
+    {
+        var canvas = UiFactory.ScreenCanvas(world, "MoneyCanvas", sortingOrder: 10);
+        var panel = UiFactory.Panel(canvas, "MoneyPanel",
+            RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(260f, 60f)));
+        UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f)), Art.Coin);
+        var label = UiFactory.Label(panel, "Money",
+            new RectBox { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, AnchoredPosition = new Vector2(26f, 0f), SizeDelta = new Vector2(-60f, 0f) },
+            "0", Theme.TitleSize, bold: true);
+        panel.Add(new MoneyUI { moneyText = label });
+    }
+
+    /// <summary>What a new shop has without buying anything: the coffee machine group and two tables.</summary>
+    private static void AddStartingShop(World world)
+    {
+        world.Spawn(CafeContent.CoffeeMachine.buildingTemplates!, ShopLayout.MachineSlots[0]);
+        foreach (var seat in new[] { CafeContent.Table1, CafeContent.Table2 })
+        {
+            var template = seat.reservationTransform!;
+            world.Spawn(template, template.Position);
+        }
+    }
+
+    /// <summary>A spawner off screen on the sidewalk: in through one half of the entrance, out through the other.</summary>
+    private static void AddSpawner(World world, string name, bool fromLeft)
+    {
+        var side = fromLeft ? -1f : 1f;
+        var lane = fromLeft ? ShopLayout.LeftLaneY : ShopLayout.RightLaneY;
+        var inside = ShopLayout.InsideEntrance;
+        var door = ShopLayout.Entrance;
+        SpawnerPaths.Add(world, name, new Vector3(side * 9.6f, lane, 0f), BuyerTemplates.Crowd(),
+            store: [new(side * 0.35f, lane, 0f), door + new Vector3(side * 0.2f, 0f, 0f), inside],
+            home: [new(0f, lane, 0f)],
+            storeToHome: [inside, door - new Vector3(side * 0.2f, 0f, 0f), new(-side * 0.35f, lane, 0f)],
+            end: new Vector3(-side * 9.7f, lane, 0f));
+    }
+}

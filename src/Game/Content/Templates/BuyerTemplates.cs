@@ -1,0 +1,49 @@
+using System.Numerics;
+using Frame;
+
+/// <summary>Customers in several looks, and passers-by who never come in.</summary>
+public static class BuyerTemplates
+{
+    public static Template Buyer(int look, float buyProbability = 0.9f) =>
+        new("Buyer", root => Build(root, look, buyProbability, passerBy: false));
+
+    public static Template PasserBy(int look) => new("PasserBy", root => Build(root, look, 0f, passerBy: true));
+
+    /// <summary>Every buyer look, plus two passers-by, as a spawner's choice.</summary>
+    public static Template[] Crowd()
+    {
+        var looks = CharacterSheet.Buyers.Looks;
+        var crowd = new List<Template>(looks + 2);
+        for (var look = 0; look < looks; look++)
+        {
+            crowd.Add(Buyer(look));
+        }
+        crowd.Add(PasserBy(0));
+        crowd.Add(PasserBy(looks - 1));
+        return crowd.ToArray();
+    }
+
+    private static void Build(SceneObject root, int look, float buyProbability, bool passerBy)
+    {
+        // The buyer's onStart installs the empty request the picker then replaces: keep this order.
+        var buyer = root.Add(new BuyerAI { isNoBuyingBuyer = passerBy, buyProbability = buyProbability });
+        root.Add(new PickRandomProduct { defaultOrderItem = CafeContent.Coffee, resourceAmount = new ResourceAmount() });
+        CharacterVisual.Add(root, CharacterSheet.Buyers, look).Add(new BuyerAnimation { buyerAI = buyer });
+        if (!passerBy)
+        {
+            AddOrderBubble(root);
+        }
+    }
+
+    private static void AddOrderBubble(SceneObject root)
+    {
+        var bubble = root.CreateChild("Bubble");
+        bubble.Node.LocalPosition = new Vector3(0f, 1.45f, 0f);
+        var canvas = UiFactory.WorldCanvas(root.World, "Holder", bubble.Node, Vector3.Zero, new Vector2(76f, 66f), SortingOrders.WorldUi);
+        UiFactory.Picture(canvas, "Background", RectBox.Fill(), Art.Bubble).RaycastTarget = false;
+        var icon = UiFactory.Picture(canvas, "Icon", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(-10f, 8f), new Vector2(36f, 36f)), null);
+        icon.RaycastTarget = false;
+        var amount = UiFactory.Label(canvas, "Amount", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(20f, 8f), new Vector2(22f, 30f)), "", Theme.SmallSize, bold: true);
+        bubble.Add(new BuyerUI { holder = canvas.Node, amountText = amount, iconImg = icon });
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Frame;
+
+/// <summary>
+/// The look shared by machine and seat plots: a tile in the world that shows the price and opens the plot's
+/// panel, an arrow that bounces while the plot is affordable, and the panel with the build button.
+/// </summary>
+public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject UpgradeIcon, SceneObject UnlockUI, Button BuildButton)
+{
+    private const float TileSize = 130f;
+    private static readonly Vector2 PanelSize = new(300f, 150f);
+
+    /// <param name="panelBelow">Opens the panel under the tile, for plots near the top of the view.</param>
+    public static PlotWidgets Build(SceneObject root, string title, Picture icon, bool panelBelow)
+    {
+        var canvas = UiFactory.WorldCanvas(root.World, "PlotCanvas", root.Node, Vector3.Zero, new Vector2(TileSize, TileSize));
+        var tile = UiFactory.Button(canvas, "Tile", RectBox.Fill(), "", color: Theme.Panel.WithAlpha(0.7f));
+        tile.TargetGraphic!.Outline = Theme.PanelOutline;
+        UiFactory.Picture(tile.Object, "ProductIcon", RectBox.At(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(62f, 62f)), icon);
+        var cost = UiFactory.Label(tile.Object, "Cost", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(TileSize, 40f)), "", Theme.BodySize, bold: true);
+
+        var marker = UiFactory.Picture(canvas, "UpgradeIcon", RectBox.At(new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(48f, 48f)), Art.Up).Object;
+        marker.Add(new Bounce());
+
+        var panelPlace = panelBelow ? RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, -90f), PanelSize) : RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, 90f), PanelSize);
+        var panel = UiFactory.Panel(canvas, "UnlockUI", panelPlace);
+        panel.Tag = UnlockPanels.Tag;
+        UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(280f, 40f)), title, Theme.BodySize, bold: true);
+        var build = UiFactory.Button(panel, "BuildButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(200f, 60f)), "Build", icon: Art.Cart);
+        panel.SetActive(false);
+
+        return new PlotWidgets(tile, cost, marker, panel, build);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Frame;
+
+/// <summary>
+/// The game screen's settings, credits and more-games panels, built hidden on a screen canvas; the HUD shows one
+/// with SetActive(true). Each panel's back button shows <c>mainMenuUI</c> again (the credits panel hides it).
+/// </summary>
+public static class GamePanels
+{
+    public static SettingUI CreateSettingsPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
+    {
+        var panel = PanelFrame(canvas, "SettingsPanel", "Settings", new Vector2(560f, 400f), out var card);
+        var ui = panel.Add(new SettingUI { MainMenuUI = mainMenuUI });
+        ui.soundVolumeText = VolumeRow(card, "Sound", "Sound effects", 50f, ui.DecreaseSFXVolume, ui.IncreaseSFXVolume);
+        ui.musicVolumeText = VolumeRow(card, "Music", "Music", -40f, ui.DecreaseMusicVolume, ui.IncreaseMusicVolume);
+        BackButton(card, -140f, ui.OnBackPressed);
+        return ui;
+    }
+
+    public static CreditUI CreateCreditsPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
+    {
+        var panel = PanelFrame(canvas, "CreditsPanel", "Credits", new Vector2(820f, 520f), out var card);
+        var ui = panel.Add(new CreditUI
+        {
+            MainMenuUI = mainMenuUI,
+            credits = CreditsContent.Lines,
+            links = CreditsContent.Links,
+        });
+        var labels = new TextLabel[CreditsContent.Lines.Length];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var index = i;
+            var y = 140f - i * 58f;
+            labels[i] = UiFactory.Label(card, $"Credit{i}", RectBox.At(new Vector2(0.5f), new Vector2(-80f, y), new Vector2(600f, 48f)),
+                string.Empty, Theme.SmallSize, align: TextAlign.Left);
+            UiFactory.Button(card, $"Link{i}", RectBox.At(new Vector2(0.5f), new Vector2(320f, y), new Vector2(120f, 44f)), "Visit",
+                () => ui.OpenLink(index), Theme.ButtonNeutral, textSize: Theme.SmallSize);
+        }
+        ui.creditName = labels;
+        BackButton(card, -190f, ui.OnBackPressed);
+        return ui;
+    }
+
+    public static MoreGamesUI CreateMoreGamesPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
+    {
+        var panel = PanelFrame(canvas, "MoreGamesPanel", "More games", new Vector2(760f, 560f), out var card);
+        var ui = panel.Add(new MoreGamesUI { isiData = MoreGamesContent.Intro, moreGames = MoreGamesContent.Games });
+        UiFactory.Label(card, "Intro", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(680f, 36f)),
+            ui.isiData, Theme.SmallSize);
+        for (var i = 0; i < ui.moreGames.Length; i++)
+        {
+            GameRow(card, i, ui.moreGames[i], 100f - i * 80f);
+        }
+        BackButton(card, -220f, () =>
+        {
+            mainMenuUI?.SetActive(true);
+            panel.SetActive(false);
+        });
+        return ui;
+    }
+
+    private static SceneObject PanelFrame(SceneObject canvas, string name, string title, Vector2 size, out SceneObject card)
+    {
+        var panel = UiFactory.Box(canvas, name, RectBox.Fill());
+        panel.SetActive(false);
+        UiFactory.Dimmer(panel);
+        card = UiFactory.Panel(panel, "Card", RectBox.At(new Vector2(0.5f), Vector2.Zero, size));
+        UiFactory.Label(card, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(size.X - 40f, 60f)),
+            title, Theme.TitleSize, bold: true);
+        return panel;
+    }
+
+    private static TextLabel VolumeRow(SceneObject card, string name, string caption, float y, Action down, Action up)
+    {
+        UiFactory.Label(card, name + "Label", RectBox.At(new Vector2(0.5f), new Vector2(-120f, y), new Vector2(240f, 50f)),
+            caption, Theme.BodySize, align: TextAlign.Left);
+        UiFactory.Button(card, name + "Down", RectBox.At(new Vector2(0.5f), new Vector2(60f, y), new Vector2(56f, 56f)), "-",
+            down, Theme.ButtonAlt, textSize: Theme.TitleSize);
+        var value = UiFactory.Label(card, name + "Value", RectBox.At(new Vector2(0.5f), new Vector2(135f, y), new Vector2(70f, 50f)),
+            string.Empty, Theme.TitleSize, bold: true);
+        UiFactory.Button(card, name + "Up", RectBox.At(new Vector2(0.5f), new Vector2(210f, y), new Vector2(56f, 56f)), "+",
+            up, Theme.Button, textSize: Theme.TitleSize);
+        return value;
+    }
+
+    private static void GameRow(SceneObject card, int index, MoreGame game, float y)
+    {
+        var row = UiFactory.Panel(card, $"Game{index}", RectBox.At(new Vector2(0.5f), new Vector2(0f, y), new Vector2(680f, 70f)), Color.White);
+        UiFactory.Picture(row, "Icon", RectBox.At(new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(54f, 54f)), game.Icon);
+        UiFactory.Label(row, "Name", RectBox.At(new Vector2(0f, 0.5f), new Vector2(330f, 14f), new Vector2(520f, 32f)),
+            game.Name, Theme.BodySize, align: TextAlign.Left, bold: true);
+        UiFactory.Label(row, "Description", RectBox.At(new Vector2(0f, 0.5f), new Vector2(330f, -16f), new Vector2(520f, 28f)),
+            game.Description, Theme.SmallSize, align: TextAlign.Left);
+    }
+
+    private static void BackButton(SceneObject card, float y, Action onBack) =>
+        UiFactory.Button(card, "Back", RectBox.At(new Vector2(0.5f), new Vector2(0f, y), new Vector2(240f, 60f)), "Back", onBack, Theme.ButtonAlt);
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Frame;
+
+/// <summary>
+/// The game screen over the shop: the reward button, the menu buttons (shop, investor, settings,
+/// credits, quit) and the panels they open, run by the game menu.
+/// </summary>
+public static class ShopHud
+{
+    private const float ButtonSize = 76f;
+
+    /// <summary>Builds the HUD under <paramref name="parent"/> in the world being built; returns its game menu.</summary>
+    public static GameMenuUI Build(World world, SceneNode parent, IEnumerable<UpgradeItemSO> upgrades)
+    {
+        world.CreateObject("AdsManager", parent).Add(new AdsManager());
+        var canvas = UiFactory.ScreenCanvas(world, "ShopHud", sortingOrder: 100, parent);
+        AddRewardButton(canvas);
+
+        var menuObject = canvas.CreateChild("GameMenu");
+        var menu = new GameMenuUI { itemSpacing = ShopHudPanels.RowSpacing, upgradeTemplate = ShopHudRow.Template, upgradeItemSO = upgrades.ToArray() };
+        var shopButton = AddMenuButton(canvas, 0, "ShopButton", Art.Cart, menu.ShowShopUI);
+        AddMenuButton(canvas, 1, "InvestButton", Art.Briefcase, menu.ShowInvestUI);
+        AddMenuButton(canvas, 4, "QuitButton", Art.Door, menu.ShowQuitUI);
+        var settings = GamePanels.CreateSettingsPanel(canvas);
+        var credits = GamePanels.CreateCreditsPanel(canvas);
+        AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, () => Open(settings.Object));
+        AddMenuButton(canvas, 3, "CreditsButton", Art.Info, () => Open(credits.Object));
+
+        var (shop, container) = ShopHudPanels.Shop(canvas, menu.HideShopUI);
+        menu.shopUI = shop;
+        menu.upgradeItemContainer = container;
+        menu.investUI = ShopHudPanels.Investor(canvas, menu.HideInvestUI);
+        menu.quitUI = ShopHudPanels.Quit(canvas, menu.ExitGame, menu.HideQuitUI);
+        menuObject.Add(menu);
+        AddAttentionMarker(shopButton.Object, menu);
+        return menu;
+    }
+
+    private static void AddRewardButton(SceneObject canvas)
+    {
+        var button = UiFactory.Button(canvas, "RewardButton", RectBox.At(new Vector2(0f, 0f), new Vector2(110f, 60f), new Vector2(180f, 76f)),
+            "", color: Theme.ButtonAlt, icon: Art.Coin);
+        var text = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
+        var reward = button.Object.Add(new IncreaseMoneyUI { rewardMoneyText = text, rewardedButton = button });
+        button.OnClick.Subscribe(reward.AddReward);
+    }
+
+    private static void Open(SceneObject panel)
+    {
+        UnlockPanels.HideAll();
+        panel.SetActive(true);
+    }
+
+    /// <summary>The menu buttons stand in a row along the bottom right, over the sidewalk; slot 0 is the leftmost.</summary>
+    public static Button AddMenuButton(SceneObject canvas, int slot, string name, Picture icon, Action onClick)
+    {
+        var x = -56f - (4 - slot) * (ButtonSize + 12f);
+        return UiFactory.IconButton(canvas, name, RectBox.At(new Vector2(1f, 0f), new Vector2(x, 52f), new Vector2(ButtonSize, ButtonSize)), icon, onClick);
+    }
+
+    /// <summary>A bouncing arrow on the shop button while an upgrade can be bought.</summary>
+    private static void AddAttentionMarker(SceneObject shopButton, GameMenuUI menu)
+    {
+        var marker = UiFactory.Picture(shopButton, "UpgradeIcon", RectBox.At(new Vector2(0f, 1f), new Vector2(4f, -4f), new Vector2(36f, 36f)), Art.Up);
+        marker.Object.Add(new Bounce());
+        shopButton.Add(new AffordableUpgradeMarker { menu = menu, marker = marker.Object });
+    }
+}

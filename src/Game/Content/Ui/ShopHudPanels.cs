@@ -1,0 +1,54 @@
+using System.Numerics;
+using Frame;
+
+/// <summary>The panels the game menu opens: the upgrade shop, the investor and the quit confirmation.</summary>
+public static class ShopHudPanels
+{
+    /// <summary>Gap between two shop rows, in canvas units.</summary>
+    public const float RowSpacing = 6f;
+
+    public static (SceneObject Panel, SceneObject Container) Shop(SceneObject canvas, Action close)
+    {
+        var (layer, panel) = Modal(canvas, "ShopUI", "Upgrades", new Vector2(560f, 660f), close);
+        var container = UiFactory.Box(panel, "UpgradeItemContainer", new RectBox
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.One,
+            SizeDelta = new Vector2(-40f, -120f),
+            AnchoredPosition = new Vector2(0f, -40f),
+        });
+        ShopHudRow.AddPlaceholder(container);
+        return (layer, container);
+    }
+
+    public static SceneObject Investor(SceneObject canvas, Action close)
+    {
+        var (layer, panel) = Modal(canvas, "InvestUI", "An investor drops by", new Vector2(540f, 360f), close);
+        UiFactory.Label(panel, "Offer", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(480f, 40f)),
+            "Watch a short video and they invest", Theme.SmallSize);
+        var reward = UiFactory.Label(panel, "Reward", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(300f, 60f)), "", Theme.TitleSize, bold: true);
+        UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(-150f, -10f), new Vector2(48f, 48f)), Art.MoneyBag);
+        var watch = UiFactory.Button(panel, "WatchButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(280f, 66f)), "Watch video", icon: Art.Clapper);
+        var investor = layer.Add(new InvestorUI { rewardMoneyText = reward, rewardedButton = watch });
+        watch.OnClick.Subscribe(investor.ShowRewardedVideo);
+        return layer;
+    }
+
+    public static SceneObject Quit(SceneObject canvas, Action quit, Action stay)
+    {
+        var (layer, panel) = Modal(canvas, "QuitUI", "Close the café for now?", new Vector2(500f, 260f), stay);
+        UiFactory.Button(panel, "QuitButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(-110f, 60f), new Vector2(190f, 66f)), "Quit", quit, Theme.ButtonDanger, Art.Door);
+        UiFactory.Button(panel, "StayButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(110f, 60f), new Vector2(190f, 66f)), "Stay", stay);
+        return layer;
+    }
+
+    /// <summary>A dimmed full-screen layer (it keeps clicks off the shop) with a titled panel and a close button.</summary>
+    private static (SceneObject Layer, SceneObject Panel) Modal(SceneObject canvas, string name, string title, Vector2 size, Action close)
+    {
+        var layer = UiFactory.Dimmer(canvas, name);
+        var panel = UiFactory.Panel(layer, "Panel", RectBox.At(new Vector2(0.5f), Vector2.Zero, size));
+        UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(size.X - 120f, 50f)), title, Theme.TitleSize, bold: true);
+        UiFactory.Button(panel, "CloseButton", RectBox.At(new Vector2(1f, 1f), new Vector2(-38f, -38f), new Vector2(52f, 52f)), "X", close, Theme.ButtonDanger);
+        return (layer, panel);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Frame;
+
+namespace LevelManagement.Data;
+
+/// <summary>
+/// Writes the save record to "saveData.json" and reads it back, guarded by a SHA-256 digest of the
+/// record's own JSON text. Failures are raised; the data manager catches them.
+/// </summary>
+public sealed class JsonSaver
+{
+    private static readonly string _filename = "saveData.json";
+
+    // A real record is a few kilobytes; anything far larger is not ours and is not read into memory.
+    internal const long MaxFileBytes = 1024 * 1024;
+
+    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+
+    public static string GetSaveFileName() => CurrentWorld.App.PersistentDataPath + "/" + _filename;
+
+    /// <summary>The file a save is written to before it replaces the save file.</summary>
+    internal static string GetTemporaryFileName() => GetSaveFileName() + ".tmp";
+
+    public void Save(SaveData data)
+    {
+        data.hashValue = string.Empty;
+        data.hashValue = GetSHA256(Serialize(data));
+        WriteReplacing(Utf8WithoutMark.GetBytes(Serialize(data)));
+    }
+
+    /// <summary>
+    /// Reads the file into <paramref name="data"/> when its digest matches. False only when there is no file;
+    /// <paramref name="obj"/> names the caller in the warning about a digest that does not match.
+    /// </summary>
+    public bool Load(SaveData data, string obj)
+    {
+        var path = GetSaveFileName();
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+        var (parsed, members) = Parse(ReadText(path));
+        if (!CheckData(parsed))
+        {
+            CurrentWorld.Log.Warning("JSONSAVER Load ERROR: invalid hash! ::: " + obj);
+            return true;
+        }
+        foreach (var property in SaveDataJsonContext.Default.SaveData.Properties)
+        {
+            if (members.Contains(property.Name))
+            {
+                property.Set!(data, property.Get!(parsed));
+            }
+        }
+        return true;
+    }
+
+    public void Delete()
+    {
+        var path = GetSaveFileName();
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    public static string GetHexStringFromHash(byte[] hash) => Convert.ToHexStringLower(hash);
+
+    private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("No world is running.");
+
+    private static string Serialize(SaveData data) => JsonSerializer.Serialize(data, SaveDataJsonContext.Default.SaveData);
+
+    private static string GetSHA256(string text) => GetHexStringFromHash(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>Whether the stored digest matches the record as this program writes it.</summary>
+    private static bool CheckData(SaveData parsed)
+    {
+        var stored = parsed.hashValue;
+        parsed.hashValue = string.Empty;
+        var computed = GetSHA256(Serialize(parsed));
+        parsed.hashValue = stored;
+        return string.Equals(stored, computed, StringComparison.Ordinal);
+    }
+
+    private static string ReadText(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length > MaxFileBytes)
+        {
+            throw new InvalidDataException($"The save file is {length} bytes long; a save holds at most {MaxFileBytes}.");
+        }
+        return File.ReadAllText(path, Encoding.UTF8);
+    }
+
+    /// <summary>A record with the file's members over the initial values, and the names of the members present.</summary>
+    private static (SaveData Record, HashSet<string> Members) Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("The save file does not hold a JSON object.");
+        }
+        var record = root.Deserialize(SaveDataJsonContext.Default.SaveData)!;
+        if (record.resourceGeneratorData.Contains(null!) || record.purchasedUpgradeIDs.Contains(null!))
+        {
+            throw new JsonException("The save file holds an empty entry where a record or an ID belongs.");
+        }
+        var members = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in root.EnumerateObject())
+        {
+            members.Add(member.Name);
+        }
+        return (record, members);
+    }
+
+    /// <summary>
+    /// Writes beside the save file, forces the bytes to disk, then renames over the save file, so a crash
+    /// or a full disk leaves the old file whole. A temporary file left by an earlier crash is overwritten.
+    /// </summary>
+    private static void WriteReplacing(byte[] bytes)
+    {
+        var path = GetSaveFileName();
+        var temporary = GetTemporaryFileName();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            DeleteLeftover(temporary);
+            throw;
+        }
+    }
+
+    private static void DeleteLeftover(string temporary)
+    {
+        try
+        {
+            if (File.Exists(temporary))
+            {
+                File.Delete(temporary);
+            }
+        }
+        catch (IOException)
+        {
+            // The original failure is what the caller needs; a leftover is overwritten by the next save.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Frame;
+using LevelManagement.Data;
+
+namespace LevelManagement;
+
+/// <summary>A full-screen menu of the menu stack.</summary>
+public abstract class Menu : Component
+{
+    /// <summary>Closes the top menu, showing the one below.</summary>
+    public virtual void OnBackPressed() => MenuManager.Instance?.CloseMenu();
+
+    /// <summary>
+    /// The data manager of the running scene. Menus outlive scenes, so one found earlier may belong to a removed
+    /// scene; writing into it would lose the change.
+    /// </summary>
+    protected DataManager? CurrentDataManager(DataManager? held) =>
+        held is { IsAlive: true } ? held : FindObjectOfType<DataManager>();
+}
+
+/// <summary>A menu kind with one registered copy, so any code can open it by kind.</summary>
+public abstract class Menu<T> : Menu where T : Menu<T>
+{
+    private static T? _instance;
+
+    public static T? Instance => _instance is { IsAlive: true } menu ? menu : null;
+
+    /// <summary>Shows the registered menu of this kind on top of the stack; nothing before a manager and the menu exist.</summary>
+    public static void Open()
+    {
+        var manager = MenuManager.Instance;
+        var menu = Instance;
+        if (manager is not null && menu is not null)
+        {
+            manager.OpenMenu(menu);
+        }
+    }
+
+    protected override void onCreate()
+    {
+        if (Instance is not null)
+        {
+            Remove(Object);
+            return;
+        }
+        _instance = (T)this;
+    }
+
+    protected override void onRemove()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+}

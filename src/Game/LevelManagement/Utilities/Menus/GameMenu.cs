@@ -1,0 +1,11 @@
+namespace LevelManagement;
+
+/// <summary>The in-level menu: a pause button over the level.</summary>
+public sealed class GameMenu : Menu<GameMenu>
+{
+    public void OnPausePressed()
+    {
+        World.Time.TimeScale = 0f;
+        PauseMenu.Open();
+    }
+}

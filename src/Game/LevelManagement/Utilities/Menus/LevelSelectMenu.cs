@@ -1,0 +1,71 @@
+using Frame;
+using LevelManagement.Missions;
+
+namespace LevelManagement;
+
+/// <summary>Shows one mission at a time and starts it behind a transition, then opens the game menu.</summary>
+public sealed class LevelSelectMenu : Menu<LevelSelectMenu>
+{
+    internal TextLabel? _name;
+    internal TextLabel? _descriptionText;
+    internal Image? _previewImage;
+    internal float _playDelay = 0.5f;
+    internal Template? _startTransitionTemplate;
+    private MissionSelector? _missionSelector;
+    private MissionSpecs? _currentMission;
+
+    private Routine? _playRoutine;
+
+    public MissionSpecs? CurrentMission => _currentMission;
+
+    protected override void onCreate()
+    {
+        base.onCreate();
+        _missionSelector = GetComponent<MissionSelector>();
+        UpdateInfo();
+    }
+
+    protected override void onActivate() => UpdateInfo();
+
+    public void UpdateInfo()
+    {
+        _currentMission = _missionSelector?.GetCurrentMission();
+        _name?.Text = _currentMission?.Name ?? string.Empty;
+        _descriptionText?.Text = _currentMission?.Description ?? string.Empty;
+        if (_previewImage is not null)
+        {
+            _previewImage.Sprite = _currentMission?.Image;
+            _previewImage.Color = Color.White;
+        }
+    }
+
+    public void OnNextPressed()
+    {
+        _missionSelector?.IncreamentIndex();
+        UpdateInfo();
+    }
+
+    public void OnPreviousPressed()
+    {
+        _missionSelector?.DecreamentIndex();
+        UpdateInfo();
+    }
+
+    public void OnPlayPressed()
+    {
+        // One start at a time: a second click during the play delay would load the scene twice.
+        if (_currentMission is null || _playRoutine is { IsRunning: true })
+        {
+            return;
+        }
+        _playRoutine = StartRoutine(PlayMissionRoutine(_currentMission.SceneName));
+    }
+
+    private IEnumerator<Wait> PlayMissionRoutine(string sceneName)
+    {
+        TransitionFader.PlayTransition(_startTransitionTemplate);
+        LevelLoader.LoadLevel(sceneName);
+        yield return Wait.ForSeconds(_playDelay);
+        GameMenu.Open();
+    }
+}

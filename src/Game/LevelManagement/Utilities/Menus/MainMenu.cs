@@ -1,0 +1,44 @@
+using Frame;
+using LevelManagement.Data;
+
+namespace LevelManagement;
+
+/// <summary>The first menu: the player's name, play, settings, credits; back quits the game.</summary>
+public sealed class MainMenu : Menu<MainMenu>
+{
+    internal TextInput? _inputField;
+    private DataManager? _dataManager;
+
+    protected override void onStart()
+    {
+        _dataManager = FindObjectOfType<DataManager>();
+        if (_inputField is null)
+        {
+            return;
+        }
+        _dataManager?.Load(string.Empty);
+        _inputField.SetTextWithoutNotify(_dataManager?.PlayerName ?? string.Empty);
+    }
+
+    /// <summary>Every change goes into the record; the file is written when editing ends.</summary>
+    public void OnPlayerNameValueChanged(string name)
+    {
+        _dataManager = CurrentDataManager(_dataManager);
+        _dataManager?.PlayerName = name;
+    }
+
+    public void OnPlayerNameEndEdit()
+    {
+        _dataManager = CurrentDataManager(_dataManager);
+        _dataManager?.Save();
+    }
+
+    public void OnPlayPressed() => LevelSelectMenu.Open();
+
+    public void OnSettingsPressed() => SettingsMenu.Open();
+
+    public void OnCreditsPressed() => CreditScreen.Open();
+
+    /// <summary>Quits instead of closing: there is no menu below the main menu.</summary>
+    public override void OnBackPressed() => World.App.Quit();
+}

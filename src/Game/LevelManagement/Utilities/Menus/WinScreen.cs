@@ -1,0 +1,24 @@
+namespace LevelManagement;
+
+/// <summary>Shown when a level is won.</summary>
+public sealed class WinScreen : Menu<WinScreen>
+{
+    public void OnNextLevelPressed()
+    {
+        base.OnBackPressed();
+        LevelLoader.LoadNextLevel();
+    }
+
+    public void OnRestartPressed()
+    {
+        base.OnBackPressed();
+        LevelLoader.ReloadLevel();
+    }
+
+    // The win screen stays on the stack, hidden below the main menu.
+    public void OnMainMenuPressed()
+    {
+        LevelLoader.LoadMainMenuLevel();
+        MainMenu.Open();
+    }
+}

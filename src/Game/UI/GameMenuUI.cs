@@ -1,0 +1,190 @@
+using System.Numerics;
+using Frame;
+using LevelManagement.Data;
+
+/// <summary>
+/// The game screen's menu: opens the shop, investor and quit panels, quits, and sells the one-off upgrades
+/// (one row each, cheapest first, one row pitch apart).
+/// </summary>
+public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
+{
+    public readonly Signal<BuildingTypeSO> OnUpgradeMachineTimer = new();
+
+    public float itemSpacing = 0.5f;
+    public float itemHeight;
+    public SceneObject shopUI = null!;
+    public SceneObject upgradeItemContainer = null!;
+    public Template upgradeTemplate = null!;
+    public SceneObject investUI = null!;
+    public SceneObject quitUI = null!;
+    public UpgradeItemSO[] upgradeItemSO = Array.Empty<UpgradeItemSO>();
+
+    private readonly List<BuildingHolder> _holders = new();
+    private DataManager? _dataManager;
+
+    protected override void onStart()
+    {
+        _dataManager = FindObjectOfType<DataManager>();
+        HideInvestUI();
+        HideShopUI();
+        HideQuitUI();
+        LoadData();
+        GenerateUpgradeUI();
+    }
+
+    protected override void onTick()
+    {
+        if (World.Input.EscapeHeld)
+        {
+            ShowQuitUI();
+        }
+    }
+
+    public void ShowShopUI() => Show(shopUI);
+
+    public void ShowInvestUI() => Show(investUI);
+
+    public void ShowQuitUI() => Show(quitUI);
+
+    public void HideShopUI() => shopUI.SetActive(false);
+
+    public void HideInvestUI() => investUI.SetActive(false);
+
+    public void HideQuitUI() => quitUI.SetActive(false);
+
+    /// <summary>Quits through the application's quit path, which runs every component's quit hook.</summary>
+    public void ExitGame() => World.App.Quit();
+
+    public static void DisableAllUnlockUIs() => UnlockPanels.HideAll();
+
+    /// <summary>The row of the upgrade at <paramref name="index"/> of the sorted list.</summary>
+    public UpgradeItemUI Row(int index) => upgradeItemContainer.Node.GetChild(index).Object.GetComponent<UpgradeItemUI>()!;
+
+    /// <summary>Whether some row of the list can be bought right now.</summary>
+    public bool AnyUpgradeBuyable()
+    {
+        var container = upgradeItemContainer.Node;
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            if (container.GetChild(i).Object.GetComponent<UpgradeItemUI>() is { } row && row.IsBuyable())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether buying the upgrade would do anything now: a machine-timer upgrade needs its machine group built,
+    /// the others their registry. Rows stay locked otherwise, so no money is taken for nothing.
+    /// </summary>
+    public bool CanApply(UpgradeData upgrade) => upgrade.type switch
+    {
+        UpgradeType.ADD_CASHIER => CashierManager.Instance is not null,
+        UpgradeType.UPGRADE_MACHINE_TIMER => upgrade.buildingType is { } type && HasMachineGroup(type),
+        UpgradeType.ADD_RESERVATION => ReservationManager.Instance is not null && upgrade.reservationTemplate is not null,
+        _ => false,
+    };
+
+    private static void Show(SceneObject panel)
+    {
+        DisableAllUnlockUIs();
+        panel.SetActive(true);
+    }
+
+    private bool HasMachineGroup(BuildingTypeSO type)
+    {
+        World.FindObjectsOfType(_holders);
+        return _holders.Exists(h => h.buildingType == type);
+    }
+
+    private void GenerateUpgradeUI()
+    {
+        var container = upgradeItemContainer.Node;
+        var placeholder = container.GetChild(0).Object;
+        itemHeight = placeholder.GetComponent<RectBox>()!.Height;
+        Remove(placeholder);
+        while (container.ChildCount > 0)
+        {
+            container.GetChild(0).SetParent(null);
+        }
+
+        Array.Sort(upgradeItemSO, static (a, b) => a.upgradeData.upgradeCost.CompareTo(b.upgradeData.upgradeCost));
+        for (var i = 0; i < upgradeItemSO.Length; i++)
+        {
+            var upgrade = upgradeItemSO[i].upgradeData;
+            var row = Spawn(upgradeTemplate, container.Position, 0f, container).GetComponent<UpgradeItemUI>()!;
+            row.SetPositionPos(new Vector2(0f, -(itemHeight + itemSpacing) * i));
+            row.SetUpgradeIcon(upgrade.upgradeIcon);
+            row.SetUpgradeName(upgrade.upgradeName);
+            row.SetUpgradeCost(upgrade.upgradeCost);
+            row.canApply = () => CanApply(upgrade);
+            if (upgrade.isPurchased)
+            {
+                row.hasPurchased = true;
+                row.DisableButton();
+            }
+            else
+            {
+                row.OnUpgradePurchased(i, OnUpgradePurchased);
+            }
+        }
+    }
+
+    private void OnUpgradePurchased(int index)
+    {
+        var item = upgradeItemSO[index];
+        var upgrade = item.upgradeData;
+        if (upgrade.isPurchased || !CanApply(upgrade))
+        {
+            return;
+        }
+        switch (upgrade.type)
+        {
+            case UpgradeType.ADD_CASHIER:
+                CashierManager.Instance!.SpawnCashier();
+                break;
+            case UpgradeType.UPGRADE_MACHINE_TIMER:
+                OnUpgradeMachineTimer.Raise(upgrade.buildingType!);
+                break;
+            case UpgradeType.ADD_RESERVATION:
+                ReservationManager.Instance!.SpawnReservationBase(upgrade.reservationTemplate!);
+                break;
+        }
+        upgrade.isPurchased = true;
+        SaveDataUprade(item);
+        var row = Row(index);
+        row.hasPurchased = true;
+        row.DisableButton();
+    }
+
+    private void SaveDataUprade(UpgradeItemSO upgradeItem)
+    {
+        if (MoneyManager.Instance is { } money)
+        {
+            money.DecreaseMoney(upgradeItem.upgradeData.upgradeCost);
+            money.SaveMoney();
+        }
+        if (_dataManager is null)
+        {
+            return;
+        }
+        _dataManager.PurchasedUpgradeIDs.Add(upgradeItem.upgradeData.upgradeID);
+        _dataManager.Save();
+    }
+
+    private void LoadData()
+    {
+        if (_dataManager is null)
+        {
+            return;
+        }
+        _dataManager.Load("");
+        var ids = _dataManager.PurchasedUpgradeIDs;
+        var anySaved = ids is { Count: > 0 };
+        foreach (var item in upgradeItemSO)
+        {
+            item.upgradeData.isPurchased = anySaved && ids!.Contains(item.upgradeData.upgradeID);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Frame;
+using IdleBignum;
+
+/// <summary>The reward button: each click pays about a thousandth of the highest money, at least a minimum.</summary>
+public sealed class IncreaseMoneyUI : Component
+{
+    /// <summary>The single-precision 0.001 widened to 64 bits (0.0010000000474974513), as the reward has always used.</summary>
+    public const double HighestMoneyShare = 0.001f;
+
+    public TextLabel rewardMoneyText = null!;
+    public Button rewardedButton = null!;
+    public double rewardAmount;
+    public IdleNumber? rewardNumber;
+    public double defaultRewardAmount = 1;
+
+    protected override void onStart() => UpdateReward();
+
+    public void AddReward()
+    {
+        UpdateReward();
+        rewardedButton.Interactable = false;
+        MoneyManager.Instance?.IncreaseMoney(rewardAmount);
+        StartRoutine(DelayBeforeContinuing());
+    }
+
+    private void UpdateReward()
+    {
+        var reward = defaultRewardAmount;
+        if (MoneyManager.Instance is { } money)
+        {
+            var candidate = money.HighestMoney * HighestMoneyShare;
+            if (candidate > defaultRewardAmount)
+            {
+                reward = candidate;
+            }
+        }
+        rewardAmount = reward;
+        rewardNumber = IdleNumber.FromValue(reward);
+        rewardMoneyText.Text = "+" + rewardNumber.ToStringWithUnit();
+    }
+
+    private IEnumerator<Wait> DelayBeforeContinuing()
+    {
+        yield return Wait.ForSeconds(0.02f);
+        rewardedButton.Interactable = true;
+    }
+}

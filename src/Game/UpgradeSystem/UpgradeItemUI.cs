@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Numerics;
+using Frame;
+using IdleBignum;
+
+/// <summary>One row of the upgrade shop: icon, name, price and a buy button clickable while affordable.</summary>
+public sealed class UpgradeItemUI : Component
+{
+    public Image upgradeIcon = null!;
+    public TextLabel upgradeName = null!;
+    public TextLabel upgradeCost = null!;
+    public Button upgradeButton = null!;
+    public double cost;
+    public bool hasPurchased;
+    public IdleNumber? upgradeCostNumber;
+
+    /// <summary>Whether the upgrade can take effect now (its target exists); set by the shop.</summary>
+    public Func<bool> canApply = static () => true;
+
+    private Action? _onClick;
+
+    protected override void onTick()
+    {
+        if (!hasPurchased)
+        {
+            upgradeButton.Interactable = IsBuyable();
+        }
+    }
+
+    /// <summary>Not bought yet, affordable and able to take effect; read afresh, also while the shop is closed.</summary>
+    public bool IsBuyable() => !hasPurchased && MoneyManager.Instance is { } money && money.Money >= cost && canApply();
+
+    public void SetPositionPos(Vector2 pos)
+    {
+        var rect = GetComponent<RectBox>()!;
+        rect.AnchoredPosition += pos;
+    }
+
+    public void SetUpgradeIcon(Picture? icon) => upgradeIcon.Sprite = icon;
+
+    public void SetUpgradeName(string name) => upgradeName.Text = name;
+
+    public void SetUpgradeCost(double upgradeCost)
+    {
+        cost = upgradeCost;
+        upgradeCostNumber = IdleNumber.FromValue(upgradeCost);
+        this.upgradeCost.Text = upgradeCostNumber.ToStringWithUnit();
+    }
+
+    /// <summary>Replaces every click listener of the buy button by one that raises <paramref name="action"/> with the row's index.</summary>
+    public void OnUpgradePurchased(int index, Action<int> action)
+    {
+        upgradeButton.OnClick.Clear();
+        _onClick = () => action(index);
+        upgradeButton.OnClick.Subscribe(_onClick);
+    }
+
+    public void DisableButton() => upgradeButton.Object.SetActive(false);
+
+    public void EnableButton() => upgradeButton.Object.SetActive(true);
+
+    public void SetAfterPurchase()
+    {
+        hasPurchased = true;
+        DisableButton();
+    }
+
+    public void ConvertUpgradeCostToDouble()
+    {
+        if (!double.TryParse(upgradeCost.Text, NumberStyles.Float, CultureInfo.CurrentCulture, out var value))
+        {
+            Log.Warning("Gagal mengonversi upgradeCost ke double.");
+            return;
+        }
+        cost = value;
+        Log.Message("Nilai upgradeCost dalam double: " + value.ToString(CultureInfo.CurrentCulture));
+    }
+}

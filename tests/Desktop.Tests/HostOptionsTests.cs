@@ -1,0 +1,34 @@
+namespace Desktop.Tests;
+
+public sealed class HostOptionsTests
+{
+    [Theory]
+    [InlineData("", null, 0, null)]
+    [InlineData("--screenshot a.png", "a.png", HostOptions.DefaultScreenshotFrames, null)]
+    [InlineData("--screenshot a.png --frames 5", "a.png", 5, null)]
+    [InlineData("--frames 5 --screenshot a.png --scene Shop", "a.png", 5, "Shop")]
+    [InlineData("--scene Shop", null, 0, "Shop")]
+    public void Accepts_the_screenshot_and_scene_options(string line, string? screenshot, int frames, string? scene)
+    {
+        var options = HostOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new HostOptions(screenshot, frames, scene), options);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option")]
+    [InlineData("--screenshot", "needs a value")]
+    [InlineData("--screenshot --frames 3", "needs a value")]
+    [InlineData("--screenshot a.png --frames 0", "at least 1")]
+    [InlineData("--screenshot a.png --frames -2", "at least 1")]
+    [InlineData("--screenshot a.png --frames ten", "at least 1")]
+    [InlineData("--frames 3", "only goes with --screenshot")]
+    public void Refuses_wrong_options_with_the_reason(string line, string reason)
+    {
+        Assert.Null(HostOptions.Parse(Split(line), out var error));
+        Assert.Contains(reason, error);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

@@ -1,0 +1,62 @@
+using Desktop.Tests.Support;
+
+namespace Desktop.Tests;
+
+/// <summary>The game's executable as a player or a script starts it: screenshots, the quit path, and no display.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ProgramTests : IDisposable
+{
+    private readonly WindowFixture _window;
+    private readonly string _home = Directory.CreateTempSubdirectory("cornercafe-home").FullName;
+
+    public ProgramTests(WindowFixture window) => _window = window;
+
+    public void Dispose() => Directory.Delete(_home, recursive: true);
+
+    private Dictionary<string, string?> OnDisplay(string? display) => new()
+    {
+        ["DISPLAY"] = display,
+        ["WAYLAND_DISPLAY"] = null,
+        // The game's save goes to a folder of this test, never the user's own.
+        ["XDG_DATA_HOME"] = _home,
+    };
+
+    [Fact]
+    public void Screenshot_option_saves_the_window_picture_and_quits_through_the_quit_path()
+    {
+        var png = Path.Combine(_home, "shots", "menu.png");
+        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--screenshot", png, "--frames", "10");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.True(File.Exists(png), game.Stderr);
+        Assert.True(new FileInfo(png).Length > 10_000, "a PNG that small is a blank frame");
+        Assert.Contains("[info] Quitting (screenshot taken).", game.Stderr);
+    }
+
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public void Termination_signals_run_the_quit_path_and_exit_cleanly(int signal, string name)
+    {
+        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display));
+        Assert.True(game.WaitForLine("[info] Window open"), game.Stderr);
+
+        game.Signal(signal);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains($"[info] Quitting ({name}).", game.Stderr);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":1999")]
+    public void Without_a_display_it_says_so_in_one_line_and_fails(string? display)
+    {
+        using var game = GameProcess.Start(OnDisplay(display));
+
+        Assert.NotEqual(0, game.WaitForExit());
+        var lines = game.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.Contains("display", line, StringComparison.OrdinalIgnoreCase);
+    }
+}

@@ -1,0 +1,73 @@
+using Desktop.Rendering;
+using Frame;
+
+namespace Desktop.Tests.Support;
+
+/// <summary>An X server, and one real game window with its renderer, shared by the window tests.</summary>
+public sealed class WindowFixture : IDisposable
+{
+    private readonly WindowThread _thread = new();
+    private readonly GameWindow _window;
+    private readonly SceneRenderer _renderer;
+    private readonly DevLog _rendererLog = new();
+
+    public WindowFixture()
+    {
+        Xvfb = XvfbServer.Start();
+        Xvfb.UseInThisProcess();
+        AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+        (_window, _renderer) = _thread.Run(() =>
+        {
+            var window = GameWindow.Open(AssetRoot);
+            var renderer = SceneRenderer.Load(AssetRoot, _rendererLog) ?? throw new InvalidOperationException("fonts missing");
+            return (window, renderer);
+        });
+    }
+
+    internal XvfbServer Xvfb { get; }
+
+    public string AssetRoot { get; }
+
+    /// <summary>Runs <paramref name="frames"/> host frames of a world built by <paramref name="build"/> and returns the last picture.</summary>
+    internal Snapshot Render(Action<World> build, int frames = 5) =>
+        Render(world => world.Build(() => build(world)), frames, static (_, shot) => shot);
+
+    /// <summary>
+    /// Sets a fresh world up, runs <paramref name="frames"/> host frames of 1/60 s each, and hands the last picture
+    /// with the still-live world to <paramref name="inspect"/>.
+    /// </summary>
+    internal T Render<T>(Action<World> setUp, int frames, Func<World, Snapshot, T> inspect)
+    {
+        return _thread.Run(() =>
+        {
+            using var world = new World(seed: 1);
+            world.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "cornercafe-window-" + Guid.NewGuid().ToString("N"));
+            setUp(world);
+            var loop = new HostLoop(world, _renderer, audio: null, fixedStep: 1f / 60f);
+            Snapshot? shot = null;
+            for (var i = 0; i < frames; i++)
+            {
+                var last = i == frames - 1;
+                loop.RunFrame(last ? () => shot = ScreenCapture.Read() : null);
+            }
+            return inspect(world, shot!);
+        });
+    }
+
+    public void Dispose()
+    {
+        _thread.Run(() =>
+        {
+            _renderer.Dispose();
+            _window.Dispose();
+        });
+        _thread.Dispose();
+        Xvfb.Dispose();
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<WindowFixture>
+{
+    public const string Name = "window";
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Desktop.Tests.Support;
+using Frame;
+using Raylib_cs;
+using Image = Frame.Image;
+
+namespace Desktop.Tests;
+
+/// <summary>The real window under Xvfb: a scene built here is drawn, and the picture is checked for what is on it.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowSmokeTests : IDisposable
+{
+    // 1280x720 window: canvas units are pixels; the camera shows 72 pixels per world unit around the centre.
+    private const uint Background = 0x202020;
+    private const uint Red = 0xE02020;
+    private const uint Blue = 0x2040E0;
+    private const uint Green = 0x20C040;
+    private const uint Magenta = 0xD020D0;
+
+    private readonly WindowFixture _window;
+    private readonly string _pictures = Directory.CreateTempSubdirectory("cornercafe-pictures").FullName;
+
+    public WindowSmokeTests(WindowFixture window) => _window = window;
+
+    public void Dispose() => Directory.Delete(_pictures, recursive: true);
+
+    [Fact]
+    public void Sprites_are_drawn_in_sorting_order_and_sheet_cells_by_their_rectangle()
+    {
+        var red = SolidPicture("red.png", Red);
+        var blue = SolidPicture("blue.png", Blue);
+        var sheet = TwoCellSheet("sheet.png", Red, Green);
+
+        var shot = _window.Render(world =>
+        {
+            world.MainCamera.Background = Frame.Color.FromHex(Background);
+            // Added front-first, so only the sorting order can put blue over red.
+            Sprite(world, new Picture(blue), new Vector3(-5.5f, 2f, 0f), order: 2);
+            Sprite(world, new Picture(red), new Vector3(-6f, 2f, 0f), order: 1);
+            Sprite(world, new Picture(sheet, 8, 0, 8, 8), new Vector3(-6f, -2f, 0f), order: 0);
+            Sprite(world, Art.Coffee, new Vector3(4f, 2f, 0f), order: 0);
+        });
+
+        Assert.True(shot.IsNear(185, 216, Red), shot.Describe(185, 216));
+        Assert.True(shot.IsNear(226, 216, Blue), "overlap should show the higher sorting order: " + shot.Describe(226, 216));
+        Assert.True(shot.IsNear(265, 216, Blue), shot.Describe(265, 216));
+        Assert.True(shot.IsNear(208, 504, Green), "the sheet's second cell should be drawn: " + shot.Describe(208, 504));
+        Assert.True(shot.IsNear(640, 600, Background), shot.Describe(640, 600));
+        var iconPixels = shot.Count(904, 180, 72, 72, (r, g, b) => Math.Abs(r - 0x20) + Math.Abs(g - 0x20) + Math.Abs(b - 0x20) > 60);
+        Assert.True(iconPixels > 72 * 72 / 4, $"the coffee icon should cover its square, {iconPixels} pixels drawn");
+        Assert.True(shot.DistinctColours() > 50, "a picture of a few colours only means pictures were not drawn");
+    }
+
+    [Fact]
+    public void Canvas_shows_text_buttons_in_their_looks_and_filled_images()
+    {
+        var shot = _window.Render(world =>
+        {
+            world.MainCamera.Background = Frame.Color.FromHex(Background);
+            var canvas = UiFactory.ScreenCanvas(world, "Canvas", 0);
+            UiFactory.Label(canvas, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(600f, 80f)),
+                "Corner Café", 48f, Frame.Color.White, bold: true);
+            var buttonColor = Frame.Color.FromHex(Green);
+            UiFactory.Button(canvas, "Open", RectBox.At(Vector2.Zero, new Vector2(200f, 100f), new Vector2(300f, 80f)), "Open", color: buttonColor);
+            UiFactory.Button(canvas, "Locked", RectBox.At(Vector2.Zero, new Vector2(600f, 100f), new Vector2(300f, 80f)), "Locked", color: buttonColor)
+                .Interactable = false;
+            UiFactory.Box(canvas, "Half", RectBox.At(Vector2.Zero, new Vector2(1000f, 300f), new Vector2(200f, 100f)))
+                .Add(new Image { Color = Frame.Color.FromHex(Magenta), Roundness = 0f, FillAmount = 0.5f });
+        });
+
+        var textPixels = shot.Count(340, 20, 600, 80, static (r, g, b) => r > 220 && g > 220 && b > 220);
+        Assert.InRange(textPixels, 300, 600 * 80 / 3);
+        // Button centres lie at canvas y 100, i.e. window row 620; sample near their left ends, clear of the caption.
+        Assert.True(shot.IsNear(70, 620, Green, 25), "clickable button in its own colour: " + shot.Describe(70, 620));
+        Assert.False(shot.IsNear(470, 620, Green, 25), "a button that is not clickable must look different: " + shot.Describe(470, 620));
+        Assert.False(shot.IsNear(470, 620, Background, 25), "the locked button is still drawn: " + shot.Describe(470, 620));
+        Assert.True(shot.IsNear(920, 420, Magenta), "filled half: " + shot.Describe(920, 420));
+        Assert.True(shot.IsNear(1080, 420, Background), "empty half: " + shot.Describe(1080, 420));
+    }
+
+    private static void Sprite(World world, Picture picture, Vector3 position, int order)
+    {
+        var obj = world.CreateObject(picture.Path);
+        obj.Node.Position = position;
+        obj.Add(new SpriteRenderer { Sprite = picture, Size = Vector2.One, SortingOrder = order });
+    }
+
+    private string SolidPicture(string name, uint rgb)
+    {
+        var path = Path.Combine(_pictures, name);
+        var image = Raylib.GenImageColor(8, 8, ToRaylib(rgb));
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return path;
+    }
+
+    private string TwoCellSheet(string name, uint left, uint right)
+    {
+        var path = Path.Combine(_pictures, name);
+        var image = Raylib.GenImageColor(16, 8, ToRaylib(left));
+        Raylib.ImageDrawRectangle(ref image, 8, 0, 8, 8, ToRaylib(right));
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return path;
+    }
+
+    private static Raylib_cs.Color ToRaylib(uint rgb) =>
+        new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, (byte)255);
+}

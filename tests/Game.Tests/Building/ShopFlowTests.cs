@@ -1,0 +1,111 @@
+using Frame;
+
+/// <summary>
+/// A new player's session in the real shop scene, then a restart over the same save folder. Content assets
+/// are put back to their authored start between the two runs, as a new process would find them.
+/// </summary>
+public sealed class ShopFlowTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly SaveFolder _save = new();
+
+    public ShopFlowTests() => ContentState.Reset();
+
+    public void Dispose()
+    {
+        _save.Dispose();
+        ContentState.Reset();
+    }
+
+    private World World => _save.World;
+
+    private void StartShop()
+    {
+        ShopScene.Build(World);
+        World.Step(Frame);
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            World.Step(Frame);
+        }
+    }
+
+    private List<T> Live<T>() where T : class => World.FindObjectsOfType<T>();
+
+    private BuildingHolder Group(BuildingTypeSO type) => Live<BuildingHolder>().Single(h => h.buildingType == type);
+
+    private UpgradeItemUI Row(string name) =>
+        World.Objects.Select(o => o.GetComponent<UpgradeItemUI>()).OfType<UpgradeItemUI>().Single(r => r.IsAlive && r.upgradeName.Text == name);
+
+    private void Press(Button button)
+    {
+        Run(0.05f);
+        Assert.True(button.Click(), button.Object.Name + " should be clickable");
+    }
+
+    [Fact]
+    public void Everything_bought_in_a_session_is_back_after_a_restart_and_nothing_is_charged_twice()
+    {
+        StartShop();
+        var money = MoneyManager.Instance!;
+        money.IncreaseMoney(20_000);
+
+        var donutPlot = Live<BuildingBase>().Single(p => p.building == CafeContent.DonutFryer);
+        donutPlot.ShowHideUnlockUI();
+        Press(donutPlot.buildButton);
+        Run(0.3f);
+        var donuts = Group(CafeContent.DonutFryer);
+        var levelUp = donuts.Object.GetComponentInChildren<BuildingUI>()!;
+        for (var i = 0; i < 3; i++)
+        {
+            Press(levelUp.upgradeButton);
+        }
+        Assert.Equal(4, donuts.level);
+
+        var seatPlot = Live<ReservationBase>().Single(p => p.reservationSO == CafeContent.Table3);
+        seatPlot.ShowHideUnlockUI();
+        Press(seatPlot.buildButton);
+
+        GameMenuUI.Instance!.ShowShopUI();
+        foreach (var name in new[] { "Faster coffee", "Second cashier", "Window seat" })
+        {
+            Press(Row(name).upgradeButton);
+        }
+        Run(1.1f);
+        Assert.Equal(1f, CafeContent.CoffeeMachine.resourceGeneratorData.productionTimer);
+        Assert.Equal(2, Live<CashierAI>().Count);
+
+        GameMenuUI.Instance.ShowInvestUI();
+        var investor = Live<InvestorUI>().Single();
+        var before = money.Money;
+        Press(investor.rewardedButton);
+        Run(5.2f);
+        Assert.Equal(before + investor.rewardAmount, money.Money);
+        var balance = money.Money;
+
+        World.Quit();
+        _save.Restart();
+        ContentState.Reset();
+        StartShop();
+        Run(0.5f);
+
+        Assert.Equal(balance, MoneyManager.Instance!.Money);
+        Assert.DoesNotContain(Live<BuildingBase>(), p => p.building == CafeContent.DonutFryer);
+        Assert.Equal(4, Group(CafeContent.DonutFryer).level);
+        Assert.Equal(1f, CafeContent.CoffeeMachine.resourceGeneratorData.productionTimer);
+        Assert.Equal(2, Live<CashierAI>().Count);
+        Assert.DoesNotContain(Live<ReservationBase>(), p => p.reservationSO == CafeContent.Table3);
+        Assert.Single(Live<Reservation>(), r => r.ReservationData == CafeContent.Table3);
+        Assert.Single(Live<Reservation>(), r => r.ReservationData == CafeContent.WindowSeat);
+        foreach (var name in new[] { "Faster coffee", "Second cashier", "Window seat" })
+        {
+            Assert.True(Row(name).hasPurchased);
+            Assert.False(Row(name).upgradeButton.Object.ActiveSelf);
+        }
+        Assert.False(Row("Faster donuts").hasPurchased);
+        Assert.DoesNotContain(World.Log.Entries, e => e.Level != LogLevel.Message);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Text;
+using Frame;
+using LevelManagement.Data;
+
+public class DataManagerTests : IDisposable
+{
+    private readonly SaveFolder _save = new();
+
+    public void Dispose() => _save.Dispose();
+
+    private static string StoredProgressUnsigned(string money = "500") =>
+        "{\"playerName\":\"Mira\",\"masterVolume\":1,\"sfxVolume\":0.2,\"musicVolume\":0.8,\"money\":" + money + "," +
+        "\"resourceGeneratorData\":[],\"resourceTypeSOs\":[{\"instanceID\":101}],\"reservationSOs\":[],\"cashierCount\":2," +
+        "\"highestMoney\":900,\"purchasedUpgradeIDs\":[\"coffee-rush\"],\"hashValue\":\"\"}";
+
+    /// <summary>Saves in its start hook, before anything in the scene has loaded.</summary>
+    private sealed class SavesOnStart : Component
+    {
+        protected override void onStart() => FindObjectOfType<DataManager>()!.Save();
+    }
+
+    /// <summary>Reads a volume in its start hook without loading, as the music manager does.</summary>
+    private sealed class ReadsVolumeOnStart : Component
+    {
+        public float musicVolume = -1f;
+
+        protected override void onStart() => musicVolume = FindObjectOfType<DataManager>()!.MusicVolume;
+    }
+
+    [Fact]
+    public void A_component_saving_or_reading_in_its_start_hook_sees_the_stored_progress_not_the_initial_record()
+    {
+        _save.WriteSave(SaveFolder.Sign(StoredProgressUnsigned()));
+        ReadsVolumeOnStart reader = null!;
+        _save.World.Build(() =>
+        {
+            _save.World.CreateObject("Machine group").Add(new SavesOnStart());
+            reader = _save.World.CreateObject("Music").Add(new ReadsVolumeOnStart());
+            _save.World.CreateObject("DataManager").Add(new DataManager());
+        });
+
+        _save.World.Step(1f / 60f);
+
+        Assert.Equal(0.8f, reader.musicVolume);
+        var stored = new SaveData();
+        new JsonSaver().Load(stored, "check");
+        Assert.Equal(500, stored.money);
+        Assert.Equal(["coffee-rush"], stored.purchasedUpgradeIDs);
+    }
+
+    [Fact]
+    public void First_start_without_a_file_runs_on_the_initial_record_and_the_first_save_creates_the_file()
+    {
+        var manager = _save.AddDataManager();
+        manager.Load("GameManager");
+
+        Assert.Equal(("Player", 10d, 1), (manager.PlayerName, manager.Money, manager.CashierCount));
+        Assert.Empty(_save.World.Log.Entries);
+        Assert.False(File.Exists(_save.SaveFile));
+
+        manager.Save();
+        Assert.True(_save.SaveFileIsValid());
+    }
+
+    [Fact]
+    public void Properties_write_through_to_the_saved_record_and_list_properties_hand_out_the_live_list()
+    {
+        var manager = _save.AddDataManager();
+        manager.PlayerName = "Rui";
+        manager.Money = 77;
+        manager.PurchasedUpgradeIDs.Add("second-cashier");
+        manager.ReservationSOs = [CafeContent.Table3];
+        manager.Save();
+
+        var next = _save.AddDataManager();
+        Assert.Equal("Rui", next.PlayerName);
+        Assert.Equal(77, next.Money);
+        Assert.Equal(["second-cashier"], next.PurchasedUpgradeIDs);
+        Assert.Same(CafeContent.Table3, Assert.Single(next.ReservationSOs));
+    }
+
+    public static TheoryData<string, string, LogLevel> BrokenFiles => new()
+    {
+        { "not JSON", "this is not a save file", LogLevel.Error },
+        { "empty", "", LogLevel.Error },
+        { "truncated", SaveFolder.Sign(StoredProgressUnsigned())[..120], LogLevel.Error },
+        { "a JSON array", "[1,2,3]", LogLevel.Error },
+        { "JSON null", "null", LogLevel.Error },
+        { "wrong digest", StoredProgressUnsigned().Replace("\"hashValue\":\"\"", "\"hashValue\":\"" + new string('a', 64) + "\"", StringComparison.Ordinal), LogLevel.Warning },
+        { "signed, then money edited", SaveFolder.Sign(StoredProgressUnsigned()).Replace("\"money\":500", "\"money\":5000000", StringComparison.Ordinal), LogLevel.Warning },
+        { "money as text", SaveFolder.Sign(StoredProgressUnsigned("\"500\"")), LogLevel.Error },
+        { "cashier count as a fraction", SaveFolder.Sign(StoredProgressUnsigned().Replace("\"cashierCount\":2", "\"cashierCount\":2.5", StringComparison.Ordinal)), LogLevel.Error },
+        { "name as null", SaveFolder.Sign(StoredProgressUnsigned().Replace("\"Mira\"", "null", StringComparison.Ordinal)), LogLevel.Error },
+        { "list as an object", SaveFolder.Sign(StoredProgressUnsigned().Replace("[\"coffee-rush\"]", "{\"a\":1}", StringComparison.Ordinal)), LogLevel.Error },
+        { "empty machine record", SaveFolder.Sign(StoredProgressUnsigned().Replace("\"resourceGeneratorData\":[]", "\"resourceGeneratorData\":[null]", StringComparison.Ordinal)), LogLevel.Error },
+        { "reference without a number", SaveFolder.Sign(StoredProgressUnsigned().Replace("{\"instanceID\":101}", "{\"instanceID\":\"101\"}", StringComparison.Ordinal)), LogLevel.Error },
+        { "unknown identity number, signed as written", SaveFolder.Sign(StoredProgressUnsigned().Replace("{\"instanceID\":101}", "{\"instanceID\":424242}", StringComparison.Ordinal)), LogLevel.Warning },
+        { "identity number beyond 32 bits", SaveFolder.Sign(StoredProgressUnsigned().Replace("{\"instanceID\":101}", "{\"instanceID\":99999999999}", StringComparison.Ordinal)), LogLevel.Error },
+        { "huge list", SaveFolder.Sign(StoredProgressUnsigned().Replace("[\"coffee-rush\"]", "[" + string.Join(",", Enumerable.Repeat("\"coffee-rush\"", 100_000)) + "]", StringComparison.Ordinal)), LogLevel.Error },
+        { "deep nesting", SaveFolder.Sign(StoredProgressUnsigned().Replace("{\"playerName\"", "{\"x\":" + new string('[', 5000) + new string(']', 5000) + ",\"playerName\"", StringComparison.Ordinal)), LogLevel.Error },
+        { "NaN token", SaveFolder.Sign(StoredProgressUnsigned("NaN")), LogLevel.Error },
+        { "NaN as text", SaveFolder.Sign(StoredProgressUnsigned("\"NaN\"")), LogLevel.Error },
+        { "Infinity token", SaveFolder.Sign(StoredProgressUnsigned("Infinity")), LogLevel.Error },
+        { "number beyond a double", SaveFolder.Sign(StoredProgressUnsigned("1e400")), LogLevel.Error },
+        { "volume beyond a float", SaveFolder.Sign(StoredProgressUnsigned().Replace("\"musicVolume\":0.8", "\"musicVolume\":1e39", StringComparison.Ordinal)), LogLevel.Error },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_is_logged_never_taken_over_and_replaced_by_the_next_save(string kind, string content, LogLevel expected)
+    {
+        File.WriteAllText(_save.SaveFile, content, new UTF8Encoding(false));
+
+        var manager = _save.AddDataManager();
+        manager.Load("Money Manager");
+
+        var expectedText = expected == LogLevel.Warning ? "JSONSAVER Load ERROR: invalid hash! ::: Money Manager" : "Failed to load data: ";
+        Assert.True(_save.World.Log.Entries.Any(e => e.Level == expected && e.Text.StartsWith(expectedText, StringComparison.Ordinal)), kind);
+        Assert.Equal(2, _save.World.Log.Entries.Count);
+        Assert.Equal(("Player", 10d, 100d), (manager.PlayerName, manager.Money, manager.HighestMoney));
+        Assert.Empty(manager.PurchasedUpgradeIDs);
+
+        manager.Money = 33;
+        manager.Save();
+        Assert.True(_save.SaveFileIsValid(), kind);
+        Assert.Equal(33, _save.AddDataManager().Money);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_leaves_the_old_file_whole()
+    {
+        var manager = _save.AddDataManager();
+        manager.Money = 20;
+        manager.Save();
+        Directory.CreateDirectory(_save.TemporaryFile);
+
+        manager.Money = 30;
+        manager.Save();
+
+        Assert.Contains(_save.World.Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Failed to save data: ", StringComparison.Ordinal));
+        Assert.True(_save.SaveFileIsValid());
+        Assert.Equal(20, _save.AddDataManager().Money);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(0.5)]
+    [InlineData(-1)]
+    public void A_save_cut_off_at_any_point_leaves_the_old_file_and_the_next_save_replaces_both(double cutAt)
+    {
+        var first = _save.AddDataManager();
+        first.Money = 20;
+        first.Save();
+        var old = _save.ReadSave();
+        first.Money = 30;
+        first.Save();
+        var next = File.ReadAllBytes(_save.SaveFile);
+        _save.WriteSave(old);
+        var length = cutAt < 0 ? next.Length - 1 : (int)(next.Length * cutAt);
+        File.WriteAllBytes(_save.TemporaryFile, next[..length]);
+
+        var restarted = _save.AddDataManager();
+        Assert.Equal(20, restarted.Money);
+        Assert.DoesNotContain(_save.World.Log.Entries, e => e.Level != LogLevel.Message);
+
+        restarted.Money = 40;
+        restarted.Save();
+        Assert.False(File.Exists(_save.TemporaryFile));
+        Assert.Equal(40, _save.AddDataManager().Money);
+    }
+}

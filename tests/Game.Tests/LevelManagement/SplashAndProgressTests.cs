@@ -1,0 +1,76 @@
+using Frame;
+using LevelManagement;
+
+public class SplashAndProgressTests
+{
+    [Fact]
+    public void Progress_bar_closes_thirty_percent_of_the_gap_each_frame_until_within_a_hundredth()
+    {
+        using var world = new World(seed: 1);
+        var obj = world.CreateObject("Bar");
+        var slider = obj.CreateChild("Slider").Add(new Slider());
+        var bar = obj.Add(new LoadProgressBar());
+        world.Step(0.02f);
+
+        bar.UpdateProgress(0.5f);
+        world.Step(0.02f);
+        Assert.Equal(0.195f, slider.Value, 4);
+        world.Step(0.02f);
+        Assert.Equal(0.3315f, slider.Value, 4);
+
+        for (var i = 0; i < 40; i++)
+        {
+            world.Step(0.02f);
+        }
+        Assert.InRange(slider.Value, 0.64f, 0.65f);
+        Assert.Equal(slider.Value, bar.sliderValue);
+        var settled = slider.Value;
+        world.Step(0.02f);
+        Assert.Equal(settled, slider.Value);
+    }
+
+    [Fact]
+    public void Progress_without_a_slider_is_ignored()
+    {
+        using var world = new World(seed: 1);
+        var bar = world.CreateObject("Bar").Add(new LoadProgressBar());
+        world.Step(0.02f);
+
+        bar.UpdateProgress(0.5f);
+        world.Step(0.02f);
+
+        Assert.Equal(0f, bar.sliderValue);
+        Assert.Empty(world.Log.Entries);
+    }
+
+    [Fact]
+    public void Splash_fades_in_then_loads_the_main_menu_and_removes_itself_after_the_fade()
+    {
+        using var world = MenuFixture.BuildOf(3);
+        world.Scenes.LoadNow(0);
+        var obj = world.CreateObject("Splash");
+        obj.Add(new PersistAcrossScenes());
+        var image = obj.CreateChild("Logo").Add(new Image());
+        obj.Add(new ScreenFader { graphicsToFade = [image] });
+        var splash = obj.Add(new SplashScreen());
+        world.Step(0.05f);
+        Assert.True(image.IsFading);
+
+        splash.FadeAndLoad();
+        Step(world, 1.05f);
+        Assert.Equal(1, world.Scenes.ActiveIndex);
+        Assert.Equal(["MainMenu"], MenuFixture.Visible(world));
+        Assert.True(obj.IsAlive);
+
+        Step(world, 2.05f);
+        Assert.False(obj.IsAlive);
+    }
+
+    private static void Step(World world, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 0.05f)
+        {
+            world.Step(0.05f);
+        }
+    }
+}

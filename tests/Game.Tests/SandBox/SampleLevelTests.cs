@@ -1,0 +1,172 @@
+using System.Numerics;
+using Frame;
+using LevelManagement;
+using SampleGame;
+
+public class SampleLevelTests
+{
+    private static readonly Template Win = new("Win", root => root.Add(new WinScreen()));
+
+    private static Template EndTransition(float delay, float fadeOn) => new("End", root =>
+    {
+        root.Add(new PersistAcrossScenes());
+        root.Add(new TransitionFader { _delay = delay, _fadeOnDuration = fadeOn, _fadeOffDuration = 1f });
+    });
+
+    private sealed record Level(World World, SceneObject Goal, ParticleEffect Effect, SampleGame.GameManager Manager);
+
+    private static Level Build(Template? endTransition = null, bool withGoalEffect = true)
+    {
+        var world = new World(seed: 1);
+        world.CreateObject("MenuManager").Add(new MenuManager { mainMenuTemplate = MenuFixture.Main, winScreenTemplate = Win });
+        var goal = world.CreateObject("Objective");
+        goal.Node.Position = new Vector3(3f, 0f, 0f);
+        goal.Add(new TriggerBody2D { Radius = 0.5f });
+        goal.Add(new Objective());
+        var effect = goal.CreateChild("Confetti").Add(new ParticleEffect());
+        if (withGoalEffect)
+        {
+            world.CreateObject("GoalEffect").Add(new GoalEffect { _particleEffectXform = effect.Node });
+        }
+        var manager = world.CreateObject("GameManager").Add(new SampleGame.GameManager { _endTransitionTemplate = endTransition });
+        world.Step(0.02f);
+        return new Level(world, goal, effect, manager);
+    }
+
+    private static SceneObject Walker(World world, string? tag)
+    {
+        var body = world.CreateObject("Walker");
+        body.Tag = tag;
+        body.Add(new TriggerBody2D { Radius = 0.4f });
+        return body;
+    }
+
+    private static void Run(World world, float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += 0.05f)
+        {
+            world.Step(0.05f);
+        }
+    }
+
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("Buyer", false)]
+    [InlineData(null, false)]
+    public void Objective_completes_only_for_the_player(string? tag, bool completes)
+    {
+        var level = Build();
+        using var _ = level.World;
+        var walker = Walker(level.World, tag);
+        level.World.Step(0.02f);
+
+        walker.Node.Position = level.Goal.Node.Position;
+        level.World.Step(0.02f);
+
+        Assert.Equal(completes, level.Goal.GetComponent<Objective>()!.IsComplete);
+        Assert.Equal(completes, level.Manager.IsGameOver);
+    }
+
+    [Fact]
+    public void Level_ends_once_with_the_goal_effect_and_the_win_screen_after_the_end_transition()
+    {
+        var level = Build(EndTransition(delay: 0.3f, fadeOn: 2f));
+        using var _ = level.World;
+        var player = Walker(level.World, "Player");
+        level.World.Step(0.05f);
+        player.Node.Position = level.Goal.Node.Position;
+        level.World.Step(0.05f);
+        Assert.True(level.Manager.IsGameOver);
+
+        // Leaving and entering again changes nothing.
+        player.Node.Position = Vector3.Zero;
+        level.World.Step(0.05f);
+        player.Node.Position = level.Goal.Node.Position;
+        level.World.Step(0.05f);
+        level.Manager.EndLevel();
+
+        Run(level.World, 1f);
+        Assert.True(level.Effect.IsPlaying);
+        Run(level.World, 2.3f - 1.1f - 0.1f);
+        Assert.Same(MainMenu.Instance, MenuManager.Instance!.TopMenu);
+        Run(level.World, 0.2f);
+        Assert.Same(WinScreen.Instance, MenuManager.Instance.TopMenu);
+        Assert.Equal(2, MenuManager.Instance.MenuStack.Count);
+    }
+
+    [Fact]
+    public void Without_an_end_transition_the_win_screen_opens_at_once()
+    {
+        var level = Build();
+        using var _ = level.World;
+
+        level.Goal.GetComponent<Objective>()!.CompleteObjective();
+        level.World.Step(0.02f);
+        level.World.Step(0.02f);
+
+        Assert.Same(WinScreen.Instance, MenuManager.Instance!.TopMenu);
+    }
+
+    [Fact]
+    public void Without_a_goal_effect_the_level_never_ends()
+    {
+        var level = Build(withGoalEffect: false);
+        using var _ = level.World;
+
+        level.Goal.GetComponent<Objective>()!.CompleteObjective();
+        Run(level.World, 1f);
+
+        Assert.False(level.Manager.IsGameOver);
+        Assert.Same(MainMenu.Instance, MenuManager.Instance!.TopMenu);
+    }
+
+    [Fact]
+    public void A_second_manager_removes_itself()
+    {
+        var level = Build();
+        using var _ = level.World;
+
+        var second = level.World.CreateObject("Second").Add(new SampleGame.GameManager());
+        level.World.Step(0.02f);
+
+        Assert.False(second.IsAlive);
+        Assert.Same(level.Manager, SampleGame.GameManager.Instance);
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 1f, 0f)]
+    [InlineData(Key.A, -1f, 0f)]
+    [InlineData(Key.W, 0f, 1f)]
+    [InlineData(Key.Down, 0f, -1f)]
+    public void Player_walks_with_arrows_and_wasd(Key key, float dx, float dy)
+    {
+        using var world = new World(seed: 1);
+        var player = world.CreateObject("Player").Add(new PlayerMover { speed = 4f });
+        world.Step(0.05f);
+
+        world.Input.SetHeld(key, true);
+        world.Step(0.25f);
+
+        Assert.Equal(new Vector3(dx, dy, 0f), player.Node.Position);
+    }
+
+    [Fact]
+    public void Player_walks_to_a_clicked_spot_and_stays_inside_the_area()
+    {
+        using var world = new World(seed: 1);
+        var player = world.CreateObject("Player").Add(new PlayerMover { speed = 4f });
+        world.Step(0.05f);
+
+        var target = world.MainCamera.WorldToScreen(new Vector3(2f, 1f, 0f));
+        world.Input.PointerDown(target);
+        world.Step(0.05f);
+        world.Input.PointerUp(target);
+        Run(world, 2f);
+        Assert.Equal(2f, player.Node.Position.X, 4);
+        Assert.Equal(1f, player.Node.Position.Y, 4);
+
+        world.Input.SetHeld(Key.Left, true);
+        Run(world, 10f);
+        Assert.Equal(player.areaMin.X, player.Node.Position.X);
+    }
+}

@@ -1,0 +1,37 @@
+using Frame;
+
+/// <summary>The shop scene as the player gets it: customers served and money growing without a touch.</summary>
+public sealed class ShopSceneTests : IDisposable
+{
+    private readonly SaveFolder _save = new();
+
+    public void Dispose()
+    {
+        _save.Dispose();
+        CafeContent.CoffeeMachine.resourceGeneratorData.level = 1;
+        CafeContent.CoffeeMachine.resourceGeneratorData.Initialize();
+    }
+
+    [Fact]
+    public void A_new_shop_serves_customers_and_earns_on_its_own()
+    {
+        var world = _save.World;
+        ShopScene.Build(world);
+        world.Step(1f / 60f);
+        var startingMoney = MoneyManager.Instance!.Money;
+        var sawBubble = false;
+        for (var i = 0; i < 90 * 60; i++)
+        {
+            world.Step(1f / 60f);
+            sawBubble |= world.FindObjectsOfType<BuyerUI>().Any(b => b.holder!.Object.ActiveSelf);
+        }
+
+        Assert.True(MoneyManager.Instance!.Money > startingMoney);
+        Assert.True(sawBubble);
+        Assert.Single(world.FindObjectsOfType<CashierAI>());
+        Assert.Equal(2, ReservationManager.Instance!.reservationList.Count);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level != LogLevel.Message);
+        Assert.NotNull(world.Objects.FirstOrDefault(o => o.Name == ShopScene.PlotsAnchor));
+        Assert.NotNull(world.Objects.FirstOrDefault(o => o.Name == ShopScene.HudAnchor));
+    }
+}
