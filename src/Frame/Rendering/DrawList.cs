@@ -1,7 +1,11 @@
 namespace Frame;
 
 /// <summary>One thing to draw: a world sprite, a world canvas, a particle effect or a screen canvas.</summary>
-public readonly record struct DrawItem(Component Target, int Primary, int Secondary, long Sequence);
+public readonly record struct DrawItem(Component Target, int Primary, int Secondary, long Sequence)
+{
+    /// <summary>Id of the sorting group's object (or of the item's own): keeps one group's drawers together.</summary>
+    public long Group { get; init; } = Sequence;
+}
 
 /// <summary>
 /// The drawing order of a frame: world items by sorting order (a sorting group sorts its drawers as one),
@@ -9,7 +13,8 @@ public readonly record struct DrawItem(Component Target, int Primary, int Second
 /// </summary>
 public sealed class DrawList
 {
-    private static readonly ItemComparer Comparer = new();
+    // A cached delegate: sorting through an IComparer allocates one per call.
+    private static readonly Comparison<DrawItem> ByDrawingOrder = Compare;
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<ParticleEffect> _particles = new();
@@ -55,8 +60,8 @@ public sealed class DrawList
                 ScreenItems.Add(new DrawItem(c, c.SortingOrder, 0, c.Object.Id));
             }
         }
-        WorldItems.Sort(Comparer);
-        ScreenItems.Sort(Comparer);
+        WorldItems.Sort(ByDrawingOrder);
+        ScreenItems.Sort(ByDrawingOrder);
     }
 
     private static DrawItem Keyed(Component c, int order)
@@ -64,7 +69,7 @@ public sealed class DrawList
         var group = FindGroup(c.Object);
         return group is null
             ? new DrawItem(c, order, 0, c.Object.Id)
-            : new DrawItem(c, group.SortingOrder, order, c.Object.Id);
+            : new DrawItem(c, group.SortingOrder, order, c.Object.Id) { Group = group.Object.Id };
     }
 
     private static SortingGroup? FindGroup(SceneObject obj)
@@ -80,17 +85,17 @@ public sealed class DrawList
         return null;
     }
 
-    private sealed class ItemComparer : IComparer<DrawItem>
+    private static int Compare(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
+        var c = a.Primary.CompareTo(b.Primary);
+        if (c == 0)
         {
-            var c = a.Primary.CompareTo(b.Primary);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = a.Secondary.CompareTo(b.Secondary);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+            c = a.Group.CompareTo(b.Group);
         }
+        if (c == 0)
+        {
+            c = a.Secondary.CompareTo(b.Secondary);
+        }
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }
