@@ -1,6 +1,7 @@
 using Desktop.Audio;
 using Desktop.Platform;
 using Desktop.Rendering;
+using Desktop.Simulation;
 using Frame;
 
 namespace Desktop;
@@ -12,6 +13,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (SimulationOptions.IsRequested(args))
+        {
+            return SimulationCommand.Run(args, Console.Out, Console.Error);
+        }
         var options = HostOptions.Parse(args, out var error);
         if (options is null)
         {

@@ -17,7 +17,7 @@ public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject Up
         var tile = UiFactory.Button(canvas, "Tile", RectBox.Fill(), "", color: Theme.Panel.WithAlpha(0.7f));
         tile.TargetGraphic!.Outline = Theme.PanelOutline;
         UiFactory.Picture(tile.Object, "ProductIcon", RectBox.At(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(62f, 62f)), icon);
-        var cost = UiFactory.Label(tile.Object, "Cost", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(TileSize, 34f)), "", Theme.SmallSize, bold: true);
+        var cost = UiFactory.Label(tile.Object, "Cost", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(TileSize, 40f)), "", Theme.BodySize, bold: true);
 
         var marker = UiFactory.Picture(canvas, "UpgradeIcon", RectBox.At(new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(48f, 48f)), Art.Up).Object;
         marker.Add(new Bounce());

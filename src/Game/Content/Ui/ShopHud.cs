@@ -21,6 +21,10 @@ public static class ShopHud
         var shopButton = AddMenuButton(canvas, 0, "ShopButton", Art.Cart, menu.ShowShopUI);
         AddMenuButton(canvas, 1, "InvestButton", Art.Briefcase, menu.ShowInvestUI);
         AddMenuButton(canvas, 4, "QuitButton", Art.Door, menu.ShowQuitUI);
+        var settings = GamePanels.CreateSettingsPanel(canvas);
+        var credits = GamePanels.CreateCreditsPanel(canvas);
+        AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, () => Open(settings.Object));
+        AddMenuButton(canvas, 3, "CreditsButton", Art.Info, () => Open(credits.Object));
 
         var (shop, container) = ShopHudPanels.Shop(canvas, menu.HideShopUI);
         menu.shopUI = shop;
@@ -41,11 +45,17 @@ public static class ShopHud
         button.OnClick.Subscribe(reward.AddReward);
     }
 
-    /// <summary>The menu buttons stand in a column down the right edge, slot 0 at the top.</summary>
+    private static void Open(SceneObject panel)
+    {
+        UnlockPanels.HideAll();
+        panel.SetActive(true);
+    }
+
+    /// <summary>The menu buttons stand in a row along the bottom right, over the sidewalk; slot 0 is the leftmost.</summary>
     public static Button AddMenuButton(SceneObject canvas, int slot, string name, Picture icon, Action onClick)
     {
-        var y = -56f - slot * (ButtonSize + 12f);
-        return UiFactory.IconButton(canvas, name, RectBox.At(new Vector2(1f, 1f), new Vector2(-56f, y), new Vector2(ButtonSize, ButtonSize)), icon, onClick);
+        var x = -56f - (4 - slot) * (ButtonSize + 12f);
+        return UiFactory.IconButton(canvas, name, RectBox.At(new Vector2(1f, 0f), new Vector2(x, 52f), new Vector2(ButtonSize, ButtonSize)), icon, onClick);
     }
 
     /// <summary>A bouncing arrow on the shop button while an upgrade can be bought.</summary>

@@ -5,7 +5,7 @@ using Frame;
 public static class ShopHudPanels
 {
     /// <summary>Gap between two shop rows, in canvas units.</summary>
-    public const float RowSpacing = 8f;
+    public const float RowSpacing = 6f;
 
     public static (SceneObject Panel, SceneObject Container) Shop(SceneObject canvas, Action close)
     {
@@ -14,8 +14,8 @@ public static class ShopHudPanels
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.One,
-            SizeDelta = new Vector2(-40f, -110f),
-            AnchoredPosition = new Vector2(0f, -35f),
+            SizeDelta = new Vector2(-40f, -120f),
+            AnchoredPosition = new Vector2(0f, -40f),
         });
         ShopHudRow.AddPlaceholder(container);
         return (layer, container);

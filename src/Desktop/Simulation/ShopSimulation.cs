@@ -1,0 +1,92 @@
+using Frame;
+
+namespace Desktop.Simulation;
+
+/// <summary>
+/// The real shop scene in a world without a window, stepped at a fixed 60 Hz, with a scripted player.
+/// Every rise of the money is a buyer paying: the scripted player never claims rewards.
+/// </summary>
+internal sealed class ShopSimulation : IDisposable
+{
+    public const int StepsPerSecond = 60;
+    public const float Step = 1f / StepsPerSecond;
+
+    private readonly World _world;
+    private readonly ScriptedPlayer _player;
+    private readonly List<Building> _machines = new();
+    private MoneyManager? _money;
+    private double _lastMoney;
+    private int _served;
+
+    private ShopSimulation(World world, ScriptedPlayer player)
+    {
+        _world = world;
+        _player = player;
+    }
+
+    public World World => _world;
+
+    /// <summary>Sets the world up as the windowed game does and loads the shop, with the save in <paramref name="saveDir"/>.</summary>
+    public static ShopSimulation Open(int? seed, string saveDir)
+    {
+        var world = new World(seed);
+        world.App.PersistentDataPath = saveDir;
+        GameSetup.Register(world);
+        // The mission list opens the shop by name; a build list without it gets it here.
+        if (!world.Scenes.CanLoad(ShopScene.Name))
+        {
+            world.Scenes.Register(ShopScene.Name, ShopScene.Build);
+        }
+        world.Scenes.LoadNow(ShopScene.Name);
+        var player = world.CreateObject(nameof(ScriptedPlayer)).Add(new ScriptedPlayer());
+        return new ShopSimulation(world, player);
+    }
+
+    /// <summary>Runs one frame of 1/60 s.</summary>
+    public void StepFrame()
+    {
+        _world.Step(Step);
+        // The money manager has loaded the saved balance in its start, on the first frame.
+        if (_money is null && MoneyManager.Instance is { } money)
+        {
+            _money = money;
+            _lastMoney = money.Money;
+            money.OnMoneyChanged += CountPayment;
+        }
+    }
+
+    public ShopSummary Summary()
+    {
+        _world.FindObjectsOfType(_machines);
+        return new ShopSummary(
+            _world.Time.Now,
+            _money?.Money ?? 0,
+            _money?.HighestMoney ?? 0,
+            _served,
+            ReservationManager.Instance?.reservationList.Count ?? 0,
+            _machines.Count,
+            CashierManager.Instance?.GetCashierCount() ?? 0,
+            _player.Purchases);
+    }
+
+    /// <summary>The quit path of the game: every component's quit hook, which saves.</summary>
+    public void Quit() => _world.Quit();
+
+    private void CountPayment(double money)
+    {
+        if (money > _lastMoney)
+        {
+            _served++;
+        }
+        _lastMoney = money;
+    }
+
+    public void Dispose()
+    {
+        if (_money is not null)
+        {
+            _money.OnMoneyChanged -= CountPayment;
+        }
+        _world.Dispose();
+    }
+}

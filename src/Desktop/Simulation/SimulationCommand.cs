@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Globalization;
+using Frame;
+
+namespace Desktop.Simulation;
+
+/// <summary>
+/// The headless run: the shop fast-forwarded for the given game time as fast as the machine allows,
+/// one summary line per simulated minute, then the speed against the wall clock.
+/// </summary>
+internal static class SimulationCommand
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var options = SimulationOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            errors.WriteLine($"{GameWindow.Title}: {error}");
+            errors.WriteLine(SimulationOptions.Usage);
+            return 2;
+        }
+        // Without a folder of its own the run saves into a scratch folder, never over the player's progress.
+        var scratch = options.SaveDir is null ? Directory.CreateTempSubdirectory("cornercafe-simulate").FullName : null;
+        try
+        {
+            return Simulate(options, options.SaveDir ?? scratch!, output, errors);
+        }
+        finally
+        {
+            if (scratch is not null)
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+        }
+    }
+
+    private static int Simulate(SimulationOptions options, string saveDir, TextWriter output, TextWriter errors)
+    {
+        var clock = Stopwatch.StartNew();
+        using var simulation = ShopSimulation.Open(options.Seed, saveDir);
+        simulation.World.Log.Logged += entry => Echo(entry, errors);
+
+        var frames = (long)Math.Round(options.Seconds * ShopSimulation.StepsPerSecond);
+        const int framesPerMinute = 60 * ShopSimulation.StepsPerSecond;
+        for (var frame = 1L; frame <= frames; frame++)
+        {
+            simulation.StepFrame();
+            if (frame % framesPerMinute == 0 || frame == frames)
+            {
+                output.WriteLine(simulation.Summary());
+            }
+        }
+        simulation.Quit();
+        clock.Stop();
+
+        var simulated = frames / (double)ShopSimulation.StepsPerSecond;
+        var wall = clock.Elapsed.TotalSeconds;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Simulated {simulated:0.##} s in {wall:0.###} s of wall-clock time: {simulated / wall:0}x real time."));
+        return 0;
+    }
+
+    private static void Echo(LogEntry entry, TextWriter errors)
+    {
+        if (entry.Level != LogLevel.Message)
+        {
+            errors.WriteLine($"[{(entry.Level == LogLevel.Warning ? "warning" : "error")}] {entry.Text}");
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Frame;
+
+/// <summary>
+/// A stand-in player for headless runs: every <see cref="decisionInterval"/> seconds it buys the cheapest
+/// purchase it can afford (machine plot, seat plot, machine-group level-up or shop upgrade), by opening the
+/// panel a player would open and clicking its buy button. Rewards and adverts are left alone.
+/// </summary>
+public sealed class ScriptedPlayer : Component
+{
+    public float decisionInterval = 0.25f;
+
+    private readonly List<BuildingBase> _machinePlots = new();
+    private readonly List<ReservationBase> _seatPlots = new();
+    private readonly List<BuildingUI> _machineGroups = new();
+    private readonly List<UpgradeItemUI> _upgradeRows = new();
+    private float _sinceDecision;
+
+    /// <summary>Clicks that bought something.</summary>
+    public int Purchases { get; private set; }
+
+    protected override void onTick()
+    {
+        _sinceDecision += Time.DeltaTime;
+        if (_sinceDecision < decisionInterval)
+        {
+            return;
+        }
+        _sinceDecision = 0f;
+        if (MoneyManager.Instance is { } money && BuyCheapest(money.Money))
+        {
+            Purchases++;
+        }
+    }
+
+    private bool BuyCheapest(double money)
+    {
+        // The shop panel stays open so that its rows keep checking the money and can be found.
+        if (GameMenuUI.Instance is { } menu && !menu.shopUI.ActiveSelf)
+        {
+            menu.ShowShopUI();
+        }
+        World.FindObjectsOfType(_machinePlots);
+        World.FindObjectsOfType(_seatPlots);
+        World.FindObjectsOfType(_machineGroups);
+        World.FindObjectsOfType(_upgradeRows);
+
+        var cost = double.PositiveInfinity;
+        Component? pick = null;
+        foreach (var plot in _machinePlots)
+        {
+            Consider(plot, plot.building.buildingCost, !plot.IsPurchasing && plot.buildButton.Interactable);
+        }
+        foreach (var plot in _seatPlots)
+        {
+            Consider(plot, plot.reservationSO.reservationBuildingCost, plot.buildButton.Interactable);
+        }
+        foreach (var group in _machineGroups)
+        {
+            Consider(group, group.building.resourceGeneratorData.upgradeCost, group.canUpgrade && group.upgradeButton.Interactable);
+        }
+        foreach (var row in _upgradeRows)
+        {
+            Consider(row, row.cost, !row.hasPurchased && row.upgradeButton.Interactable);
+        }
+        return pick switch
+        {
+            BuildingBase plot => OpenPanel(plot.unlockUI, plot.ShowHideUnlockUI) && plot.buildButton.Click(),
+            ReservationBase plot => OpenPanel(plot.unlockUI, plot.ShowHideUnlockUI) && plot.buildButton.Click(),
+            BuildingUI group => group.upgradeButton.Click(),
+            UpgradeItemUI row => row.upgradeButton.Click(),
+            _ => false,
+        };
+
+        void Consider(Component offer, double price, bool clickable)
+        {
+            if (clickable && price <= money && price < cost)
+            {
+                cost = price;
+                pick = offer;
+            }
+        }
+    }
+
+    /// <summary>Taps the panel's toggle until the panel shows: twice when another panel closed it while its flag still read shown.</summary>
+    private static bool OpenPanel(SceneObject panel, Action toggle)
+    {
+        for (var tap = 0; tap < 2 && !panel.ActiveSelf; tap++)
+        {
+            toggle();
+        }
+        return panel.ActiveSelf;
+    }
+}
