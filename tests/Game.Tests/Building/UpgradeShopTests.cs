@@ -162,4 +162,18 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.False(panel.ActiveSelf);
         Assert.True(menu.shopUI.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("1.5K", LogLevel.Warning, "Gagal mengonversi upgradeCost ke double.", 100d)]
+    [InlineData("250", LogLevel.Message, "Nilai upgradeCost dalam double: 250", 250d)]
+    public void Parsing_the_price_label_takes_plain_numbers_only(string label, LogLevel level, string logged, double cost)
+    {
+        var row = Start().Row(0);
+        row.upgradeCost.Text = label;
+
+        row.ConvertUpgradeCostToDouble();
+
+        Assert.True(World.Log.Contains(level, logged));
+        Assert.Equal(cost, row.cost);
+    }
 }
