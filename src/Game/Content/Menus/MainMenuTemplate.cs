@@ -11,8 +11,8 @@ public static class MainMenuTemplate
         var menu = root.Add(new MainMenu());
         MenuChrome.FullBackdrop(root);
 
-        UiFactory.Picture(root, "Logo", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(96f, 96f)), Art.Coffee);
-        MenuChrome.Title(root, "Corner Café", fromTop: 240f, size: 64f);
+        UiFactory.Picture(root, "Logo", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(96f, 96f)), Art.Coffee);
+        MenuChrome.Title(root, "Corner Café", fromTop: 215f, size: 64f);
 
         UiFactory.Label(root, "NameLabel", RectBox.At(new Vector2(0.5f), new Vector2(-250f, 60f), new Vector2(160f, 50f)),
             "Your name", Theme.BodySize, align: TextAlign.Right);

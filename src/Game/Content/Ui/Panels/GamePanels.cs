@@ -87,9 +87,9 @@ public static class GamePanels
     {
         var row = UiFactory.Panel(card, $"Game{index}", RectBox.At(new Vector2(0.5f), new Vector2(0f, y), new Vector2(680f, 70f)), Color.White);
         UiFactory.Picture(row, "Icon", RectBox.At(new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(54f, 54f)), game.Icon);
-        UiFactory.Label(row, "Name", RectBox.At(new Vector2(0f, 0.5f), new Vector2(330f, 14f), new Vector2(520f, 32f)),
+        UiFactory.Label(row, "Name", RectBox.At(new Vector2(0f, 0.5f), new Vector2(370f, 14f), new Vector2(560f, 32f)),
             game.Name, Theme.BodySize, align: TextAlign.Left, bold: true);
-        UiFactory.Label(row, "Description", RectBox.At(new Vector2(0f, 0.5f), new Vector2(330f, -16f), new Vector2(520f, 28f)),
+        UiFactory.Label(row, "Description", RectBox.At(new Vector2(0f, 0.5f), new Vector2(370f, -16f), new Vector2(560f, 28f)),
             game.Description, Theme.SmallSize, align: TextAlign.Left);
     }
 
