@@ -296,46 +296,50 @@ public sealed class World : IDisposable
         Physics.Step();
         Ui.Step();
 
-        var count = _tickers.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _tickers[i];
-            if (c.Started && c.Enabled && c.IsAlive && c.Object.ActiveInHierarchy)
-            {
-                try
-                {
-                    c.onTick();
-                }
-                catch (Exception ex)
-                {
-                    Log.Exception(ex, c);
-                }
-            }
-        }
-
+        RunPass(_tickers, late: false);
         Routines.RunDue();
         Ui.AdvanceFades(Time.UnscaledDeltaTime);
-
-        count = _lateTickers.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _lateTickers[i];
-            if (c.Started && c.Enabled && c.IsAlive && c.Object.ActiveInHierarchy)
-            {
-                try
-                {
-                    c.onLateTick();
-                }
-                catch (Exception ex)
-                {
-                    Log.Exception(ex, c);
-                }
-            }
-        }
+        RunPass(_lateTickers, late: true);
 
         ProcessRemovals();
         Scenes.ProcessPendingLoad();
         Input.EndFrame();
+    }
+
+    /// <summary>
+    /// Calls onTick (or onLateTick) on the runnable components that were listed when the pass began.
+    /// The try stays outside the inner loop: entering one per call cost more than the trivial calls themselves.
+    /// </summary>
+    private void RunPass(List<Component> list, bool late)
+    {
+        var count = list.Count;
+        var i = 0;
+        while (i < count)
+        {
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = list[i];
+                    if (c.Runnable)
+                    {
+                        if (late)
+                        {
+                            c.onLateTick();
+                        }
+                        else
+                        {
+                            c.onTick();
+                        }
+                    }
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, list[i]);
+                i++;
+            }
+        }
     }
 
     private void RunPendingStarts()

@@ -6,6 +6,8 @@ namespace Frame;
 public abstract class Component
 {
     private bool _enabled = true;
+    private bool _started;
+    private bool _detached;
 
     public SceneObject Object { get; private set; } = null!;
     public SceneNode Node => Object.Node;
@@ -14,10 +16,33 @@ public abstract class Component
     /// <summary>False once the owning object has been removed.</summary>
     public bool IsAlive => !Detached && Object is { IsAlive: true };
 
-    internal bool Detached { get; set; }
+    internal bool Detached
+    {
+        get => _detached;
+        set
+        {
+            _detached = value;
+            RefreshRunnable();
+        }
+    }
 
     internal bool Created { get; set; }
-    internal bool Started { get; set; }
+
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            _started = value;
+            RefreshRunnable();
+        }
+    }
+
+    /// <summary>Started, enabled, alive and shown: the one flag the frame loop reads per component.</summary>
+    internal bool Runnable { get; private set; }
+
+    internal void RefreshRunnable() =>
+        Runnable = _started && _enabled && !_detached && Object is { IsAlive: true, ActiveInHierarchy: true };
     internal HookMask Hooks { get; private set; }
 
     public bool Enabled
@@ -30,6 +55,7 @@ public abstract class Component
                 return;
             }
             _enabled = value;
+            RefreshRunnable();
             if (value && Created && Object.ActiveInHierarchy)
             {
                 World.Invoke(this, static c => c.onActivate());

@@ -40,13 +40,14 @@ internal sealed class ObjectRegistry
         }
     }
 
-    private List<Component>[] ListsFor(Type wanted)
+    private List<Component>[] ListsFor(Type wanted) =>
+        _assignable.TryGetValue(wanted, out var lists) ? lists : CacheListsFor(wanted);
+
+    // Apart from ListsFor so that the lambda's closure is not allocated on every lookup.
+    private List<Component>[] CacheListsFor(Type wanted)
     {
-        if (!_assignable.TryGetValue(wanted, out var lists))
-        {
-            lists = _byType.Where(kv => wanted.IsAssignableFrom(kv.Key)).Select(kv => kv.Value).ToArray();
-            _assignable[wanted] = lists;
-        }
+        var lists = _byType.Where(kv => wanted.IsAssignableFrom(kv.Key)).Select(kv => kv.Value).ToArray();
+        _assignable[wanted] = lists;
         return lists;
     }
 

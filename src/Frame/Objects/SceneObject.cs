@@ -6,6 +6,7 @@ public sealed class SceneObject
     private static long s_nextId;
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _isAlive = true;
 
     internal SceneObject(World world, string name)
     {
@@ -23,7 +24,15 @@ public sealed class SceneObject
     public SceneNode Node { get; }
     public IReadOnlyList<Component> Components => _components;
 
-    public bool IsAlive { get; internal set; } = true;
+    public bool IsAlive
+    {
+        get => _isAlive;
+        internal set
+        {
+            _isAlive = value;
+            RefreshRunnable();
+        }
+    }
     internal bool RemovalPending { get; set; }
 
     /// <summary>Kept when another scene is loaded.</summary>
@@ -138,12 +147,18 @@ public sealed class SceneObject
 
     internal void RefreshActiveInHierarchy()
     {
+        if (!_isAlive)
+        {
+            // Detaching a removed object from a hidden parent must not wake its components.
+            return;
+        }
         var now = _activeSelf && (Node.Parent is null || Node.Parent.Object.ActiveInHierarchy);
         if (now == ActiveInHierarchy)
         {
             return;
         }
         ActiveInHierarchy = now;
+        RefreshRunnable();
         if (now)
         {
             foreach (var c in _components)
@@ -161,6 +176,14 @@ public sealed class SceneObject
         foreach (var child in Node.Children)
         {
             child.Object.RefreshActiveInHierarchy();
+        }
+    }
+
+    private void RefreshRunnable()
+    {
+        foreach (var c in _components)
+        {
+            c.RefreshRunnable();
         }
     }
 

@@ -17,8 +17,6 @@ public sealed class UpgradeItemUI : Component
     /// <summary>Whether the upgrade can take effect now (its target exists); set by the shop.</summary>
     public Func<bool> canApply = static () => true;
 
-    private Action? _onClick;
-
     protected override void onTick()
     {
         if (!hasPurchased)
@@ -51,8 +49,7 @@ public sealed class UpgradeItemUI : Component
     public void OnUpgradePurchased(int index, Action<int> action)
     {
         upgradeButton.OnClick.Clear();
-        _onClick = () => action(index);
-        upgradeButton.OnClick.Subscribe(_onClick);
+        upgradeButton.OnClick.Subscribe(() => action(index));
     }
 
     public void DisableButton() => upgradeButton.Object.SetActive(false);

@@ -71,8 +71,6 @@ public sealed class SampleAdScreen : Component
         _banner.SetActive(true);
     }
 
-    public void HideBanner() => _banner.SetActive(false);
-
     public void ShowInterstitial() => _interstitial.SetActive(true);
 
     public void CloseInterstitial() => _interstitial.SetActive(false);

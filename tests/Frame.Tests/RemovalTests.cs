@@ -1,0 +1,101 @@
+namespace Frame.Tests;
+
+public class RemovalTests
+{
+    private const float Frame = 1f / 60f;
+    private readonly List<string> _journal = new();
+
+    [Fact]
+    public void A_removal_takes_effect_at_the_end_of_the_frame_for_the_object_and_its_children()
+    {
+        using var world = new World(seed: 1);
+        var holder = world.CreateObject("Holder");
+        var buyer = holder.CreateChild("Buyer");
+        buyer.Add(new Recorder(_journal, "buyer"));
+        buyer.CreateChild("Bubble").Add(new Recorder(_journal, "bubble"));
+        var seenDuringFrame = false;
+        world.CreateObject("Remover").Add(new Recorder(_journal, "remover")
+        {
+            AtTick = r =>
+            {
+                r.Remove(buyer);
+                seenDuringFrame = buyer.IsAlive && r.FindObjectOfType<Recorder>() is not null && holder.Node.Find("Buyer") is not null;
+            },
+        });
+        world.Step(Frame);
+
+        Assert.True(seenDuringFrame);
+        Assert.Equal(new[] { "buyer", "bubble", "remover" }, _journal.Of("late"));
+        Assert.Equal(new[] { "buyer", "bubble" }, _journal.Of("remove"));
+        Assert.True(_journal.IndexOf("remover.late") < _journal.IndexOf("buyer.remove"));
+        Assert.False(buyer.IsAlive);
+        Assert.False(buyer.Node.GetChild(0).Object.IsAlive);
+        Assert.Null(holder.Node.Find("Buyer"));
+        Assert.Equal(0, holder.Node.ChildCount);
+        Assert.DoesNotContain(world.Objects, o => o.Name is "Buyer" or "Bubble");
+
+        _journal.Clear();
+        world.Remove(buyer);
+        world.Step(Frame);
+        Assert.Equal(new[] { "remover" }, _journal.Of("tick"));
+        Assert.Empty(_journal.Of("remove"));
+    }
+
+    [Fact]
+    public void Removed_components_count_as_absent_everywhere()
+    {
+        using var world = new World(seed: 1);
+        var obj = world.CreateObject("Machine");
+        obj.Tag = "machine";
+        var recorder = obj.Add(new Recorder(_journal, "m"));
+        world.Remove(obj);
+        world.Remove(obj);
+        world.Step(Frame);
+
+        Assert.False(recorder.IsAlive);
+        Assert.False(recorder.IsActiveAndEnabled);
+        Assert.Null(world.FindObjectOfType<Recorder>());
+        Assert.Empty(world.FindObjectsOfType<Recorder>());
+        Assert.Empty(world.FindObjectsWithTag("machine"));
+        Assert.Single(_journal.Of("remove"));
+    }
+
+    [Fact]
+    public void Removing_a_child_of_a_hidden_parent_does_not_wake_it_after_its_removal()
+    {
+        using var world = new World(seed: 1);
+        var panel = world.CreateObject("Panel");
+        var row = panel.CreateChild("Row");
+        row.Add(new Recorder(_journal, "row"));
+        panel.SetActive(false);
+        world.Step(Frame);
+        _journal.Clear();
+
+        world.Remove(row);
+        world.Step(Frame);
+        world.Step(Frame);
+
+        Assert.Equal(new[] { "row.remove" }, _journal);
+    }
+
+    [Fact]
+    public void A_component_taken_off_its_object_gets_onRemove_and_stops_while_the_object_lives_on()
+    {
+        using var world = new World(seed: 1);
+        var obj = world.CreateObject("Agent");
+        var kept = obj.Add(new Recorder(_journal, "kept"));
+        var dropped = obj.Add(new Recorder(_journal, "dropped"));
+        world.Step(Frame);
+        _journal.Clear();
+
+        dropped.RemoveComponent();
+        world.Step(Frame);
+        world.Step(Frame);
+
+        Assert.Equal(new[] { "kept", "dropped", "kept" }, _journal.Of("tick"));
+        Assert.Equal(new[] { "dropped" }, _journal.Of("remove"));
+        Assert.False(dropped.IsAlive);
+        Assert.True(kept.IsAlive);
+        Assert.Same(kept, obj.GetComponent<Recorder>());
+    }
+}
