@@ -28,6 +28,7 @@ public sealed class World : IDisposable
         Scenes = new SceneList(this);
         Physics = new Physics2D(this);
         Ui = new UiSystem(this);
+        Input.Ui = Ui;
         Audio = new AudioSystem();
         MainCamera = new Camera(Screen);
         Current = this;

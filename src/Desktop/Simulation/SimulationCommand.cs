@@ -20,7 +20,7 @@ internal static class SimulationCommand
             return 2;
         }
         // Without a folder of its own the run saves into a scratch folder, never over the player's progress.
-        var scratch = options.SaveDir is null ? Directory.CreateTempSubdirectory("cornercafe-simulate").FullName : null;
+        var scratch = options.SaveDir is null ? CreateScratchFolder() : null;
         try
         {
             return Simulate(options, options.SaveDir ?? scratch!, output, errors);
@@ -58,6 +58,17 @@ internal static class SimulationCommand
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Simulated {simulated:0.##} s in {wall:0.###} s of wall-clock time: {simulated / wall:0}x real time."));
         return 0;
+    }
+
+    /// <summary>
+    /// In memory where the system offers it: the game saves at every purchase and every new highest money,
+    /// hundreds of times a simulated hour, and each save is forced to disk.
+    /// </summary>
+    private static string CreateScratchFolder()
+    {
+        const string memory = "/dev/shm";
+        var root = Directory.Exists(memory) ? memory : Path.GetTempPath();
+        return Directory.CreateDirectory(Path.Combine(root, "cornercafe-simulate-" + Guid.NewGuid().ToString("N"))).FullName;
     }
 
     private static void Echo(LogEntry entry, TextWriter errors)

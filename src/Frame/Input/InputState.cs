@@ -36,8 +36,11 @@ public sealed class InputState
     public bool PointerPressedThisFrame { get; set; }
     public bool PointerReleasedThisFrame { get; set; }
 
-    /// <summary>True while the pointer is over a widget that takes pointer input; set by the frame each step.</summary>
-    public bool IsPointerOverWidget { get; internal set; }
+    /// <summary>True while the pointer is over a widget that takes pointer input.</summary>
+    public bool IsPointerOverWidget => Ui?.Hovered is not null;
+
+    /// <summary>The widgets the pointer is tested against; set by the world that owns this input.</summary>
+    internal UiSystem? Ui { get; set; }
 
     public bool EscapeHeld => _held.Contains(Key.Escape);
 

@@ -11,8 +11,26 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => _world = world;
 
-    /// <summary>The topmost widget under the pointer this frame (a button, slider, text input or blocking graphic).</summary>
-    public Component? Hovered { get; private set; }
+    private Component? _hovered;
+    private long _hoveredFrame = -1;
+
+    /// <summary>
+    /// The topmost widget under the pointer this frame (a button, slider, text input or blocking graphic).
+    /// Found at the first ask of a frame: the search walks every widget, and most frames nobody asks.
+    /// </summary>
+    public Component? Hovered
+    {
+        get
+        {
+            var frame = _world.Time.FrameCount;
+            if (_hoveredFrame != frame)
+            {
+                _hovered = HitTest(_world.Input.PointerPosition);
+                _hoveredFrame = frame;
+            }
+            return _hovered;
+        }
+    }
 
     /// <summary>The widget the pointer went down on and is still held over.</summary>
     public Component? Pressed { get; private set; }
@@ -42,9 +60,6 @@ public sealed class UiSystem
     internal void Step()
     {
         var input = _world.Input;
-        Hovered = HitTest(input.PointerPosition);
-        input.IsPointerOverWidget = Hovered is not null;
-
         if (input.PointerPressedThisFrame)
         {
             Pressed = Hovered;

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Frame;
+
+/// <summary>The widget under the pointer, found when asked: it follows the pointer and the widgets frame by frame.</summary>
+public class PointerHoverTests
+{
+    private const float Step = 1f / 60f;
+    private static readonly Vector2 OnButton = new(640f, 360f);
+    private static readonly Vector2 OffButton = new(20f, 20f);
+
+    private static (World World, Button Button) ScreenWithButton()
+    {
+        var world = new World(seed: 1);
+        Button button = null!;
+        world.Build(() =>
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.Add(new Canvas());
+            var widget = canvas.CreateChild("Button");
+            widget.Add(RectBox.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f)));
+            button = widget.Add(new Button());
+        });
+        world.Step(Step);
+        return (world, button);
+    }
+
+    [Fact]
+    public void Hover_and_pointer_over_widget_follow_the_pointer_and_the_shown_widgets_each_frame()
+    {
+        var (world, button) = ScreenWithButton();
+        using var _ = world;
+
+        world.Input.PointerPosition = OnButton;
+        world.Step(Step);
+        Assert.Same(button, world.Ui.Hovered);
+        Assert.True(world.Input.IsPointerOverWidget);
+
+        world.Input.PointerPosition = OffButton;
+        world.Step(Step);
+        Assert.Null(world.Ui.Hovered);
+        Assert.False(world.Input.IsPointerOverWidget);
+
+        world.Input.PointerPosition = OnButton;
+        button.Object.SetActive(false);
+        world.Step(Step);
+        Assert.Null(world.Ui.Hovered);
+        Assert.False(world.Input.IsPointerOverWidget);
+    }
+
+    [Theory]
+    [InlineData(640f, 360f, 1)]
+    [InlineData(20f, 20f, 0)]
+    public void A_press_and_release_clicks_the_button_under_the_pointer_only(float x, float y, int clicks)
+    {
+        var (world, button) = ScreenWithButton();
+        using var _ = world;
+        var clicked = 0;
+        button.OnClick.Subscribe(() => clicked++);
+
+        world.Input.PointerDown(new Vector2(x, y));
+        world.Step(Step);
+        world.Input.PointerUp(new Vector2(x, y));
+        world.Step(Step);
+
+        Assert.Equal(clicks, clicked);
+    }
+}
