@@ -78,6 +78,53 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(shot.IsNear(1080, 420, Background), "empty half: " + shot.Describe(1080, 420));
     }
 
+    [Fact]
+    public void Drawing_a_frame_allocates_nothing_once_pictures_and_text_are_loaded()
+    {
+        var bytes = _window.DrawingAllocations(world =>
+        {
+            Sprite(world, Art.Coffee, new Vector3(-2f, 0f, 0f), order: 0);
+            Sprite(world, new Picture("sprites/buyers.png", 48, 64, 48, 64), new Vector3(2f, 0f, 0f), order: 1);
+            var canvas = UiFactory.ScreenCanvas(world, "Canvas", 0);
+            UiFactory.Label(canvas, "Wrapped", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 120f)),
+                "A long line of text that has to wrap over several lines", 26f).Wrap = true;
+            UiFactory.Button(canvas, "Button", RectBox.At(Vector2.Zero, new Vector2(200f, 100f), new Vector2(300f, 80f)), "Buy", icon: Art.Coin);
+            UiFactory.Slider(canvas, "Slider", RectBox.At(Vector2.Zero, new Vector2(600f, 100f), new Vector2(300f, 20f)), value: 0.4f);
+            UiFactory.TextField(canvas, "Name", RectBox.At(Vector2.Zero, new Vector2(1000f, 100f), new Vector2(300f, 60f)), "Your name");
+            UiFactory.Bar(canvas, "Bar", RectBox.At(Vector2.Zero, new Vector2(1000f, 300f), new Vector2(300f, 30f))).FillAmount = 0.3f;
+        }, frames: 30);
+
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void A_resized_window_scales_the_layout_to_fit_without_stretching()
+    {
+        _window.Resize(1280, 540);
+        try
+        {
+            var shot = _window.Render(world =>
+            {
+                world.MainCamera.Background = Frame.Color.FromHex(Background);
+                var canvas = UiFactory.ScreenCanvas(world, "Canvas", 0);
+                UiFactory.Box(canvas, "Square", RectBox.At(new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f)))
+                    .Add(new Image { Color = Frame.Color.FromHex(Magenta), Roundness = 0f });
+            }, frames: 10);
+
+            Assert.Equal((1280, 540), (shot.Width, shot.Height));
+            // The 1280x720 layout shrinks by 540/720 to fit the height; the square stays square and centred.
+            var across = shot.Count(0, 270, 1280, 1, static (r, g, b) => r > 160 && g < 80 && b > 160);
+            var down = shot.Count(640, 0, 1, 540, static (r, g, b) => r > 160 && g < 80 && b > 160);
+            Assert.InRange(across, 147, 153);
+            Assert.InRange(down, 147, 153);
+            Assert.True(shot.IsNear(640, 270, Magenta), shot.Describe(640, 270));
+        }
+        finally
+        {
+            _window.Resize(1280, 720);
+        }
+    }
+
     private static void Sprite(World world, Picture picture, Vector3 position, int order)
     {
         var obj = world.CreateObject(picture.Path);

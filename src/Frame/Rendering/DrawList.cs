@@ -9,7 +9,8 @@ public readonly record struct DrawItem(Component Target, int Primary, int Second
 /// </summary>
 public sealed class DrawList
 {
-    private static readonly ItemComparer Comparer = new();
+    // Sorting through a cached comparison delegate: List.Sort(IComparer) makes a new delegate on every call.
+    private static readonly Comparison<DrawItem> Order = new ItemComparer().Compare;
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<ParticleEffect> _particles = new();
@@ -55,8 +56,8 @@ public sealed class DrawList
                 ScreenItems.Add(new DrawItem(c, c.SortingOrder, 0, c.Object.Id));
             }
         }
-        WorldItems.Sort(Comparer);
-        ScreenItems.Sort(Comparer);
+        WorldItems.Sort(Order);
+        ScreenItems.Sort(Order);
     }
 
     private static DrawItem Keyed(Component c, int order)

@@ -54,6 +54,38 @@ public sealed class WindowFixture : IDisposable
         });
     }
 
+    /// <summary>Bytes allocated on the window thread while drawing a warmed-up world <paramref name="frames"/> times.</summary>
+    internal long DrawingAllocations(Action<World> build, int frames) => _thread.Run(() =>
+    {
+        using var world = new World(seed: 1);
+        world.Build(() => build(world));
+        var loop = new HostLoop(world, _renderer, audio: null, fixedStep: 1f / 60f);
+        for (var i = 0; i < 10; i++)
+        {
+            loop.RunFrame();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            _renderer.Draw(world);
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    });
+
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    internal void Resize(int width, int height) => _thread.Run(() =>
+    {
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        // The new size arrives with the window events, which are read at the end of a frame.
+        for (var i = 0; i < 60 && (Raylib_cs.Raylib.GetScreenWidth() != width || Raylib_cs.Raylib.GetScreenHeight() != height); i++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.EndDrawing();
+        }
+    });
+
     public void Dispose()
     {
         _thread.Run(() =>
