@@ -23,7 +23,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        SetIcon(Path.Combine(assetRoot, "icon.png"));
+        SetIcon(Path.Combine(assetRoot, Art.WindowIcon.Path));
         return new GameWindow();
     }
 

@@ -612,16 +612,6 @@ def table_svg(svg, cx, cy, rx=22, ry=15):
     return out
 
 
-def table_seat():
-    svg = Svg(96, 96)
-    out = ell(48, 82, 40, 6, "#000000", None, extra='opacity="0.16"')
-    out += chair_svg(svg, 2, 38)
-    out += chair_svg(svg, 70, 38, flip=True)
-    out += table_svg(svg, 48, 50, 24, 16)
-    svg.add(out)
-    return svg
-
-
 def table_only():
     svg = Svg(T, T)
     svg.add(table_svg(svg, 32, 28, 24, 16))
@@ -804,33 +794,6 @@ def machine_juice():
     return svg
 
 
-def machine_icecream():
-    svg = Svg(T, T)
-    body, mint = "#f9dbe5", "#7fd1c1"
-    out = shadow(32, 59, 24)
-    out += box(svg, 10, 4, 44, 9, 45, body, "#fdf0f4")
-    out += ell(22, 8.5, 7, 2.8, "#e4c1cf", OL, 1) + ell(42, 8.5, 7, 2.8, "#e4c1cf", OL, 1)
-    out += rect(14, 15.5, 36, 9, 2.5, mint, OL, 1.1)
-    out += path("M29 19 l3 3.8 l3 -3.8 Z", "#f2c46a", OL, 0.8) + circ(32, 18.2, 2, "#fff7ef", OL, 0.8)
-    out += circ(19, 20, 1.6, "#ff6b8a", OL, 0.8) + circ(45, 20, 1.6, "#ffd23f", OL, 0.8)
-    out += rect(18, 26.5, 28, 6.5, 2, svg.grad("#cfd7de", 0.2, -0.2), OL, 1.1)
-    for x, c in ((22, "#ff8fb0"), (32, "#fff2e0"), (42, "#8a5a3c")):
-        out += rect(x - 1.3, 19.5 + 6, 2.6, 3, 1, "#5a6068") if False else ""
-        out += line(x, 26.5, x, 23.3, "#6b7178", 1.8) + circ(x, 22.8, 1.8, c, OL, 0.9)
-        out += rect(x - 2.2, 32.5, 4.4, 3, 1, "#aeb6bd", OL, 0.9)
-    out += rect(16, 36.5, 32, 15, 3, svg.grad("#6a4d57", 0.1, -0.15), OL, 1.1)
-    # cone under the middle nozzle
-    out += path("M28.5 44 L35.5 44 L32 51 Z", "#e8b063", OL, 1)
-    out += line(29.8, 45.3, 33.8, 47.5, "#c48a3e", 0.7) + line(34.2, 45.3, 30.2, 47.5, "#c48a3e", 0.7)
-    out += path("M28 44.3 Q27 40.5 30.5 40.2 Q30.5 37 33 37.3 Q35.8 37.8 34.5 40.4 Q37.2 40.8 36 44.3 Z",
-                "#fff4ea", OL, 1)
-    out += path("M29.5 41.8 Q32 43 34.8 41.5", "none", "#f1d3c2", 0.8)
-    out += rect(16, 50.5, 32, 3, 1, "#cfd7de", OL, 1)
-    out += f'<rect x="12" y="13.5" width="40" height="1.2" fill="#ffffff" opacity="0.6"/>'
-    svg.add(out)
-    return svg
-
-
 def register():
     svg = Svg(48, 48)
     body = "#5fa8a0"
@@ -845,19 +808,6 @@ def register():
             out += rect(9 + i * 7.5, 18.8 + j * 5, 5.5, 3.6, 1, "#fdfbf5", OL, 0.8)
     out += rect(8, 33, 32, 7, 1.5, shade(body, -0.15), OL, 1)
     out += rect(21, 35.5, 6, 2, 1, "#f2c14e", OL, 0.7)
-    svg.add(out)
-    return svg
-
-
-def plot_marker():
-    svg = Svg(T, T)
-    out = rect(4, 4, 56, 56, 8, "#ffffff", None, extra='fill-opacity="0.16"')
-    out += rect(4, 4, 56, 56, 8, "none", OL, 3.6, 'stroke-dasharray="8 6" opacity="0.55"')
-    out += rect(4, 4, 56, 56, 8, "none", "#fff6e0", 2, 'stroke-dasharray="8 6"')
-    out += circ(32, 33, 12, "#000000", None, extra='opacity="0.15"')
-    out += circ(32, 32, 12, svg.grad("#6fcf7f", 0.2, -0.15), OL, 1.6)
-    out += rect(29.8, 25, 4.4, 14, 1.6, "#ffffff", OL, 0.8) + rect(25, 29.8, 14, 4.4, 1.6, "#ffffff", None)
-    out += rect(29.9, 25.1, 4.2, 13.8, 1.5, "#ffffff", None)
     svg.add(out)
     return svg
 
@@ -923,12 +873,12 @@ def app_icon(size=128):
 WORLD = [
     ("floor_wood.png", floor_wood), ("sidewalk.png", sidewalk), ("street.png", street),
     ("wall.png", wall), ("wall_window.png", wall_window), ("door.png", door),
-    ("counter.png", counter), ("table_seat.png", table_seat), ("table.png", table_only),
+    ("counter.png", counter), ("table.png", table_only),
     ("chair.png", chair_only), ("machine_coffee.png", machine_coffee),
     ("machine_donut.png", machine_donut), ("machine_cake.png", machine_cake),
     ("machine_burger.png", machine_burger), ("machine_juice.png", machine_juice),
-    ("machine_icecream.png", machine_icecream), ("register.png", register),
-    ("plot.png", plot_marker), ("plant.png", plant), ("bubble.png", bubble),
+    ("register.png", register),
+    ("plant.png", plant), ("bubble.png", bubble),
 ]
 
 

@@ -21,8 +21,8 @@ internal sealed class TextPainter : IDisposable
 
     public static TextPainter? Load(string assetRoot)
     {
-        var regular = FontFace.Load(Path.Combine(assetRoot, "fonts", "Nunito_400Regular.ttf"));
-        var bold = FontFace.Load(Path.Combine(assetRoot, "fonts", "Nunito_800ExtraBold.ttf"));
+        var regular = FontFace.Load(Path.Combine(assetRoot, AssetCatalog.RegularFont));
+        var bold = FontFace.Load(Path.Combine(assetRoot, AssetCatalog.BoldFont));
         if (regular is null || bold is null)
         {
             regular?.Dispose();

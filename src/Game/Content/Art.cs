@@ -9,7 +9,6 @@ public static class Art
     public static readonly Picture Burger = Icon("burger");
     public static readonly Picture Juice = Icon("juice");
     public static readonly Picture IceCream = Icon("icecream");
-    public static readonly Picture Croissant = Icon("croissant");
     public static readonly Picture Coin = Icon("coin");
     public static readonly Picture MoneyBag = Icon("moneybag");
     public static readonly Picture Cart = Icon("cart");
@@ -25,7 +24,6 @@ public static class Art
     public static readonly Picture Chair = Icon("chair");
     public static readonly Picture Person = Icon("person");
     public static readonly Picture Stopwatch = Icon("stopwatch");
-    public static readonly Picture Controller = Icon("controller");
     public static readonly Picture Star = Icon("star");
 
     public static readonly Picture WindowIcon = new("icon.png");
@@ -49,6 +47,10 @@ public static class Art
     public static readonly Picture MachineJuice = Sprite("machine_juice");
     public static readonly Picture MachineCake = Sprite("machine_cake");
     public static readonly Picture MachineBurger = Sprite("machine_burger");
+
+    // Whole character sheets; CharacterSheet cuts them into cells.
+    public static readonly Picture BuyerSheet = Sprite("buyers");
+    public static readonly Picture CashierSheet = Sprite("cashier");
 
     private static Picture Icon(string name) => new($"icons/{name}.png");
 

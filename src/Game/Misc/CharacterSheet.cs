@@ -14,8 +14,8 @@ public sealed class CharacterSheet
     /// <summary>The feet sit this many pixels above the cell's bottom edge.</summary>
     private const int FeetFromBottom = 5;
 
-    public static readonly CharacterSheet Buyers = new("sprites/buyers.png", looks: 6);
-    public static readonly CharacterSheet Cashier = new("sprites/cashier.png", looks: 1);
+    public static readonly CharacterSheet Buyers = new(Art.BuyerSheet.Path, looks: 6);
+    public static readonly CharacterSheet Cashier = new(Art.CashierSheet.Path, looks: 1);
 
     private readonly Picture[] _cells;
 

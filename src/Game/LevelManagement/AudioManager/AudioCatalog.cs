@@ -27,13 +27,16 @@ public static class AudioCatalog
     /// <summary>Registers the effects, the named effects and the music under the names the game loads them by.</summary>
     public static void Register(AssetLibrary assets)
     {
-        foreach (var name in EffectNames.Concat(Enum.GetNames<SoundEnum>()))
+        foreach (var clip in Clips)
         {
-            assets.Register(name, new AudioClip(name, $"sounds/{name}.wav"));
+            assets.Register(clip.Name, clip);
         }
-
-        assets.Register(MusicClipName, new AudioClip(MusicClipName, $"music/{MusicClipName}.ogg"));
     }
+
+    /// <summary>Every clip the game plays: the effects, the named effects and the music.</summary>
+    public static IEnumerable<AudioClip> Clips =>
+        EffectNames.Concat(Enum.GetNames<SoundEnum>()).Select(name => new AudioClip(name, $"sounds/{name}.wav"))
+            .Append(new AudioClip(MusicClipName, $"music/{MusicClipName}.ogg"));
 
     /// <summary>The record of the seven effect clips, each left empty when its asset is missing.</summary>
     public static Sound LoadSound(AssetLibrary assets) => new()

@@ -1,0 +1,19 @@
+using LevelManagement;
+
+/// <summary>
+/// Every file the game loads from the asset folder, relative to it: the pictures of <see cref="Art"/>, the clips of
+/// <see cref="AudioCatalog"/> and the fonts the host draws text with. Nothing is loaded by a path written elsewhere.
+/// </summary>
+public static class AssetCatalog
+{
+    public const string RegularFont = "fonts/Nunito_400Regular.ttf";
+    public const string BoldFont = "fonts/Nunito_800ExtraBold.ttf";
+
+    public static IEnumerable<string> Fonts => [RegularFont, BoldFont];
+
+    /// <summary>Each catalogued file once.</summary>
+    public static IEnumerable<string> Files => Art.All.Select(picture => picture.Path)
+        .Concat(AudioCatalog.Clips.Select(clip => clip.Path))
+        .Concat(Fonts)
+        .Distinct(StringComparer.Ordinal);
+}
