@@ -49,7 +49,8 @@ public sealed class DrawList
             }
             if (c.Mode == CanvasMode.World)
             {
-                WorldItems.Add(Keyed(c, c.SortingOrder));
+                // World panels keep their own order so a sorting group never hides them behind the scene.
+                WorldItems.Add(new DrawItem(c, c.SortingOrder, 0, c.Object.Id));
             }
             else
             {

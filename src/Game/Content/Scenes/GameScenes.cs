@@ -12,13 +12,7 @@ public static class GameScenes
     {
         world.Scenes.Register(Splash, SplashScene.Build);
         world.Scenes.Register(MainMenu, MainMenuScene.Build);
-        world.Scenes.Register(Shop, BuildShop);
+        world.Scenes.Register(Shop, ShopScene.Build);
         world.Scenes.Register(SampleLevel, SampleLevelScene.Build);
-    }
-
-    private static void BuildShop(World world)
-    {
-        ShopScene.Build(world);
-        ShopCameraRig.Add(world);
     }
 }

@@ -17,7 +17,7 @@ public static class ShopBackdrop
         Row(root, "Street", _ => Art.Street, ShopLayout.StreetY, SortingOrders.Ground);
         Row(root, "BackWall", x => x % 3 == 0 ? Art.WallWindow : Art.Wall, ShopLayout.BackWallY, SortingOrders.Wall);
         Row(root, "FrontWall", x => x == 0 ? Art.Entrance : x % 4 == 0 ? Art.WallWindow : Art.Wall, ShopLayout.FrontWallY, SortingOrders.Wall);
-        Row(root, "Counter", _ => Art.Counter, ShopLayout.CounterY, SortingOrders.Furniture);
+        Row(root, "Counter", _ => Art.Counter, ShopLayout.CounterY, SortingOrders.Counter);
 
         Tile(root, "Register", Art.Register, ShopLayout.CashierSpawn + new Vector3(0f, 1.3f, 0f), SortingOrders.Machine, 0.75f);
         Tile(root, "Plant", Art.Plant, new Vector3(-8.3f, -2.2f, 0f), SortingOrders.Furniture, 0.9f);
@@ -37,5 +37,10 @@ public static class ShopBackdrop
         var tile = root.CreateChild(name);
         tile.Node.Position = position;
         tile.Add(new SpriteRenderer { Sprite = picture, Size = new Vector2(size, size), SortingOrder = order });
+        if (order >= SortingOrders.Furniture)
+        {
+            // Things that stand on the floor sort with the people walking past them.
+            DepthSorting.Add(tile, baseOffsetY: -size / 2f, still: true);
+        }
     }
 }

@@ -28,6 +28,7 @@ public static class ShopScene
             AddSpawner(world, "SpawnerRight", fromLeft: false);
             ShopBuildings.Add(world, world.CreateObject(PlotsAnchor).Node);
             ShopHud.Build(world, world.CreateObject(HudAnchor).Node, CafeContent.Upgrades);
+            ShopCameraRig.Add(world);
         });
     }
 

@@ -9,6 +9,7 @@ public static class CharacterVisual
     /// <summary>Adds the "Visual" child and returns it, for the agent's animation feeder.</summary>
     public static SceneObject Add(SceneObject root, CharacterSheet sheet, int look)
     {
+        DepthSorting.Add(root);
         var visual = root.CreateChild("Visual");
         visual.Add(new SpriteRenderer
         {

@@ -23,6 +23,7 @@ public static class MachineTemplates
             direction = Direction.up,
         });
         root.Add(new SpriteRenderer { Sprite = picture, Size = new Vector2(1.1f, 1.1f), SortingOrder = SortingOrders.Machine });
+        DepthSorting.Add(root, baseOffsetY: -0.5f, still: true);
 
         var canvas = UiFactory.WorldCanvas(root.World, "Overlay", root.Node, new Vector3(0f, 0.75f, 0f), new Vector2(90f, 16f), SortingOrders.WorldUi);
         var fill = UiFactory.Bar(canvas, "Bar", RectBox.Fill());

@@ -11,6 +11,7 @@ public static class ReservationTemplates
     public static Template Seat(ReservationSO seat, Vector3 place) => new("Seat " + seat, root =>
     {
         root.Add(new SpriteRenderer { Sprite = Art.Table, Size = new Vector2(1f, 1f), SortingOrder = SortingOrders.Furniture + 1 });
+        DepthSorting.Add(root, baseOffsetY: -0.45f, still: true);
 
         var chair = root.CreateChild("Chair");
         chair.Node.LocalPosition = WaitingOffset + new Vector3(-0.05f, 0f, 0f);

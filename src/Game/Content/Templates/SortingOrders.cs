@@ -3,6 +3,7 @@ public static class SortingOrders
 {
     public const int Ground = -100;
     public const int Wall = -90;
+    public const int Counter = -80;
     public const int Furniture = 0;
     public const int Machine = 5;
     public const int Character = 10;
