@@ -27,10 +27,23 @@ public sealed class TriggerBody2D : Component
             var r = Radius + other.Radius;
             return Vector2.DistanceSquared(a, b) <= r * r;
         }
-        var ha = HalfExtents();
-        var hb = other.HalfExtents();
+        if (Radius > 0f)
+        {
+            return CircleMeetsBox(a, Radius, b, other.Size / 2f);
+        }
+        if (other.Radius > 0f)
+        {
+            return CircleMeetsBox(b, other.Radius, a, Size / 2f);
+        }
+        var ha = Size / 2f;
+        var hb = other.Size / 2f;
         return MathF.Abs(a.X - b.X) <= ha.X + hb.X && MathF.Abs(a.Y - b.Y) <= ha.Y + hb.Y;
     }
 
-    private Vector2 HalfExtents() => Radius > 0f ? new Vector2(Radius) : Size / 2f;
+    // The box's nearest point to the circle's centre decides; near a corner that is the corner itself.
+    private static bool CircleMeetsBox(Vector2 centre, float radius, Vector2 boxCentre, Vector2 half)
+    {
+        var nearest = Vector2.Clamp(centre, boxCentre - half, boxCentre + half);
+        return Vector2.DistanceSquared(centre, nearest) <= radius * radius;
+    }
 }

@@ -1,7 +1,11 @@
 namespace Frame;
 
 /// <summary>One thing to draw: a world sprite, a world canvas, a particle effect or a screen canvas.</summary>
-public readonly record struct DrawItem(Component Target, int Primary, int Secondary, long Sequence);
+public readonly record struct DrawItem(Component Target, int Primary, int Secondary, long Sequence)
+{
+    /// <summary>Id of the sorting group's object (or of the item's own): keeps one group's drawers together.</summary>
+    public long Group { get; init; } = Sequence;
+}
 
 /// <summary>
 /// The drawing order of a frame: world items by sorting order (a sorting group sorts its drawers as one),
@@ -9,8 +13,8 @@ public readonly record struct DrawItem(Component Target, int Primary, int Second
 /// </summary>
 public sealed class DrawList
 {
-    // Sorting through a cached comparison delegate: List.Sort(IComparer) makes a new delegate on every call.
-    private static readonly Comparison<DrawItem> Order = new ItemComparer().Compare;
+    // A cached delegate: sorting through an IComparer allocates one per call.
+    private static readonly Comparison<DrawItem> ByDrawingOrder = Compare;
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<ParticleEffect> _particles = new();
@@ -57,8 +61,8 @@ public sealed class DrawList
                 ScreenItems.Add(new DrawItem(c, c.SortingOrder, 0, c.Object.Id));
             }
         }
-        WorldItems.Sort(Order);
-        ScreenItems.Sort(Order);
+        WorldItems.Sort(ByDrawingOrder);
+        ScreenItems.Sort(ByDrawingOrder);
     }
 
     private static DrawItem Keyed(Component c, int order)
@@ -66,7 +70,7 @@ public sealed class DrawList
         var group = FindGroup(c.Object);
         return group is null
             ? new DrawItem(c, order, 0, c.Object.Id)
-            : new DrawItem(c, group.SortingOrder, order, c.Object.Id);
+            : new DrawItem(c, group.SortingOrder, order, c.Object.Id) { Group = group.Object.Id };
     }
 
     private static SortingGroup? FindGroup(SceneObject obj)
@@ -82,17 +86,17 @@ public sealed class DrawList
         return null;
     }
 
-    private sealed class ItemComparer : IComparer<DrawItem>
+    private static int Compare(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
+        var c = a.Primary.CompareTo(b.Primary);
+        if (c == 0)
         {
-            var c = a.Primary.CompareTo(b.Primary);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = a.Secondary.CompareTo(b.Secondary);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+            c = a.Group.CompareTo(b.Group);
         }
+        if (c == 0)
+        {
+            c = a.Secondary.CompareTo(b.Secondary);
+        }
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

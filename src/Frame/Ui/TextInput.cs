@@ -70,11 +70,7 @@ public sealed class TextInput : Component
         while (e.MoveNext() && count < maxLength)
         {
             var element = e.GetTextElement();
-            if (element.Length == 1 && (char.IsControl(element[0]) || char.IsSurrogate(element[0])))
-            {
-                continue;
-            }
-            if (element.Any(char.IsControl))
+            if (!IsPrintable(element))
             {
                 continue;
             }
@@ -82,5 +78,24 @@ public sealed class TextInput : Component
             count++;
         }
         return sb.ToString();
+    }
+
+    // A lone surrogate can carry combining marks in one text element, so every char is checked.
+    private static bool IsPrintable(string element)
+    {
+        for (var i = 0; i < element.Length; i++)
+        {
+            var c = element[i];
+            if (char.IsHighSurrogate(c) && i + 1 < element.Length && char.IsLowSurrogate(element[i + 1]))
+            {
+                i++;
+                continue;
+            }
+            if (char.IsControl(c) || char.IsSurrogate(c))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -1,0 +1,143 @@
+using System.Numerics;
+
+namespace Frame.Tests;
+
+public class DrawingTests
+{
+    private static readonly Picture Dot = new("sprites/dot.png");
+
+    private static SceneObject Sprite(World world, string name, int order, SceneNode? parent = null)
+    {
+        var obj = world.CreateObject(name, parent);
+        obj.Add(new SpriteRenderer { Sprite = Dot, SortingOrder = order });
+        return obj;
+    }
+
+    private static SceneObject Agent(World world, string name, int groupOrder)
+    {
+        var agent = world.CreateObject(name);
+        agent.Add(new SortingGroup { SortingOrder = groupOrder });
+        Sprite(world, $"{name}.shadow", -10, agent.Node);
+        Sprite(world, $"{name}.body", 0, agent.Node);
+        Sprite(world, $"{name}.bubble", 10, agent.Node);
+        return agent;
+    }
+
+    private static List<string> WorldOrder(World world)
+    {
+        var list = new DrawList();
+        list.Build(world);
+        return list.WorldItems.Select(i => i.Target.Object.Name).ToList();
+    }
+
+    [Fact]
+    public void Sprites_draw_by_sorting_order_and_hidden_or_empty_ones_not_at_all()
+    {
+        using var world = new World(seed: 1);
+        Sprite(world, "front", 5);
+        Sprite(world, "back", -5);
+        Sprite(world, "middle", 0);
+        Sprite(world, "hidden", 1).SetActive(false);
+        world.CreateObject("empty").Add(new SpriteRenderer { SortingOrder = 2 });
+
+        Assert.Equal(new[] { "back", "middle", "front" }, WorldOrder(world));
+    }
+
+    [Fact]
+    public void A_sorting_group_draws_its_sprites_together_at_the_groups_place()
+    {
+        using var world = new World(seed: 1);
+        Sprite(world, "floor", -100);
+        Agent(world, "buyer", 3);
+        Sprite(world, "plant", 3);
+        Sprite(world, "counter", 4);
+
+        var order = WorldOrder(world);
+
+        Assert.Equal("floor", order[0]);
+        Assert.Equal("counter", order[^1]);
+        var buyer = order.FindIndex(n => n.StartsWith("buyer"));
+        Assert.Equal(new[] { "buyer.shadow", "buyer.body", "buyer.bubble" }, order.GetRange(buyer, 3));
+    }
+
+    [Fact]
+    public void Two_groups_at_the_same_place_do_not_interleave_their_sprites()
+    {
+        using var world = new World(seed: 1);
+        Agent(world, "ana", 7);
+        Agent(world, "budi", 7);
+
+        var order = WorldOrder(world);
+
+        Assert.Equal(
+            new[] { "ana.shadow", "ana.body", "ana.bubble", "budi.shadow", "budi.body", "budi.bubble" },
+            order);
+    }
+
+    [Fact]
+    public void Screen_canvases_draw_after_the_world_by_their_own_order_and_nested_ones_with_their_parent()
+    {
+        using var world = new World(seed: 1);
+        var hud = world.CreateObject("hud");
+        hud.Add(new Canvas { SortingOrder = 10 });
+        world.CreateObject("nested", hud.Node).Add(new Canvas { SortingOrder = -50 });
+        world.CreateObject("fader").Add(new Canvas { SortingOrder = 100 });
+        world.CreateObject("menu").Add(new Canvas { SortingOrder = 0 });
+        world.CreateObject("price").Add(new Canvas { Mode = CanvasMode.World, SortingOrder = 2 });
+        Sprite(world, "machine", 1);
+
+        var list = new DrawList();
+        list.Build(world);
+
+        Assert.Equal(new[] { "machine", "price" }, list.WorldItems.Select(i => i.Target.Object.Name));
+        Assert.Equal(new[] { "menu", "hud", "fader" }, list.ScreenItems.Select(i => i.Target.Object.Name));
+    }
+
+    [Theory]
+    [InlineData(640f, 360f, 0f, 0f)]
+    [InlineData(640f, 720f, 0f, 5f)]
+    [InlineData(0f, 0f, -8.8888889f, -5f)]
+    [InlineData(1280f, 396f, 8.8888889f, 0.5f)]
+    public void Screen_pixels_map_to_world_units_around_the_camera(float sx, float sy, float wx, float wy)
+    {
+        using var world = new World(seed: 1);
+        var camera = world.MainCamera;
+        camera.Position = new Vector3(2f, -1f, -10f);
+
+        var p = camera.ScreenToWorld(new Vector3(sx, sy, 0f));
+
+        Assert.Equal(wx + 2f, p.X, 4);
+        Assert.Equal(wy - 1f, p.Y, 4);
+        var back = camera.WorldToScreen(p);
+        Assert.Equal(sx, back.X, 2);
+        Assert.Equal(sy, back.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0f, 0f)]
+    [InlineData(1f, 1f, 8.8888889f, 5f)]
+    [InlineData(0f, 0.25f, -8.8888889f, -2.5f)]
+    public void Viewport_points_map_to_world_units_and_follow_the_panned_view(float vx, float vy, float wx, float wy)
+    {
+        using var world = new World(seed: 1);
+        var pan = world.CreateObject("CameraTarget");
+        pan.Node.Position = new Vector3(-3f, 4f, 0f);
+        world.MainCamera.Follow = pan.Node;
+
+        var p = world.MainCamera.ViewportToWorld(new Vector3(vx, vy, 0f));
+
+        Assert.Equal(wx - 3f, p.X, 4);
+        Assert.Equal(wy + 4f, p.Y, 4);
+    }
+
+    [Fact]
+    public void A_resized_window_keeps_ten_world_units_in_view_vertically()
+    {
+        using var world = new World(seed: 1);
+        world.Screen.Width = 1920;
+        world.Screen.Height = 1080;
+
+        Assert.Equal(5f, world.MainCamera.ScreenToWorld(new Vector3(960f, 1080f, 0f)).Y, 4);
+        Assert.Equal(1.5f, world.Screen.UiScale);
+    }
+}
