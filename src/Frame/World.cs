@@ -18,6 +18,7 @@ public sealed class World : IDisposable
     private readonly List<Component> _batch = new();
     private readonly Stack<int> _batchMarks = new();
     private bool _needsCompaction;
+    private bool _startsDue;
     private bool _quitDone;
 
     public World(int? seed = null)
@@ -128,6 +129,7 @@ public sealed class World : IDisposable
             Physics.Track(component);
         }
         _pendingStart.Add(component);
+        _startsDue = true;
         if (_batchMarks.Count > 0)
         {
             _batch.Add(component);
@@ -346,12 +348,20 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>Something may have become ready to start: a component was added or enabled, or an object shown.</summary>
+    internal void MarkStartsDue() => _startsDue = true;
+
+    /// <summary>
+    /// Starts the components that are ready. Components of hidden panels wait here for the whole scene,
+    /// so the list is only looked through after something may have become ready.
+    /// </summary>
     private void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0)
+        if (!_startsDue)
         {
             return;
         }
+        _startsDue = false;
         var anyStarted = false;
         for (var i = 0; i < _pendingStart.Count; i++)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Desktop.Rendering;
 using Desktop.Tests.Support;
 using Frame;
+using LevelManagement;
 
 namespace Desktop.Tests;
 
@@ -17,16 +18,31 @@ public sealed class GameSceneSmokeTests
     public GameSceneSmokeTests(WindowFixture window) => _window = window;
 
     [Theory]
-    [InlineData(GameScenes.Splash, 150)]
-    [InlineData(GameScenes.MainMenu, 120)]
-    [InlineData(GameScenes.SampleLevel, 120)]
-    public void Scene_is_drawn_with_its_text_buttons_and_sprites(string scene, int frames)
+    [InlineData(GameScenes.Splash, false, 150)]
+    [InlineData(GameScenes.MainMenu, false, 120)]
+    [InlineData(GameScenes.MainMenu, true, 120)]
+    [InlineData(GameScenes.Shop, false, 240)]
+    [InlineData(GameScenes.SampleLevel, false, 120)]
+    public void Scene_is_drawn_with_its_text_buttons_and_sprites(string scene, bool levelSelect, int frames)
     {
         var problems = _window.Render(world =>
         {
             GameSetup.Register(world);
             Assert.True(world.Scenes.LoadNow(scene));
-        }, frames, Inspect);
+            if (levelSelect)
+            {
+                world.Step(1f / 60f);
+                LevelSelectMenu.Open();
+            }
+        }, frames, (world, shot) =>
+        {
+            var found = Inspect(world, shot);
+            if (levelSelect && LevelSelectMenu.Instance is not { Object.ActiveInHierarchy: true })
+            {
+                found.Add("the level-select menu is not shown");
+            }
+            return found;
+        });
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -36,15 +36,16 @@ public sealed class ProgramTests : IDisposable
     [Theory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]
-    public void Termination_signals_run_the_quit_path_and_exit_cleanly(int signal, string name)
+    public void Termination_signals_save_through_the_quit_path_and_exit_cleanly(int signal, string name)
     {
-        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display));
+        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--scene", GameScenes.Shop);
         Assert.True(game.WaitForLine("[info] Window open"), game.Stderr);
 
         game.Signal(signal);
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains($"[info] Quitting ({name}).", game.Stderr);
+        Assert.True(File.Exists(Path.Combine(_home, "CornerCafe", "saveData.json")), "the shop saves on quit:\n" + game.Stderr);
     }
 
     [Theory]

@@ -58,6 +58,7 @@ public abstract class Component
             RefreshRunnable();
             if (value && Created && Object.ActiveInHierarchy)
             {
+                World.MarkStartsDue();
                 World.Invoke(this, static c => c.onActivate());
             }
         }

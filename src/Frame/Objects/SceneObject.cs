@@ -161,6 +161,7 @@ public sealed class SceneObject
         RefreshRunnable();
         if (now)
         {
+            World.MarkStartsDue();
             foreach (var c in _components)
             {
                 if (c.Created && c.Enabled)

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace Desktop.Tests.Support;
 
-/// <summary>A private X server for the window tests, on the first free display number.</summary>
+/// <summary>A private X server for the window tests, on a display number the server picks itself.</summary>
 internal sealed class XvfbServer : IDisposable
 {
+    private const int SigTerm = 15;
     private readonly Process _process;
 
     private XvfbServer(Process process, string display)
@@ -21,39 +22,22 @@ internal sealed class XvfbServer : IDisposable
     {
         var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
             ?? throw new InvalidOperationException("Xvfb is not installed: run .ci/run, or apt-get install xvfb, to run the window tests.");
-        for (var n = 90; n < 190; n++)
+        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // -displayfd: the server takes the first free display (clearing stale locks) and prints its number when ready.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp", "-noreset" })
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-            var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1600x900x24", "-nolisten", "tcp", "-noreset" })
-            {
-                start.ArgumentList.Add(a);
-            }
-            var process = Process.Start(start)!;
-            process.OutputDataReceived += static (_, _) => { };
-            process.ErrorDataReceived += static (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            var socket = $"/tmp/.X11-unix/X{n}";
-            var deadline = DateTime.UtcNow.AddSeconds(20);
-            while (!process.HasExited && !File.Exists(socket) && DateTime.UtcNow < deadline)
-            {
-                Thread.Sleep(50);
-            }
-            if (!process.HasExited && File.Exists(socket))
-            {
-                return new XvfbServer(process, $":{n}");
-            }
-            if (!process.HasExited)
-            {
-                process.Kill();
-            }
-            process.Dispose();
+            start.ArgumentList.Add(a);
         }
-        throw new InvalidOperationException("Xvfb could not be started on any display from :90 to :189.");
+        var process = Process.Start(start)!;
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        var ready = process.StandardOutput.ReadLineAsync();
+        if (!ready.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(ready.Result, out var number))
+        {
+            Stop(process);
+            throw new InvalidOperationException("Xvfb did not report a display.");
+        }
+        return new XvfbServer(process, $":{number}");
     }
 
     /// <summary>Points this process's native DISPLAY (what the window library reads) at the server.</summary>
@@ -69,13 +53,22 @@ internal sealed class XvfbServer : IDisposable
     [DllImport("libc", SetLastError = true)]
     private static extern int setenv(string name, string value, int overwrite);
 
-    public void Dispose()
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    // SIGTERM lets the server remove its lock and socket; a hard kill would leave them behind.
+    private static void Stop(Process process)
     {
-        if (!_process.HasExited)
+        if (!process.HasExited)
         {
-            _process.Kill();
-            _process.WaitForExit(5000);
+            kill(process.Id, SigTerm);
+            if (!process.WaitForExit(5000))
+            {
+                process.Kill();
+            }
         }
-        _process.Dispose();
+        process.Dispose();
     }
+
+    public void Dispose() => Stop(_process);
 }

@@ -29,6 +29,7 @@ public static class ShopScene
             ShopBuildings.Add(world, world.CreateObject(PlotsAnchor).Node);
             ShopHud.Build(world, world.CreateObject(HudAnchor).Node, CafeContent.Upgrades);
             ShopCameraRig.Add(world);
+            FirstRunHintWidgets.Build(world);
         });
     }
 

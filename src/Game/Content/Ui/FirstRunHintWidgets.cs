@@ -1,0 +1,36 @@
+using System.Numerics;
+using Frame;
+
+/// <summary>The first-run hint's look: a line with a dismiss button at the bottom between the reward and menu buttons, and the glowing pointer.</summary>
+public static class FirstRunHintWidgets
+{
+    private static readonly Color Glow = Color.FromHex(0xFFD23F);
+
+    /// <summary>Under the HUD and the menus, over the world.</summary>
+    private const int SortingOrder = 90;
+
+    public static FirstRunHint Build(World world, SceneNode? parent = null)
+    {
+        var canvas = UiFactory.ScreenCanvas(world, "FirstRunHint", SortingOrder, parent);
+
+        var pointer = UiFactory.Box(canvas, "Pointer", RectBox.At(Vector2.Zero, Vector2.Zero, Vector2.Zero));
+        var glow = pointer.Add(new Image { Color = Glow.WithAlpha(0.3f), Outline = Glow, Roundness = 0.2f, RaycastTarget = false });
+        var arrow = UiFactory.Picture(pointer, "Arrow", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(48f, 48f)), Art.Up);
+        arrow.RaycastTarget = false;
+        arrow.Object.Add(new Bounce { height = 10f });
+
+        // Anchored bottom-left: the reward button ends at x 200 and the menu buttons start 450 from the right edge.
+        var line = UiFactory.Panel(canvas, "HintLine", RectBox.At(Vector2.Zero, new Vector2(515f, 52f), new Vector2(600f, 64f)), Theme.Panel.WithAlpha(0.95f));
+        var text = UiFactory.Label(line, "Text", new RectBox
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.One,
+            AnchoredPosition = new Vector2(-70f, 0f),
+            SizeDelta = new Vector2(-160f, 0f),
+        }, "", Theme.BodySize, bold: true);
+        var dismiss = UiFactory.Button(line, "DismissButton", RectBox.At(new Vector2(1f, 0.5f), new Vector2(-72f, 0f), new Vector2(124f, 48f)),
+            "Got it", color: Theme.ButtonNeutral, textSize: Theme.SmallSize);
+
+        return canvas.Add(new FirstRunHint { line = line, lineText = text, dismissButton = dismiss, pointer = pointer.GetComponent<RectBox>()!, glow = glow });
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Frame;
+using LevelManagement.Data;
+
+/// <summary>
+/// Teaches a new player on the first start (no save file when the shop opened): a hint line, and a glowing
+/// frame with a bouncing arrow over the cheapest plot or level-up the money covers (else the cheapest plot to
+/// save up for). It goes for good once dismissed or once anything is bought.
+/// </summary>
+public sealed class FirstRunHint : Component
+{
+    public const string BuildText = "Tap the glowing plot to build it";
+    public const string LevelUpText = "Tap Level up to earn more per sale";
+    public const string SaveUpText = "Serve customers to save up for this plot";
+
+    public SceneObject line = null!;
+    public TextLabel lineText = null!;
+    public Button dismissButton = null!;
+
+    /// <summary>Laid over the target in screen canvas units; holds the glow and the arrow.</summary>
+    public RectBox pointer = null!;
+    public Image glow = null!;
+    public float pickInterval = 0.25f;
+    public float pulseSpeed = 4f;
+
+    private readonly List<BuildingBase> _machinePlots = new();
+    private readonly List<ReservationBase> _seatPlots = new();
+    private readonly List<BuildingUI> _machineGroups = new();
+    private SceneObject? _target;
+    private bool _panelOpen;
+    private float _sincePick = float.MaxValue;
+    private float _phase;
+    private double _lastMoney;
+    private MoneyManager? _money;
+
+    public bool IsShowing { get; private set; }
+
+    /// <summary>What the hint points at: a plot's tile or a machine group's level-up button; null when nothing.</summary>
+    public SceneObject? Target => _target;
+
+    protected override void onCreate()
+    {
+        IsShowing = !File.Exists(JsonSaver.GetSaveFileName());
+        dismissButton.OnClick.Subscribe(Dismiss);
+        Show(IsShowing);
+    }
+
+    protected override void onStart()
+    {
+        if (!IsShowing || MoneyManager.Instance is not { } money)
+        {
+            return;
+        }
+        _money = money;
+        _lastMoney = money.Money;
+        money.OnMoneyChanged += MoneyManager_OnMoneyChanged;
+    }
+
+    protected override void onRemove() => StopWatchingMoney();
+
+    /// <summary>Hides the hint for the rest of the run.</summary>
+    public void Dismiss()
+    {
+        IsShowing = false;
+        _target = null;
+        StopWatchingMoney();
+        Show(false);
+    }
+
+    // Only a purchase takes money away, so the first drop is the first purchase.
+    private void MoneyManager_OnMoneyChanged(double money)
+    {
+        if (money < _lastMoney)
+        {
+            Dismiss();
+            return;
+        }
+        _lastMoney = money;
+    }
+
+    private void StopWatchingMoney()
+    {
+        if (_money is not null)
+        {
+            _money.OnMoneyChanged -= MoneyManager_OnMoneyChanged;
+            _money = null;
+        }
+    }
+
+    // After the tick, so the arrow stands where the camera shows the target this frame.
+    protected override void onLateTick()
+    {
+        if (!IsShowing)
+        {
+            return;
+        }
+        _sincePick += Time.UnscaledDeltaTime;
+        if (_sincePick >= pickInterval)
+        {
+            _sincePick = 0f;
+            PickTarget();
+        }
+        PlacePointer();
+    }
+
+    private void PickTarget()
+    {
+        // An open plot or group panel is the player already at it: stay out of its way.
+        _panelOpen = World.FindObjectsWithTag(UnlockPanels.Tag).Any(p => p.ActiveInHierarchy);
+        var money = MoneyManager.Instance?.Money ?? 0d;
+        World.FindObjectsOfType(_machinePlots);
+        World.FindObjectsOfType(_seatPlots);
+        World.FindObjectsOfType(_machineGroups);
+        var plots = _machinePlots.Select(p => (Tile: TileOf(p.unlockUI), Price: p.building.buildingCost))
+            .Concat(_seatPlots.Select(p => (Tile: TileOf(p.unlockUI), Price: p.reservationSO.reservationBuildingCost)))
+            .Where(p => p.Tile is not null)
+            .OrderBy(p => p.Price)
+            .ToList();
+        var levelUp = _machineGroups.Where(g => g.canUpgrade)
+            .Select(g => (Button: g.upgradeButton.Object, Price: g.building.resourceGeneratorData.upgradeCost))
+            .OrderBy(g => g.Price)
+            .FirstOrDefault();
+
+        if (plots.Count > 0 && plots[0].Price <= money)
+        {
+            Point(plots[0].Tile!, BuildText);
+        }
+        else if (levelUp.Button is not null && levelUp.Price <= money)
+        {
+            Point(levelUp.Button, LevelUpText);
+        }
+        else if (plots.Count > 0)
+        {
+            Point(plots[0].Tile!, SaveUpText);
+        }
+        else
+        {
+            Dismiss();
+        }
+    }
+
+    /// <summary>A plot's tile is the canvas its panel sits on.</summary>
+    private static SceneObject? TileOf(SceneObject plotPanel) => UiLayout.CanvasOf(plotPanel)?.Object;
+
+    private void Point(SceneObject target, string text)
+    {
+        _target = target;
+        lineText.Text = text;
+    }
+
+    private void PlacePointer()
+    {
+        var rect = _target is { IsAlive: true } && !_panelOpen ? UiLayout.ScreenRect(_target) : null;
+        pointer.Object.SetActive(rect is not null);
+        if (rect is not { } r)
+        {
+            return;
+        }
+        var scale = World.Screen.UiScale;
+        pointer.AnchoredPosition = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f) / scale;
+        pointer.SizeDelta = new Vector2(r.Width, r.Height) / scale + new Vector2(16f, 16f);
+        _phase += Time.UnscaledDeltaTime * pulseSpeed;
+        glow.SetAlpha(0.45f + 0.35f * MathF.Sin(_phase));
+    }
+
+    private void Show(bool shown)
+    {
+        line.SetActive(shown);
+        pointer.Object.SetActive(shown);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Frame;
+
+/// <summary>The first-run hint in the real shop scene: what it points at, where, and what ends it.</summary>
+public sealed class FirstRunHintTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly SaveFolder _save = new();
+
+    public FirstRunHintTests() => ContentState.Reset();
+
+    public void Dispose()
+    {
+        _save.Dispose();
+        ContentState.Reset();
+    }
+
+    private World World => _save.World;
+
+    private FirstRunHint StartShop()
+    {
+        ShopScene.Build(World);
+        Run(0.5f);
+        return World.FindObjectsOfType<FirstRunHint>().Single();
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            World.Step(Frame);
+        }
+    }
+
+    private static bool Shown(FirstRunHint hint) => hint.line.ActiveInHierarchy && hint.pointer.Object.ActiveInHierarchy;
+
+    private BuildingUI CoffeeGroup() => World.FindObjectsOfType<BuildingUI>().Single(g => g.building == CafeContent.CoffeeMachine);
+
+    private SceneObject PlotTile(ReservationSO seat) =>
+        UiLayout.CanvasOf(World.FindObjectsOfType<ReservationBase>().Single(p => p.reservationSO == seat).unlockUI)!.Object;
+
+    public static TheoryData<double, double?, string> Targets => new()
+    {
+        // Starting money covers the coffee level-up but no plot.
+        { 0, null, FirstRunHint.LevelUpText },
+        // An affordable plot comes before a level-up.
+        { 40, null, FirstRunHint.BuildText },
+        // Nothing affordable: the cheapest plot to save up for.
+        { 0, 1000, FirstRunHint.SaveUpText },
+    };
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void On_a_first_start_it_points_at_the_cheapest_affordable_plot_then_a_level_up_else_the_plot_to_save_for(
+        double extraMoney, double? coffeeLevelUpCost, string text)
+    {
+        var hint = StartShop();
+        MoneyManager.Instance!.IncreaseMoney(extraMoney);
+        if (coffeeLevelUpCost is { } cost)
+        {
+            CafeContent.CoffeeMachine.resourceGeneratorData.upgradeCost = cost;
+        }
+        Run(0.5f);
+
+        Assert.True(Shown(hint));
+        Assert.Equal(text, hint.lineText.Text);
+        var expected = text == FirstRunHint.LevelUpText ? CoffeeGroup().upgradeButton.Object : PlotTile(CafeContent.Table3);
+        Assert.Same(expected, hint.Target);
+        var target = UiLayout.ScreenRect(expected)!.Value;
+        var pointer = UiLayout.ScreenRect(hint.pointer.Object)!.Value;
+        var centre = new Vector2(target.X + target.Width / 2f, target.Y + target.Height / 2f);
+        Assert.InRange(centre.X, pointer.X, pointer.X + pointer.Width);
+        Assert.InRange(centre.Y, pointer.Y, pointer.Y + pointer.Height);
+        Assert.True(pointer.Width >= target.Width && pointer.Height >= target.Height);
+    }
+
+    [Theory]
+    [InlineData("purchase")]
+    [InlineData("dismiss")]
+    public void The_first_purchase_or_the_dismiss_button_ends_it_for_the_run(string ending)
+    {
+        var hint = StartShop();
+        var button = ending == "purchase" ? CoffeeGroup().upgradeButton : hint.dismissButton;
+        Assert.True(button.Click());
+        Run(0.1f);
+        Assert.False(hint.IsShowing);
+
+        MoneyManager.Instance!.IncreaseMoney(500);
+        Run(1f);
+        Assert.False(hint.line.ActiveInHierarchy || hint.pointer.Object.ActiveInHierarchy);
+        Assert.Null(hint.Target);
+    }
+
+    [Fact]
+    public void Earning_keeps_it_and_an_open_plot_panel_hides_only_the_pointer()
+    {
+        var hint = StartShop();
+        MoneyManager.Instance!.IncreaseMoney(40);
+        var plot = World.FindObjectsOfType<ReservationBase>().Single(p => p.reservationSO == CafeContent.Table3);
+        plot.ShowHideUnlockUI();
+        Run(0.5f);
+        Assert.True(hint.line.ActiveInHierarchy);
+        Assert.False(hint.pointer.Object.ActiveInHierarchy);
+
+        plot.ShowHideUnlockUI();
+        Run(0.5f);
+        Assert.True(Shown(hint));
+    }
+
+    [Fact]
+    public void A_later_start_over_an_existing_save_shows_nothing()
+    {
+        StartShop();
+        World.Quit();
+        Assert.True(File.Exists(_save.SaveFile));
+
+        _save.Restart();
+        ContentState.Reset();
+        var hint = StartShop();
+        Assert.False(hint.IsShowing);
+        Assert.False(hint.line.ActiveInHierarchy || hint.pointer.Object.ActiveInHierarchy);
+    }
+}
