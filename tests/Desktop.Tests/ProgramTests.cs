@@ -48,6 +48,19 @@ public sealed class ProgramTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_home, "CornerCafe", "saveData.json")), "the shop saves on quit:\n" + game.Stderr);
     }
 
+    [Fact]
+    public void Closing_the_window_saves_through_the_quit_path()
+    {
+        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--scene", GameScenes.Shop);
+        Assert.True(game.WaitForLine("[info] Window open"), game.Stderr);
+
+        Assert.True(X11WindowCloser.Close(_window.Xvfb.Display, game.Id), "no window of the game found");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("[info] Quitting (window closed).", game.Stderr);
+        Assert.True(File.Exists(Path.Combine(_home, "CornerCafe", "saveData.json")), game.Stderr);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":1999")]

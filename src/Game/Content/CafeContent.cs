@@ -39,7 +39,7 @@ public static partial class CafeContent
 
     // ---- shop upgrades --------------------------------------------------------------------
 
-    public static readonly UpgradeItemSO CoffeeRush = Upgrade(401, "coffee-rush", "Faster coffee", Art.Stopwatch, 300, UpgradeType.UPGRADE_MACHINE_TIMER, CoffeeMachine);
+    public static readonly UpgradeItemSO CoffeeRush = Upgrade(401, "coffee-rush", "Faster coffee", Art.Stopwatch, 250, UpgradeType.UPGRADE_MACHINE_TIMER, CoffeeMachine);
     public static readonly UpgradeItemSO SecondCashier = Upgrade(402, "second-cashier", "Second cashier", Art.Person, 450, UpgradeType.ADD_CASHIER);
     public static readonly UpgradeItemSO WindowSeatUpgrade = Upgrade(403, "window-seat", "Window seat", Art.Chair, 600, UpgradeType.ADD_RESERVATION);
     public static readonly UpgradeItemSO DonutRush = Upgrade(404, "donut-rush", "Faster donuts", Art.Stopwatch, 900, UpgradeType.UPGRADE_MACHINE_TIMER, DonutFryer);
@@ -117,6 +117,9 @@ public static partial class CafeContent
             maxLevel = 100,
             multiplier = 1,
             baseUpgradeCost = baseUpgradeCost,
+            // A shade above the sell price's 1.08 a level: each level pays back a little slower than the last, so the
+            // greedy player stops levelling for ever and saves for machines and shop upgrades.
+            costUpgradeRatio = 1.09f,
             upgradeCost = baseUpgradeCost,
             hasUpgradeProductionTimer = true,
         },

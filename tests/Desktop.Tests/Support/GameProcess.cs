@@ -56,6 +56,8 @@ internal sealed class GameProcess : IDisposable
         return game;
     }
 
+    public int Id => _process.Id;
+
     public string Stderr
     {
         get

@@ -67,7 +67,7 @@ public sealed class MachineGroupTests : IDisposable
 
         Assert.Equal(level, group.level);
         Assert.Equal(shown, group.buildings[1].Object.ActiveSelf);
-        Assert.Equal(Record.baseUpgradeCost * MathF.Pow(1.07f, level), Record.upgradeCost);
+        Assert.Equal(Record.baseUpgradeCost * MathF.Pow(Record.costUpgradeRatio, level), Record.upgradeCost);
     }
 
     [Fact]
