@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Frame;
 
@@ -315,7 +316,9 @@ public sealed class World : IDisposable
     /// </summary>
     private void RunPass(List<Component> list, bool late)
     {
-        var count = list.Count;
+        // Components added during the pass wait for the next one; the span keeps the items listed now.
+        var items = CollectionsMarshal.AsSpan(list);
+        var count = items.Length;
         var i = 0;
         while (i < count)
         {
@@ -323,7 +326,7 @@ public sealed class World : IDisposable
             {
                 for (; i < count; i++)
                 {
-                    var c = list[i];
+                    var c = items[i];
                     if (c.Runnable)
                     {
                         if (late)
@@ -339,7 +342,7 @@ public sealed class World : IDisposable
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, list[i]);
+                Log.Exception(ex, items[i]);
                 i++;
             }
         }
