@@ -19,6 +19,8 @@ public sealed class World : IDisposable
     private readonly Stack<int> _batchMarks = new();
     private bool _needsCompaction;
     private bool _startsDue;
+    private List<SceneObject>? _spareTree = new();
+    private List<Component>? _spareComponents = new();
     private bool _quitDone;
 
     public World(int? seed = null)
@@ -104,13 +106,13 @@ public sealed class World : IDisposable
     private void EndBatch()
     {
         var mark = _batchMarks.Pop();
-        var count = _batch.Count - mark;
-        var created = _batch.GetRange(mark, count);
-        _batch.RemoveRange(mark, count);
-        foreach (var c in created)
+        var end = _batch.Count;
+        // Components that these onCreates add go after this range (to an outer batch) or are created at once.
+        for (var i = mark; i < end; i++)
         {
-            RunCreate(c);
+            RunCreate(_batch[i]);
         }
+        _batch.RemoveRange(mark, end - mark);
     }
 
     internal void OnComponentAdded(Component component)
@@ -210,11 +212,18 @@ public sealed class World : IDisposable
         {
             return;
         }
-        var tree = new List<SceneObject>();
+        // The lists are reused: removing a buyer every few frames should not feed the collector. An onRemove
+        // that removes at once (a scene load) gets fresh ones.
+        var tree = _spareTree ?? new List<SceneObject>();
+        var components = _spareComponents ?? new List<Component>();
+        _spareTree = null;
+        _spareComponents = null;
         CollectTree(root, tree);
         foreach (var obj in tree)
         {
-            foreach (var c in obj.Components.ToArray())
+            components.Clear();
+            components.AddRange(obj.Components);
+            foreach (var c in components)
             {
                 if (c.Created)
                 {
@@ -229,14 +238,19 @@ public sealed class World : IDisposable
         }
         root.Node.SetParent(null, keepWorldPosition: true);
         _needsCompaction = true;
+        tree.Clear();
+        components.Clear();
+        _spareTree = tree;
+        _spareComponents = components;
     }
 
     private static void CollectTree(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Node.Children)
+        var children = obj.Node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectTree(child.Object, into);
+            CollectTree(children[i].Object, into);
         }
     }
 
