@@ -7,8 +7,6 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
 {
     public const int DefaultScreenshotFrames = 60;
 
-    public static HostOptions Default { get; } = new(null, 0, null);
-
     /// <summary>Parses the options, or returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
