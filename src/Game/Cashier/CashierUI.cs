@@ -17,7 +17,7 @@ public sealed class CashierUI : Component
     {
         if (cashier is { IsAlive: true, isRespondingBuyer: true })
         {
-            FillBar.Show(timerImg, barTransform, 1f - cashier.waitingTime / cashier.waitingTimeMax);
+            FillBar.Show(timerImg, barTransform, 1f - cashier.GetTimerNormalized());
         }
         else
         {
