@@ -9,4 +9,7 @@ public static class SortingOrders
     public const int Character = 10;
     public const int Carried = 11;
     public const int WorldUi = 500;
+
+    /// <summary>Plot tiles and machine-group controls with their panels: above the buyers' order bubbles.</summary>
+    public const int WorldPanels = 510;
 }
