@@ -64,4 +64,30 @@ public class PointerHoverTests
 
         Assert.Equal(clicks, clicked);
     }
+
+    [Theory]
+    [InlineData("icon inside the button", true)]
+    [InlineData("panel laid over the button", false)]
+    public void A_press_on_a_picture_goes_to_the_button_it_belongs_to_only(string where, bool clicks)
+    {
+        var (world, button) = ScreenWithButton();
+        using var _ = world;
+        var parent = clicks ? button.Object : button.Object.Node.Parent!.Object;
+        world.Build(() =>
+        {
+            var picture = parent.CreateChild("Picture");
+            picture.Add(RectBox.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f)));
+            picture.Add(new Image());
+        });
+        world.Step(Step);
+        var clicked = 0;
+        button.OnClick.Subscribe(() => clicked++);
+
+        world.Input.PointerDown(OnButton);
+        world.Step(Step);
+        world.Input.PointerUp(OnButton);
+        world.Step(Step);
+
+        Assert.True(clicked == (clicks ? 1 : 0), where);
+    }
 }

@@ -155,7 +155,28 @@ public sealed class UiSystem
             var hit = HitTestTree(canvas.Object, screen);
             if (hit is not null)
             {
-                return hit;
+                return hit is Graphic ? ControlAbove(hit) ?? hit : hit;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A picture or panel inside a button belongs to it: a press on the icon presses the button.</summary>
+    private static Component? ControlAbove(Component graphic)
+    {
+        for (var node = graphic.Object.Node.Parent; node is not null; node = node.Parent)
+        {
+            var obj = node.Object;
+            if (obj.GetComponent<Canvas>() is not null)
+            {
+                return null;
+            }
+            foreach (var c in obj.Components)
+            {
+                if (c.Enabled && c is Button or Slider or TextInput)
+                {
+                    return c;
+                }
             }
         }
         return null;
