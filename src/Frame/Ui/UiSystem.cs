@@ -140,11 +140,17 @@ public sealed class UiSystem
     {
         _canvases.Clear();
         _world.FindObjectsOfType(_canvases);
-        // Screen canvases lie over world canvases; higher sorting orders over lower.
+        // Screen canvases lie over world canvases; higher sorting orders over lower; at equal orders the later
+        // object, which the draw list draws last.
         _canvases.Sort(static (a, b) =>
         {
             var mode = (a.Mode == CanvasMode.Screen ? 1 : 0).CompareTo(b.Mode == CanvasMode.Screen ? 1 : 0);
-            return mode != 0 ? -mode : b.SortingOrder.CompareTo(a.SortingOrder);
+            if (mode != 0)
+            {
+                return -mode;
+            }
+            var order = b.SortingOrder.CompareTo(a.SortingOrder);
+            return order != 0 ? order : b.Object.Id.CompareTo(a.Object.Id);
         });
         foreach (var canvas in _canvases)
         {
