@@ -15,6 +15,7 @@ public static class UnlockPanels
         foreach (var panel in world.FindObjectsWithTag(Tag))
         {
             panel.SetActive(false);
+            Lift(panel, false);
         }
     }
 
@@ -25,9 +26,21 @@ public static class UnlockPanels
         {
             HideAll();
             panel.SetActive(true);
+            Lift(panel, true);
             return true;
         }
         panel.SetActive(false);
+        Lift(panel, false);
         return false;
+    }
+
+    // The panel's tile shares one sorting order with the bubbles of buyers and the tiles of other plots;
+    // an open panel is drawn and hit over all of them.
+    private static void Lift(SceneObject panel, bool open)
+    {
+        if (UiLayout.CanvasOf(panel) is { Mode: CanvasMode.World } canvas)
+        {
+            canvas.SortingOrder = open ? SortingOrders.OpenPanel : SortingOrders.WorldUi;
+        }
     }
 }

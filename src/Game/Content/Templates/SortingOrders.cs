@@ -9,4 +9,7 @@ public static class SortingOrders
     public const int Character = 10;
     public const int Carried = 11;
     public const int WorldUi = 500;
+
+    /// <summary>The world panel whose plot or group panel is open: above every bubble, bar and other tile.</summary>
+    public const int OpenPanel = 600;
 }
