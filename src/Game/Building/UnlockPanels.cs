@@ -19,10 +19,12 @@ public static class UnlockPanels
         }
     }
 
-    /// <summary>Opens <paramref name="panel"/> (closing the others) unless its owner last opened it; returns the owner's new flag.</summary>
+    /// <summary>Opens <paramref name="panel"/> (closing the others) unless its owner last opened it and it is still open;
+    /// returns the owner's new flag.</summary>
     public static bool Toggle(SceneObject panel, bool shownByOwner)
     {
-        if (!shownByOwner)
+        // Another panel opening closes this one behind its owner's back; the next tap must open it again.
+        if (!shownByOwner || !panel.ActiveSelf)
         {
             HideAll();
             panel.SetActive(true);

@@ -1,11 +1,11 @@
 using Frame;
 
-/// <summary>An open plot or group panel in the real shop lies over the tiles and bubbles around it.</summary>
-public sealed class UnlockPanelDrawingTests : IDisposable
+/// <summary>The plot and machine-group panels of the real shop: one open at a time, over the tiles and bubbles around it.</summary>
+public sealed class UnlockPanelTests : IDisposable
 {
     private readonly SaveFolder _save = new();
 
-    public UnlockPanelDrawingTests() => ContentState.Reset();
+    public UnlockPanelTests() => ContentState.Reset();
 
     public void Dispose()
     {
@@ -22,11 +22,34 @@ public sealed class UnlockPanelDrawingTests : IDisposable
         return drawList.WorldItems.Select(i => i.Target).OfType<Canvas>().LastOrDefault();
     }
 
-    [Fact]
-    public void The_open_panel_is_drawn_and_pressed_over_the_tile_it_overlaps_until_another_opens()
+    private void StartShop()
     {
         ShopScene.Build(World);
         World.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void A_panel_closed_by_another_opens_again_at_the_next_tap_of_its_owner()
+    {
+        StartShop();
+        var coffee = World.FindObjectsOfType<BuildingUI>().Single(g => g.building == CafeContent.CoffeeMachine);
+        var table = World.FindObjectsOfType<ReservationBase>().Single(p => p.reservationSO == CafeContent.Table3);
+
+        coffee.ShowHideUnlockUI();
+        table.ShowHideUnlockUI();
+        Assert.False(coffee.statsUI.ActiveSelf);
+
+        coffee.ShowHideUnlockUI();
+        Assert.True(coffee.statsUI.ActiveSelf);
+        Assert.False(table.unlockUI.ActiveSelf);
+        coffee.ShowHideUnlockUI();
+        Assert.False(coffee.statsUI.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_open_panel_is_drawn_and_pressed_over_the_tile_it_overlaps_until_another_opens()
+    {
+        StartShop();
         var juice = World.FindObjectsOfType<BuildingBase>().Single(p => p.building == CafeContent.JuicePress);
         var table = World.FindObjectsOfType<ReservationBase>().Single(p => p.reservationSO == CafeContent.Table3);
 
