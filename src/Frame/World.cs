@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Frame;
 
@@ -18,6 +19,8 @@ public sealed class World : IDisposable
     private readonly Stack<int> _batchMarks = new();
     private bool _needsCompaction;
     private bool _startsDue;
+    private List<SceneObject>? _spareTree = new();
+    private List<Component>? _spareComponents = new();
     private bool _quitDone;
 
     public World(int? seed = null)
@@ -103,13 +106,13 @@ public sealed class World : IDisposable
     private void EndBatch()
     {
         var mark = _batchMarks.Pop();
-        var count = _batch.Count - mark;
-        var created = _batch.GetRange(mark, count);
-        _batch.RemoveRange(mark, count);
-        foreach (var c in created)
+        var end = _batch.Count;
+        // Components that these onCreates add go after this range (to an outer batch) or are created at once.
+        for (var i = mark; i < end; i++)
         {
-            RunCreate(c);
+            RunCreate(_batch[i]);
         }
+        _batch.RemoveRange(mark, end - mark);
     }
 
     internal void OnComponentAdded(Component component)
@@ -209,11 +212,18 @@ public sealed class World : IDisposable
         {
             return;
         }
-        var tree = new List<SceneObject>();
+        // The lists are reused: removing a buyer every few frames should not feed the collector. An onRemove
+        // that removes at once (a scene load) gets fresh ones.
+        var tree = _spareTree ?? new List<SceneObject>();
+        var components = _spareComponents ?? new List<Component>();
+        _spareTree = null;
+        _spareComponents = null;
         CollectTree(root, tree);
         foreach (var obj in tree)
         {
-            foreach (var c in obj.Components.ToArray())
+            components.Clear();
+            components.AddRange(obj.Components);
+            foreach (var c in components)
             {
                 if (c.Created)
                 {
@@ -228,14 +238,19 @@ public sealed class World : IDisposable
         }
         root.Node.SetParent(null, keepWorldPosition: true);
         _needsCompaction = true;
+        tree.Clear();
+        components.Clear();
+        _spareTree = tree;
+        _spareComponents = components;
     }
 
     private static void CollectTree(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Node.Children)
+        var children = obj.Node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectTree(child.Object, into);
+            CollectTree(children[i].Object, into);
         }
     }
 
@@ -315,7 +330,9 @@ public sealed class World : IDisposable
     /// </summary>
     private void RunPass(List<Component> list, bool late)
     {
-        var count = list.Count;
+        // Components added during the pass wait for the next one; the span keeps the items listed now.
+        var items = CollectionsMarshal.AsSpan(list);
+        var count = items.Length;
         var i = 0;
         while (i < count)
         {
@@ -323,7 +340,7 @@ public sealed class World : IDisposable
             {
                 for (; i < count; i++)
                 {
-                    var c = list[i];
+                    var c = items[i];
                     if (c.Runnable)
                     {
                         if (late)
@@ -339,7 +356,7 @@ public sealed class World : IDisposable
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, list[i]);
+                Log.Exception(ex, items[i]);
                 i++;
             }
         }

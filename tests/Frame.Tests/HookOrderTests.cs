@@ -144,6 +144,25 @@ public class HookOrderTests
     }
 
     [Fact]
+    public void Moving_an_object_under_a_hidden_parent_silences_it_until_moved_back()
+    {
+        using var world = new World(seed: 1);
+        var closedPanel = world.CreateObject("ClosedPanel");
+        closedPanel.SetActive(false);
+        var row = world.CreateObject("Row");
+        row.Add(new Recorder(_journal, "row"));
+        world.Step(Frame);
+
+        row.Node.SetParent(closedPanel.Node);
+        world.Step(Frame);
+        row.Node.SetParent(null);
+        world.Step(Frame);
+
+        Assert.Equal(new[] { "row", "row" }, _journal.Of("tick"));
+        Assert.Equal(new[] { "row", "row" }, _journal.Of("activate"));
+    }
+
+    [Fact]
     public void One_frame_runs_ticks_then_routines_then_repeating_calls_then_late_ticks_then_removals()
     {
         using var world = new World(seed: 1);

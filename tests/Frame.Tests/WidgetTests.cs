@@ -156,6 +156,15 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Text_input_drops_a_character_buried_under_endless_combining_marks()
+    {
+        var family = "\U0001F469\u200D\U0001F469\u200D\U0001F467\u200D\U0001F466";
+        var buried = "Z" + new string('\u0301', 10_000);
+
+        Assert.Equal("a" + family + "b", TextInput.Sanitize("a" + family + buried + "b", 24));
+    }
+
+    [Fact]
     public void Typing_into_a_clicked_text_input_edits_it_and_enter_ends_the_edit()
     {
         using var world = new World(seed: 1);

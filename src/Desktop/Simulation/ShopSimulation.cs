@@ -32,12 +32,7 @@ internal sealed class ShopSimulation : IDisposable
         var world = new World(seed);
         world.App.PersistentDataPath = saveDir;
         GameSetup.Register(world);
-        // The mission list opens the shop by name; a build list without it gets it here.
-        if (!world.Scenes.CanLoad(ShopScene.Name))
-        {
-            world.Scenes.Register(ShopScene.Name, ShopScene.Build);
-        }
-        world.Scenes.LoadNow(ShopScene.Name);
+        world.Scenes.LoadNow(GameScenes.Shop);
         var player = world.CreateObject(nameof(ScriptedPlayer)).Add(new ScriptedPlayer());
         return new ShopSimulation(world, player);
     }

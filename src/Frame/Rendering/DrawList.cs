@@ -1,10 +1,25 @@
 namespace Frame;
 
 /// <summary>One thing to draw: a world sprite, a world canvas, a particle effect or a screen canvas.</summary>
-public readonly record struct DrawItem(Component Target, int Primary, int Secondary, long Sequence)
+public readonly record struct DrawItem(Component Target, int Primary, int Secondary, long Sequence) : IComparable<DrawItem>
 {
     /// <summary>Id of the sorting group's object (or of the item's own): keeps one group's drawers together.</summary>
     public long Group { get; init; } = Sequence;
+
+    /// <summary>Drawing order. Sorting by this (no comparer) runs the specialised, inlined sort.</summary>
+    public int CompareTo(DrawItem other)
+    {
+        var c = Primary.CompareTo(other.Primary);
+        if (c == 0)
+        {
+            c = Group.CompareTo(other.Group);
+        }
+        if (c == 0)
+        {
+            c = Secondary.CompareTo(other.Secondary);
+        }
+        return c != 0 ? c : Sequence.CompareTo(other.Sequence);
+    }
 }
 
 /// <summary>
@@ -13,8 +28,6 @@ public readonly record struct DrawItem(Component Target, int Primary, int Second
 /// </summary>
 public sealed class DrawList
 {
-    // A cached delegate: sorting through an IComparer allocates one per call.
-    private static readonly Comparison<DrawItem> ByDrawingOrder = Compare;
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<ParticleEffect> _particles = new();
@@ -61,8 +74,8 @@ public sealed class DrawList
                 ScreenItems.Add(new DrawItem(c, c.SortingOrder, 0, c.Object.Id));
             }
         }
-        WorldItems.Sort(ByDrawingOrder);
-        ScreenItems.Sort(ByDrawingOrder);
+        WorldItems.Sort();
+        ScreenItems.Sort();
     }
 
     private static DrawItem Keyed(Component c, int order)
@@ -84,19 +97,5 @@ public sealed class DrawList
             }
         }
         return null;
-    }
-
-    private static int Compare(DrawItem a, DrawItem b)
-    {
-        var c = a.Primary.CompareTo(b.Primary);
-        if (c == 0)
-        {
-            c = a.Group.CompareTo(b.Group);
-        }
-        if (c == 0)
-        {
-            c = a.Secondary.CompareTo(b.Secondary);
-        }
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

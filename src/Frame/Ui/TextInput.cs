@@ -61,7 +61,14 @@ public sealed class TextInput : Component
         OnEndEdit.Raise(_text);
     }
 
-    /// <summary>Drops control characters and lone surrogates and caps the length, so any input stays printable and storable.</summary>
+    /// <summary>
+    /// Longest character kept, in UTF-16 units. The longest emoji sequences take about 15; a letter under
+    /// thousands of combining marks is still one character and would otherwise make the text, and a save
+    /// holding it, grow without end.
+    /// </summary>
+    public const int MaxElementLength = 32;
+
+    /// <summary>Drops control characters, lone surrogates and overlong characters and caps the length, so any input stays printable and storable.</summary>
     public static string Sanitize(string value, int maxLength)
     {
         var sb = new StringBuilder(value.Length);
@@ -70,7 +77,7 @@ public sealed class TextInput : Component
         while (e.MoveNext() && count < maxLength)
         {
             var element = e.GetTextElement();
-            if (!IsPrintable(element))
+            if (element.Length > MaxElementLength || !IsPrintable(element))
             {
                 continue;
             }

@@ -36,13 +36,13 @@ public static class UnlockPanels
         return false;
     }
 
-    // The panel's tile shares one sorting order with the bubbles of buyers and the tiles of other plots;
+    // Every tile and group control shares one sorting order, and a panel opens over its neighbours' tiles;
     // an open panel is drawn and hit over all of them.
     private static void Lift(SceneObject panel, bool open)
     {
         if (UiLayout.CanvasOf(panel) is { Mode: CanvasMode.World } canvas)
         {
-            canvas.SortingOrder = open ? SortingOrders.OpenPanel : SortingOrders.WorldUi;
+            canvas.SortingOrder = open ? SortingOrders.OpenPanel : SortingOrders.WorldPanels;
         }
     }
 }

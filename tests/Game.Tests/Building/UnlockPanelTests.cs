@@ -66,6 +66,6 @@ public sealed class UnlockPanelTests : IDisposable
         World.Step(1f / 60f);
         Assert.False(juice.unlockUI.ActiveSelf);
         Assert.Same(UiLayout.CanvasOf(table.unlockUI), TopWorldCanvas());
-        Assert.Equal(SortingOrders.WorldUi, UiLayout.CanvasOf(juice.unlockUI)!.SortingOrder);
+        Assert.Equal(SortingOrders.WorldPanels, UiLayout.CanvasOf(juice.unlockUI)!.SortingOrder);
     }
 }

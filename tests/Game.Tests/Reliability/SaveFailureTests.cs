@@ -68,6 +68,32 @@ public sealed class SaveFailureTests : IDisposable
         restarted.Dispose();
     }
 
+    [Fact]
+    public void A_record_too_large_to_read_back_is_not_written_over_the_progress_on_disk()
+    {
+        // A folder with room to spare, so only the size rule can stop the write.
+        var roomy = Directory.CreateTempSubdirectory("cafe-large-").FullName;
+        _world.App.PersistentDataPath = roomy;
+        DataManager manager = null!;
+        _world.Build(() => manager = _world.CreateObject("DataManager").Add(new DataManager()));
+        manager.Money = 20;
+        manager.Save();
+
+        // Only a name set past the menu's field can be this long.
+        manager.PlayerName = new string('\u0301', 400_000);
+        manager.Save();
+
+        Assert.StartsWith("Failed to save data: ", Assert.Single(_world.Log.Entries).Text, StringComparison.Ordinal);
+        var restarted = new World(seed: 2);
+        restarted.App.PersistentDataPath = roomy;
+        DataManager next = null!;
+        restarted.Build(() => next = restarted.CreateObject("DataManager").Add(new DataManager()));
+        Assert.Empty(restarted.Log.Entries);
+        Assert.Equal(("Player", 20d), (next.PlayerName, next.Money));
+        restarted.Dispose();
+        Directory.Delete(roomy, recursive: true);
+    }
+
     /// <summary>Makes the disk refuse writes and returns the words the system gives as the reason.</summary>
     private string Refuse(string refusal)
     {

@@ -9,11 +9,11 @@ public static partial class MachineGroupTemplate
     static partial void AttachGroupControls(SceneObject root, BuildingTypeSO type, List<Building> machines)
     {
         var holder = root.Add(new BuildingHolder { buildings = machines });
-        var canvas = UiFactory.WorldCanvas(root.World, "Controls", root.Node, new Vector3(0f, -0.95f, 0f), ControlsSize);
+        var canvas = UiFactory.WorldCanvas(root.World, "Controls", root.Node, new Vector3(0f, -0.95f, 0f), ControlsSize, SortingOrders.WorldPanels);
 
         var controls = UiFactory.Box(canvas, "BuildingUI", RectBox.Fill());
         var upgrade = UiFactory.Button(controls, "UpgradeButton", RectBox.At(new Vector2(0f, 0.5f), new Vector2(88f, 0f), new Vector2(172f, 58f)),
-            "Level up", icon: Art.Up, textSize: Theme.SmallSize);
+            "Level up", icon: Art.Up, textSize: Theme.BodySize);
         var marker = UiFactory.Picture(controls, "UpgradeIcon", RectBox.At(new Vector2(0f, 1f), new Vector2(14f, 6f), new Vector2(40f, 40f)), Art.Up).Object;
         marker.Add(new Bounce());
         var info = UiFactory.IconButton(controls, "StatsButton", RectBox.At(new Vector2(1f, 0.5f), new Vector2(-32f, 0f), new Vector2(58f, 58f)), Art.Info);

@@ -13,7 +13,7 @@ public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject Up
     /// <param name="panelBelow">Opens the panel under the tile, for plots near the top of the view.</param>
     public static PlotWidgets Build(SceneObject root, string title, Picture icon, bool panelBelow)
     {
-        var canvas = UiFactory.WorldCanvas(root.World, "PlotCanvas", root.Node, Vector3.Zero, new Vector2(TileSize, TileSize));
+        var canvas = UiFactory.WorldCanvas(root.World, "PlotCanvas", root.Node, Vector3.Zero, new Vector2(TileSize, TileSize), SortingOrders.WorldPanels);
         var tile = UiFactory.Button(canvas, "Tile", RectBox.Fill(), "", color: Theme.Panel.WithAlpha(0.7f));
         tile.TargetGraphic!.Outline = Theme.PanelOutline;
         UiFactory.Picture(tile.Object, "ProductIcon", RectBox.At(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(62f, 62f)), icon);

@@ -10,6 +10,9 @@ public static class SortingOrders
     public const int Carried = 11;
     public const int WorldUi = 500;
 
-    /// <summary>The world panel whose plot or group panel is open: above every bubble, bar and other tile.</summary>
+    /// <summary>Plot tiles and machine-group controls with their panels: above the buyers' order bubbles.</summary>
+    public const int WorldPanels = 510;
+
+    /// <summary>The tile or group whose panel is open: above every other tile, bubble and bar.</summary>
     public const int OpenPanel = 600;
 }

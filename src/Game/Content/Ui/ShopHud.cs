@@ -21,10 +21,13 @@ public static class ShopHud
         var shopButton = AddMenuButton(canvas, 0, "ShopButton", Art.Cart, menu.ShowShopUI);
         AddMenuButton(canvas, 1, "InvestButton", Art.Briefcase, menu.ShowInvestUI);
         AddMenuButton(canvas, 4, "QuitButton", Art.Door, menu.ShowQuitUI);
-        var settings = GamePanels.CreateSettingsPanel(canvas);
-        var credits = GamePanels.CreateCreditsPanel(canvas);
-        AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, () => Open(settings.Object));
-        AddMenuButton(canvas, 3, "CreditsButton", Art.Info, () => Open(credits.Object));
+        // The panels come after every button, so that their dimmers cover the buttons too.
+        SceneObject? settings = null;
+        SceneObject? credits = null;
+        AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, () => Open(settings!));
+        AddMenuButton(canvas, 3, "CreditsButton", Art.Info, () => Open(credits!));
+        settings = GamePanels.CreateSettingsPanel(canvas).Object;
+        credits = GamePanels.CreateCreditsPanel(canvas).Object;
 
         var (shop, container) = ShopHudPanels.Shop(canvas, menu.HideShopUI);
         menu.shopUI = shop;

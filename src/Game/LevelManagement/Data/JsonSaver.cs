@@ -27,7 +27,13 @@ public sealed class JsonSaver
     {
         data.hashValue = string.Empty;
         data.hashValue = GetSHA256(Serialize(data));
-        WriteReplacing(Utf8WithoutMark.GetBytes(Serialize(data)));
+        var bytes = Utf8WithoutMark.GetBytes(Serialize(data));
+        // A file the reader refuses would lose the old progress at the next start; keep the old file instead.
+        if (bytes.Length > MaxFileBytes)
+        {
+            throw new InvalidDataException($"The record takes {bytes.Length} bytes; a save holds at most {MaxFileBytes}.");
+        }
+        WriteReplacing(bytes);
     }
 
     /// <summary>

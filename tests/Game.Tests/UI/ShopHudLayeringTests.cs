@@ -1,0 +1,38 @@
+using Frame;
+
+/// <summary>An open HUD panel lies over every HUD button: its dimmer takes the clicks meant for the buttons below.</summary>
+public sealed class ShopHudLayeringTests : IDisposable
+{
+    private static readonly string[] MenuButtons = ["ShopButton", "InvestButton", "SettingsButton", "CreditsButton", "QuitButton", "RewardButton"];
+    private readonly SaveFolder _save = new();
+
+    public ShopHudLayeringTests() => ContentState.Reset();
+
+    public void Dispose()
+    {
+        _save.Dispose();
+        ContentState.Reset();
+    }
+
+    [Theory]
+    [InlineData("ShopButton")]
+    [InlineData("InvestButton")]
+    [InlineData("SettingsButton")]
+    [InlineData("CreditsButton")]
+    [InlineData("QuitButton")]
+    public void No_hud_button_can_be_clicked_through_an_open_panel(string opener)
+    {
+        var world = _save.World;
+        ShopScene.Build(world);
+        world.Step(1f / 60f);
+        var buttons = world.FindObjectsOfType<Button>().Where(b => MenuButtons.Contains(b.Object.Name)).ToList();
+        Assert.True(buttons.Single(b => b.Object.Name == opener).Click());
+        world.Step(1f / 60f);
+
+        foreach (var button in buttons)
+        {
+            var rect = UiLayout.ScreenRect(button.Object)!.Value;
+            Assert.NotSame(button, world.Ui.HitTest(rect.Center));
+        }
+    }
+}
