@@ -36,8 +36,7 @@ public static class UnlockPanels
         return false;
     }
 
-    // Every tile and group control shares one sorting order, and a panel opens over its neighbours' tiles;
-    // an open panel is drawn and hit over all of them.
+    // Tiles and group controls share one sorting order; an open panel is drawn and hit over its neighbours' tiles.
     private static void Lift(SceneObject panel, bool open)
     {
         if (UiLayout.CanvasOf(panel) is { Mode: CanvasMode.World } canvas)
