@@ -7,8 +7,6 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
 {
     public const int DefaultScreenshotFrames = 60;
 
-    public static HostOptions Default { get; } = new(null, 0, null);
-
     /// <summary>Parses the options, or returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -16,20 +14,9 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         string? screenshot = null;
         string? scene = null;
         int? frames = null;
-        for (var i = 0; i < args.Count; i++)
+        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene");
+        while (reader.Next(out var name, out var value))
         {
-            var name = args[i];
-            if (name is not ("--screenshot" or "--frames" or "--scene"))
-            {
-                error = $"unknown option \"{name}\"";
-                return null;
-            }
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            {
-                error = $"option {name} needs a value";
-                return null;
-            }
-            var value = args[++i];
             switch (name)
             {
                 case "--screenshot":
@@ -47,6 +34,11 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
                     frames = n;
                     break;
             }
+        }
+        if (reader.Error is not null)
+        {
+            error = reader.Error;
+            return null;
         }
         if (frames is not null && screenshot is null)
         {

@@ -19,20 +19,9 @@ internal sealed record SimulationOptions(double Seconds, int? Seed, string? Save
         double? seconds = null;
         int? seed = null;
         string? saveDir = null;
-        for (var i = 0; i < args.Count; i++)
+        var reader = new OptionReader(args, Flag, "--seed", "--save-dir");
+        while (reader.Next(out var name, out var value))
         {
-            var name = args[i];
-            if (name is not (Flag or "--seed" or "--save-dir"))
-            {
-                error = $"unknown option \"{name}\"";
-                return null;
-            }
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            {
-                error = $"option {name} needs a value";
-                return null;
-            }
-            var value = args[++i];
             switch (name)
             {
                 case Flag:
@@ -55,6 +44,11 @@ internal sealed record SimulationOptions(double Seconds, int? Seed, string? Save
                     saveDir = value;
                     break;
             }
+        }
+        if (reader.Error is not null)
+        {
+            error = reader.Error;
+            return null;
         }
         if (seconds is null)
         {

@@ -10,32 +10,18 @@ public sealed class CashierUI : Component
     protected override void onStart()
     {
         timerImg = GetComponent<Image>();
-        Show(false);
+        FillBar.Hide(timerImg, barTransform);
     }
 
     protected override void onTick()
     {
-        if (cashier is not { IsAlive: true, isRespondingBuyer: true })
+        if (cashier is { IsAlive: true, isRespondingBuyer: true })
         {
-            Show(false);
-            return;
+            FillBar.Show(timerImg, barTransform, 1f - cashier.GetTimerNormalized());
         }
-        Show(true);
-        if (barTransform is not null)
+        else
         {
-            barTransform.FillAmount = 1f - cashier.waitingTime / cashier.waitingTimeMax;
-        }
-    }
-
-    private void Show(bool shown)
-    {
-        if (timerImg is not null)
-        {
-            timerImg.Enabled = shown;
-        }
-        if (barTransform is not null)
-        {
-            barTransform.Enabled = shown;
+            FillBar.Hide(timerImg, barTransform);
         }
     }
 }

@@ -10,32 +10,18 @@ public sealed class ResourceGeneratorOverlay : Component
     protected override void onStart()
     {
         timerImg = GetComponent<Image>();
-        Show(false);
+        FillBar.Hide(timerImg, barTransform);
     }
 
     protected override void onTick()
     {
-        if (resourceGenerator is not { IsAlive: true, isProducing: true })
+        if (resourceGenerator is { IsAlive: true, isProducing: true })
         {
-            Show(false);
-            return;
+            FillBar.Show(timerImg, barTransform, 1f - resourceGenerator.GetTimerNormalized());
         }
-        Show(true);
-        if (barTransform is not null)
+        else
         {
-            barTransform.FillAmount = 1f - resourceGenerator.GetTimerNormalized();
-        }
-    }
-
-    private void Show(bool shown)
-    {
-        if (timerImg is not null)
-        {
-            timerImg.Enabled = shown;
-        }
-        if (barTransform is not null)
-        {
-            barTransform.Enabled = shown;
+            FillBar.Hide(timerImg, barTransform);
         }
     }
 }

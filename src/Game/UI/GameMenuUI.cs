@@ -94,8 +94,16 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
 
     private bool HasMachineGroup(BuildingTypeSO type)
     {
+        // Asked every frame by each locked machine-timer row, so a loop rather than a capturing predicate.
         World.FindObjectsOfType(_holders);
-        return _holders.Exists(h => h.buildingType == type);
+        foreach (var holder in _holders)
+        {
+            if (holder.buildingType == type)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void GenerateUpgradeUI()

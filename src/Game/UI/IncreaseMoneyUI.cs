@@ -25,17 +25,8 @@ public sealed class IncreaseMoneyUI : Component
 
     private void UpdateReward()
     {
-        var reward = defaultRewardAmount;
-        if (MoneyManager.Instance is { } money)
-        {
-            var candidate = money.HighestMoney * HighestMoneyShare;
-            if (candidate > defaultRewardAmount)
-            {
-                reward = candidate;
-            }
-        }
-        rewardAmount = reward;
-        rewardNumber = IdleNumber.FromValue(reward);
+        rewardAmount = RewardShare.Of(HighestMoneyShare, defaultRewardAmount);
+        rewardNumber = IdleNumber.FromValue(rewardAmount);
         rewardMoneyText.Text = "+" + rewardNumber.ToStringWithUnit();
     }
 

@@ -37,18 +37,8 @@ public sealed class InvestorUI : Component
 
     private void UpdateReward()
     {
-        var factor = Random.Range(0.2f, 0.3f);
-        var reward = defaultRewardAmount;
-        if (MoneyManager.Instance is { } money)
-        {
-            var candidate = money.HighestMoney * factor;
-            if (candidate > defaultRewardAmount)
-            {
-                reward = candidate;
-            }
-        }
-        rewardAmount = reward;
-        rewardNumber = IdleNumber.FromValue(reward);
+        rewardAmount = RewardShare.Of(Random.Range(0.2f, 0.3f), defaultRewardAmount);
+        rewardNumber = IdleNumber.FromValue(rewardAmount);
         rewardMoneyText.Text = rewardNumber.ToStringWithUnit();
     }
 

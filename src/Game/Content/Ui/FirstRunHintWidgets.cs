@@ -19,8 +19,8 @@ public static class FirstRunHintWidgets
         arrow.RaycastTarget = false;
         arrow.Object.Add(new Bounce { height = 10f });
 
-        // Anchored bottom-left: the reward button ends at x 200 and the menu buttons start 450 from the right edge.
-        var line = UiFactory.Panel(canvas, "HintLine", RectBox.At(Vector2.Zero, new Vector2(515f, 52f), new Vector2(600f, 64f)), Theme.Panel.WithAlpha(0.95f));
+        // Anchored bottom-left: the reward button ends at x 200 and the menu buttons start 514 from the right edge.
+        var line = UiFactory.Panel(canvas, "HintLine", RectBox.At(Vector2.Zero, new Vector2(484f, 52f), new Vector2(548f, 64f)), Theme.Panel.WithAlpha(0.95f));
         var text = UiFactory.Label(line, "Text", new RectBox
         {
             AnchorMin = Vector2.Zero,

@@ -7,7 +7,10 @@ using Frame;
 /// </summary>
 public static class ShopHud
 {
-    private const float ButtonSize = 76f;
+    // Wide enough for each caption under its icon; the row stays on the sidewalk, below the plots.
+    private static readonly Vector2 ButtonSize = new(94f, 92f);
+    private const float ButtonGap = 8f;
+    private const float RowY = 52f;
 
     /// <summary>Builds the HUD under <paramref name="parent"/> in the world being built; returns its game menu.</summary>
     public static GameMenuUI Build(World world, SceneNode parent, IEnumerable<UpgradeItemSO> upgrades)
@@ -18,14 +21,14 @@ public static class ShopHud
 
         var menuObject = canvas.CreateChild("GameMenu");
         var menu = new GameMenuUI { itemSpacing = ShopHudPanels.RowSpacing, upgradeTemplate = ShopHudRow.Template, upgradeItemSO = upgrades.ToArray() };
-        var shopButton = AddMenuButton(canvas, 0, "ShopButton", Art.Cart, menu.ShowShopUI);
-        AddMenuButton(canvas, 1, "InvestButton", Art.Briefcase, menu.ShowInvestUI);
-        AddMenuButton(canvas, 4, "QuitButton", Art.Door, menu.ShowQuitUI);
+        var shopButton = AddMenuButton(canvas, 0, "ShopButton", Art.Cart, "Upgrades", menu.ShowShopUI);
+        AddMenuButton(canvas, 1, "InvestButton", Art.Briefcase, "Investor", menu.ShowInvestUI);
+        AddMenuButton(canvas, 4, "QuitButton", Art.Door, "Quit", menu.ShowQuitUI);
         // The panels come after every button, so that their dimmers cover the buttons too.
         SceneObject? settings = null;
         SceneObject? credits = null;
-        AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, () => Open(settings!));
-        AddMenuButton(canvas, 3, "CreditsButton", Art.Info, () => Open(credits!));
+        AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, "Settings", () => Open(settings!));
+        AddMenuButton(canvas, 3, "CreditsButton", Art.Info, "Credits", () => Open(credits!));
         settings = GamePanels.CreateSettingsPanel(canvas).Object;
         credits = GamePanels.CreateCreditsPanel(canvas).Object;
 
@@ -41,9 +44,16 @@ public static class ShopHud
 
     private static void AddRewardButton(SceneObject canvas)
     {
-        var button = UiFactory.Button(canvas, "RewardButton", RectBox.At(new Vector2(0f, 0f), new Vector2(110f, 60f), new Vector2(180f, 76f)),
+        var button = UiFactory.Button(canvas, "RewardButton", RectBox.At(new Vector2(0f, 0f), new Vector2(110f, RowY), new Vector2(180f, ButtonSize.Y)),
             "", color: Theme.ButtonAlt, icon: Art.Coin);
         var text = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
+        // The amount moves up to leave the bottom line, right of the coin, for the caption.
+        var textRect = text.Object.GetComponent<RectBox>()!;
+        textRect.AnchoredPosition += new Vector2(0f, UiFactory.CaptionHeight / 2f);
+        textRect.SizeDelta -= new Vector2(0f, UiFactory.CaptionHeight);
+        var captionRect = UiFactory.Caption(button.Object, "Free cash").Object.GetComponent<RectBox>()!;
+        captionRect.AnchoredPosition = new Vector2(textRect.AnchoredPosition.X, 10f);
+        captionRect.SizeDelta = new Vector2(textRect.SizeDelta.X, UiFactory.CaptionHeight);
         var reward = button.Object.Add(new IncreaseMoneyUI { rewardMoneyText = text, rewardedButton = button });
         button.OnClick.Subscribe(reward.AddReward);
     }
@@ -55,10 +65,10 @@ public static class ShopHud
     }
 
     /// <summary>The menu buttons stand in a row along the bottom right, over the sidewalk; slot 0 is the leftmost.</summary>
-    public static Button AddMenuButton(SceneObject canvas, int slot, string name, Picture icon, Action onClick)
+    public static Button AddMenuButton(SceneObject canvas, int slot, string name, Picture icon, string caption, Action onClick)
     {
-        var x = -56f - (4 - slot) * (ButtonSize + 12f);
-        return UiFactory.IconButton(canvas, name, RectBox.At(new Vector2(1f, 0f), new Vector2(x, 52f), new Vector2(ButtonSize, ButtonSize)), icon, onClick);
+        var x = -12f - ButtonSize.X / 2f - (4 - slot) * (ButtonSize.X + ButtonGap);
+        return UiFactory.IconButton(canvas, name, RectBox.At(new Vector2(1f, 0f), new Vector2(x, RowY), ButtonSize), icon, onClick, caption: caption);
     }
 
     /// <summary>A bouncing arrow on the shop button while an upgrade can be bought.</summary>

@@ -18,4 +18,5 @@ public static class Theme
     public const float TitleSize = 40f;
     public const float BodySize = 26f;
     public const float SmallSize = 20f;
+    public const float CaptionSize = 18f;
 }

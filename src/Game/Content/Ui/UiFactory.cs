@@ -90,18 +90,47 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>A square button showing only an icon.</summary>
-    public static Button IconButton(SceneObject parent, string name, RectBox rect, Picture icon, Action? onClick = null, Color? color = null)
+    /// <summary>A button showing an icon, with an optional short caption under it.</summary>
+    public static Button IconButton(SceneObject parent, string name, RectBox rect, Picture icon, Action? onClick = null, Color? color = null,
+        string? caption = null)
     {
         var obj = Box(parent, name, rect);
         var image = obj.Add(new Image { Color = color ?? Theme.ButtonNeutral, Roundness = 0.4f, Outline = Color.FromHex(0x000000, 0.25f) });
         var button = obj.Add(new Button { TargetGraphic = image });
-        Picture(obj, "Icon", RectBox.Fill(rect.SizeDelta.Y * 0.15f), icon).RaycastTarget = false;
+        if (caption is null)
+        {
+            Picture(obj, "Icon", RectBox.Fill(rect.SizeDelta.Y * 0.15f), icon).RaycastTarget = false;
+        }
+        else
+        {
+            var iconSide = rect.SizeDelta.Y - CaptionHeight - 10f;
+            Picture(obj, "Icon", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -6f - iconSide / 2f), new Vector2(iconSide, iconSide)), icon)
+                .RaycastTarget = false;
+            Caption(obj, caption);
+        }
         if (onClick is not null)
         {
             button.OnClick.Subscribe(onClick);
         }
         return button;
+    }
+
+    /// <summary>Height of a caption line at the bottom of a button.</summary>
+    public const float CaptionHeight = 26f;
+
+    /// <summary>A short line of light text along the bottom of a button.</summary>
+    public static TextLabel Caption(SceneObject button, string text)
+    {
+        var label = Label(button, "Caption", new RectBox
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = new Vector2(1f, 0f),
+            Pivot = new Vector2(0.5f, 0f),
+            AnchoredPosition = new Vector2(0f, 4f),
+            SizeDelta = new Vector2(-8f, CaptionHeight),
+        }, text, Theme.CaptionSize, Theme.LightText, bold: true);
+        label.Shadow = true;
+        return label;
     }
 
     public static Slider Slider(SceneObject parent, string name, RectBox rect, float min = 0f, float max = 1f, float value = 1f)

@@ -20,6 +20,7 @@ public sealed class SampleAdScreen : Component
     private Action<bool>? _onVideoFinished;
     private float _videoLeft;
     private float _coolDownLeft;
+    private int _shownSeconds = -1;
 
     public bool IsBannerShown => _banner.ActiveSelf;
     public bool IsInterstitialShown => _interstitial.ActiveSelf;
@@ -108,7 +109,13 @@ public sealed class SampleAdScreen : Component
 
     private void ShowCountdown()
     {
+        // Called every frame of the video: the text is built only when the whole second changes.
         var seconds = (int)MathF.Ceiling(MathF.Max(_videoLeft, 0f));
+        if (seconds == _shownSeconds)
+        {
+            return;
+        }
+        _shownSeconds = seconds;
         _countdownText.Text = string.Format(CultureInfo.CurrentCulture, "Reward in {0}", seconds);
     }
 
