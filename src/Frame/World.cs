@@ -234,6 +234,7 @@ public sealed class World : IDisposable
         foreach (var obj in tree)
         {
             obj.IsAlive = false;
+            _registry.MarkRemoved(obj);
             Routines.StopAll(obj);
         }
         root.Node.SetParent(null, keepWorldPosition: true);

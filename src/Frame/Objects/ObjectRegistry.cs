@@ -7,6 +7,9 @@ internal sealed class ObjectRegistry
     private readonly Dictionary<Type, List<Component>> _byType = new();
     private readonly Dictionary<Type, List<Component>[]> _assignable = new();
 
+    // Kinds with removed components since the last compaction: the only lists a compaction needs to look through.
+    private readonly List<List<Component>> _withRemovals = new();
+
     public List<SceneObject> Objects => _objects;
 
     public void AddObject(SceneObject obj) => _objects.Add(obj);
@@ -23,13 +26,27 @@ internal sealed class ObjectRegistry
         list.Add(component);
     }
 
+    /// <summary>The object is gone: its components' kinds are compacted next time.</summary>
+    public void MarkRemoved(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (_byType.TryGetValue(components[i].GetType(), out var list) && !_withRemovals.Contains(list))
+            {
+                _withRemovals.Add(list);
+            }
+        }
+    }
+
     public void Compact()
     {
         _objects.RemoveAll(static o => !o.IsAlive);
-        foreach (var list in _byType.Values)
+        foreach (var list in _withRemovals)
         {
             list.RemoveAll(static c => !c.IsAlive || c.Object.RemovalPending && !c.Object.IsAlive);
         }
+        _withRemovals.Clear();
     }
 
     public void RemoveComponent(Component component)
