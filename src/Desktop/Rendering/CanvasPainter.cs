@@ -139,23 +139,9 @@ internal sealed class CanvasPainter
         }
         var src = TextureCache.SourceOf(picture, texture);
         var dst = image.PreserveAspect ? FitInside(rect, src.Width, src.Height) : rect;
-        if (image.FillAmount < 1f)
-        {
-            var f = image.FillAmount;
-            if (image.FillMethod == FillMethod.Horizontal)
-            {
-                src.Width *= f;
-                dst.Width *= f;
-            }
-            else
-            {
-                // Vertical fills grow from the bottom.
-                src.Y += src.Height * (1f - f);
-                src.Height *= f;
-                dst.Y += dst.Height * (1f - f);
-                dst.Height *= f;
-            }
-        }
+        // The same share of the picture as of the place it is drawn in.
+        src = Fill(src, image.FillMethod, image.FillAmount);
+        dst = Fill(dst, image.FillMethod, image.FillAmount);
         Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, color.ToRaylib());
     }
 
@@ -232,6 +218,7 @@ internal sealed class CanvasPainter
         Raylib.EndScissorMode();
     }
 
+    /// <summary>The filled part of <paramref name="rect"/>: from the left, or up from the bottom (y grows downwards).</summary>
     private static Rectangle Fill(Rectangle rect, FillMethod method, float amount)
     {
         if (amount >= 1f)

@@ -61,13 +61,7 @@ public sealed class ReservationBase : Component
             return;
         }
         reservationSO.isUnlocked = true;
-        var saved = _dataManager.ReservationSOs;
-        if (saved.Contains(reservationSO))
-        {
-            return;
-        }
-        saved.Add(reservationSO);
-        _dataManager.Save();
+        SeatSave.Register(_dataManager, reservationSO);
     }
 
     /// <summary>A bought plot gives way to its seat at its own place; the registry leaves seats sold on plots to them.</summary>

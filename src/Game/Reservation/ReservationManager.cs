@@ -148,16 +148,9 @@ public sealed class ReservationManager : SingletonComponent<ReservationManager>
     public void SaveDataReservation(ReservationSO reservation)
     {
         reservation.isUnlocked = true;
-        if (_dataManager is null)
+        if (_dataManager is not null)
         {
-            return;
+            SeatSave.Register(_dataManager, reservation);
         }
-        var saved = _dataManager.ReservationSOs;
-        if (saved.Contains(reservation))
-        {
-            return;
-        }
-        saved.Add(reservation);
-        _dataManager.Save();
     }
 }
