@@ -63,6 +63,25 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_click_on_a_picture_inside_a_button_clicks_the_button()
+    {
+        using var world = new World(seed: 1);
+        var obj = Widget(world, "Plot");
+        var button = obj.Add(new Button());
+        var icon = obj.CreateChild("Icon");
+        icon.Add(RectBox.Fill(10f));
+        icon.Add(new Image());
+        var clicks = 0;
+        button.OnClick.Subscribe(() => clicks++);
+        world.Step(Frame);
+
+        ClickAt(world, new Vector2(200f, 120f), new Vector2(200f, 120f));
+
+        Assert.Equal(1, clicks);
+        Assert.Same(button, world.Ui.HitTest(new Vector2(200f, 120f)));
+    }
+
+    [Fact]
     public void A_button_under_the_pointer_counts_as_over_a_widget()
     {
         using var world = new World(seed: 1);

@@ -173,7 +173,8 @@ public sealed class UiSystem
             var hit = HitTestTree(children[i].Object, screen);
             if (hit is not null)
             {
-                return hit;
+                // A picture or panel inside a widget is part of it: the click goes to the widget.
+                return hit is Graphic && PointerTarget(obj) is { } widget and not Graphic ? widget : hit;
             }
         }
         var target = PointerTarget(obj);
