@@ -127,14 +127,5 @@ public static class Program
         return 1;
     }
 
-    private static void Echo(LogEntry entry)
-    {
-        var level = entry.Level switch
-        {
-            LogLevel.Warning => "warning",
-            LogLevel.Error => "error",
-            _ => "info",
-        };
-        Console.Error.WriteLine($"[{level}] {entry.Text}");
-    }
+    private static void Echo(LogEntry entry) => Console.Error.WriteLine(LogLine.Of(entry));
 }

@@ -75,7 +75,7 @@ internal static class SimulationCommand
     {
         if (entry.Level != LogLevel.Message)
         {
-            errors.WriteLine($"[{(entry.Level == LogLevel.Warning ? "warning" : "error")}] {entry.Text}");
+            errors.WriteLine(LogLine.Of(entry));
         }
     }
 }
