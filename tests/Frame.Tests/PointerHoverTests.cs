@@ -64,4 +64,59 @@ public class PointerHoverTests
 
         Assert.Equal(clicks, clicked);
     }
+
+    [Theory]
+    [InlineData("icon inside the button", true)]
+    [InlineData("panel laid over the button", false)]
+    public void A_press_on_a_picture_goes_to_the_button_it_belongs_to_only(string where, bool clicks)
+    {
+        var (world, button) = ScreenWithButton();
+        using var _ = world;
+        var parent = clicks ? button.Object : button.Object.Node.Parent!.Object;
+        world.Build(() =>
+        {
+            var picture = parent.CreateChild("Picture");
+            picture.Add(RectBox.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f)));
+            picture.Add(new Image());
+        });
+        world.Step(Step);
+        var clicked = 0;
+        button.OnClick.Subscribe(() => clicked++);
+
+        world.Input.PointerDown(OnButton);
+        world.Step(Step);
+        world.Input.PointerUp(OnButton);
+        world.Step(Step);
+
+        Assert.True(clicked == (clicks ? 1 : 0), where);
+    }
+
+    [Fact]
+    public void Of_overlapping_world_panels_at_one_sorting_order_the_one_drawn_last_takes_the_pointer()
+    {
+        using var world = new World(seed: 1);
+        var buttons = new List<Button>();
+        world.Build(() =>
+        {
+            // Enough panels that the sort leaves insertion sort behind.
+            for (var i = 0; i < 40; i++)
+            {
+                var canvas = world.CreateObject("Panel" + i);
+                canvas.Add(new Canvas { Mode = CanvasMode.World, WorldScale = 0.01f });
+                canvas.Add(RectBox.At(new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f)));
+                var widget = canvas.CreateChild("Button");
+                widget.Add(RectBox.Fill());
+                buttons.Add(widget.Add(new Button()));
+            }
+        });
+        world.Step(Step);
+
+        world.Input.PointerPosition = world.MainCamera.WorldToScreen(Vector3.Zero);
+        world.Step(Step);
+
+        var drawList = new DrawList();
+        drawList.Build(world);
+        Assert.Same(buttons[^1].Object.Node.Parent!.Object, drawList.WorldItems[^1].Target.Object);
+        Assert.Same(buttons[^1], world.Ui.Hovered);
+    }
 }

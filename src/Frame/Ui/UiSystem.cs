@@ -140,11 +140,17 @@ public sealed class UiSystem
     {
         _canvases.Clear();
         _world.FindObjectsOfType(_canvases);
-        // Screen canvases lie over world canvases; higher sorting orders over lower.
+        // Screen canvases lie over world canvases; higher sorting orders over lower; at equal orders the later
+        // object, which the draw list draws last.
         _canvases.Sort(static (a, b) =>
         {
             var mode = (a.Mode == CanvasMode.Screen ? 1 : 0).CompareTo(b.Mode == CanvasMode.Screen ? 1 : 0);
-            return mode != 0 ? -mode : b.SortingOrder.CompareTo(a.SortingOrder);
+            if (mode != 0)
+            {
+                return -mode;
+            }
+            var order = b.SortingOrder.CompareTo(a.SortingOrder);
+            return order != 0 ? order : b.Object.Id.CompareTo(a.Object.Id);
         });
         foreach (var canvas in _canvases)
         {
@@ -155,7 +161,28 @@ public sealed class UiSystem
             var hit = HitTestTree(canvas.Object, screen);
             if (hit is not null)
             {
-                return hit;
+                return hit is Graphic ? ControlAbove(hit) ?? hit : hit;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A picture or panel inside a button belongs to it: a press on the icon presses the button.</summary>
+    private static Component? ControlAbove(Component graphic)
+    {
+        for (var node = graphic.Object.Node.Parent; node is not null; node = node.Parent)
+        {
+            var obj = node.Object;
+            if (obj.GetComponent<Canvas>() is not null)
+            {
+                return null;
+            }
+            foreach (var c in obj.Components)
+            {
+                if (c.Enabled && c is Button or Slider or TextInput)
+                {
+                    return c;
+                }
             }
         }
         return null;

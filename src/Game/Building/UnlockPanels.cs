@@ -15,19 +15,33 @@ public static class UnlockPanels
         foreach (var panel in world.FindObjectsWithTag(Tag))
         {
             panel.SetActive(false);
+            Lift(panel, false);
         }
     }
 
-    /// <summary>Opens <paramref name="panel"/> (closing the others) unless its owner last opened it; returns the owner's new flag.</summary>
+    /// <summary>Opens <paramref name="panel"/> (closing the others) unless its owner last opened it and it is still open;
+    /// returns the owner's new flag.</summary>
     public static bool Toggle(SceneObject panel, bool shownByOwner)
     {
-        if (!shownByOwner)
+        // Another panel opening closes this one behind its owner's back; the next tap must open it again.
+        if (!shownByOwner || !panel.ActiveSelf)
         {
             HideAll();
             panel.SetActive(true);
+            Lift(panel, true);
             return true;
         }
         panel.SetActive(false);
+        Lift(panel, false);
         return false;
+    }
+
+    // Tiles and group controls share one sorting order; an open panel is drawn and hit over its neighbours' tiles.
+    private static void Lift(SceneObject panel, bool open)
+    {
+        if (UiLayout.CanvasOf(panel) is { Mode: CanvasMode.World } canvas)
+        {
+            canvas.SortingOrder = open ? SortingOrders.OpenPanel : SortingOrders.WorldPanels;
+        }
     }
 }

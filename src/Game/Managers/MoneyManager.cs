@@ -11,6 +11,9 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
     private double highestMoney;
     private DataManager? _dataManager;
 
+    // Only a manager that took over the stored money writes it back; a removed duplicate never does.
+    private bool _loaded;
+
     /// <summary>Writing announces the new value; it neither saves nor touches the highest money.</summary>
     public double Money
     {
@@ -34,6 +37,16 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
 
     protected override void onQuit() => SaveMoney();
 
+    // Leaving the scene (back to the menu, a restart) must not drop what was earned since the last peak. The data
+    // manager may have gone first in the same unload; its record is still this scene's.
+    protected override void onRemove()
+    {
+        if (_loaded && _dataManager is not null)
+        {
+            WriteMoney(_dataManager);
+        }
+    }
+
     /// <summary>Announces the new balance first, then checks the peak, which saves when it rises.</summary>
     public double IncreaseMoney(double amount)
     {
@@ -43,11 +56,12 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
         return money;
     }
 
-    /// <summary>Spending never saves; the next money save carries the lower balance.</summary>
+    /// <summary>Spending saves: the purchase it pays for is saved too, and a later load must not give the money back.</summary>
     public double DecreaseMoney(double amount)
     {
         money -= amount;
         OnMoneyChanged?.Invoke(money);
+        SaveMoney();
         return money;
     }
 
@@ -66,9 +80,14 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
         {
             return;
         }
-        _dataManager.Money = money;
-        _dataManager.HighestMoney = highestMoney;
-        _dataManager.Save();
+        WriteMoney(_dataManager);
+    }
+
+    private void WriteMoney(DataManager dataManager)
+    {
+        dataManager.Money = money;
+        dataManager.HighestMoney = highestMoney;
+        dataManager.Save();
     }
 
     public void LoadData()
@@ -80,5 +99,6 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
         _dataManager.Load(Object.Name);
         highestMoney = _dataManager.HighestMoney;
         Money = _dataManager.Money;
+        _loaded = true;
     }
 }

@@ -168,11 +168,8 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
 
     private void SaveDataUprade(UpgradeItemSO upgradeItem)
     {
-        if (MoneyManager.Instance is { } money)
-        {
-            money.DecreaseMoney(upgradeItem.upgradeData.upgradeCost);
-            money.SaveMoney();
-        }
+        // Spending saves the money; the second save below adds the upgrade.
+        MoneyManager.Instance?.DecreaseMoney(upgradeItem.upgradeData.upgradeCost);
         if (_dataManager is null)
         {
             return;

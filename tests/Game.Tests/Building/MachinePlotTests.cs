@@ -117,7 +117,7 @@ public sealed class MachinePlotTests : IDisposable
     }
 
     [Fact]
-    public void Opening_a_second_panel_hides_the_first_whose_next_tap_only_clears_its_flag()
+    public void Opening_a_second_panel_hides_the_first_whose_next_tap_opens_it_again()
     {
         var plots = Start(plots: 2);
         var (a, b) = (plots[0], plots[1]);
@@ -126,10 +126,7 @@ public sealed class MachinePlotTests : IDisposable
         b.ShowHideUnlockUI();
         Assert.False(a.unlockUI.ActiveSelf);
         Assert.True(b.unlockUI.ActiveSelf);
-        Assert.True(a.isUnlockUIShown);
 
-        a.ShowHideUnlockUI();
-        Assert.False(a.unlockUI.ActiveSelf);
         a.ShowHideUnlockUI();
         Assert.True(a.unlockUI.ActiveSelf);
         Assert.False(b.unlockUI.ActiveSelf);

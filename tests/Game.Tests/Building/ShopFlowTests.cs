@@ -108,4 +108,27 @@ public sealed class ShopFlowTests : IDisposable
         Assert.False(Row("Faster donuts").hasPurchased);
         Assert.DoesNotContain(World.Log.Entries, e => e.Level != LogLevel.Message);
     }
+
+    [Fact]
+    public void Going_to_the_main_menu_and_back_neither_refunds_a_purchase_nor_drops_the_takings()
+    {
+        GameScenes.Register(World);
+        World.Scenes.LoadNow(GameScenes.Shop);
+        World.Step(Frame);
+        MoneyManager.Instance!.IncreaseMoney(500);
+        var seatPlot = Live<ReservationBase>().Single(p => p.reservationSO == CafeContent.Table3);
+        seatPlot.ShowHideUnlockUI();
+        Press(seatPlot.buildButton);
+        MoneyManager.Instance!.IncreaseMoney(20); // below the peak: no save of its own
+        var balance = MoneyManager.Instance!.Money;
+
+        World.Scenes.LoadNow(GameScenes.MainMenu);
+        World.Step(Frame);
+        World.Scenes.LoadNow(GameScenes.Shop);
+        Run(0.5f);
+
+        Assert.Equal(balance, MoneyManager.Instance!.Money);
+        Assert.Single(Live<Reservation>(), r => r.ReservationData == CafeContent.Table3);
+        Assert.DoesNotContain(World.Log.Entries, e => e.Level != LogLevel.Message);
+    }
 }

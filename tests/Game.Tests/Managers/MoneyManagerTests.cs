@@ -51,7 +51,7 @@ public class MoneyManagerTests : IDisposable
     }
 
     [Fact]
-    public void DecreaseMoney_may_go_negative_never_saves_and_the_label_shows_the_plain_negative_number()
+    public void DecreaseMoney_may_go_negative_saves_the_lower_balance_and_the_label_shows_the_plain_negative_number()
     {
         Store(money: 30, highestMoney: 100);
         var scene = ShopProgressScene.Start(_save.World);
@@ -59,8 +59,25 @@ public class MoneyManagerTests : IDisposable
         Assert.Equal(-20, scene.Money.DecreaseMoney(50));
 
         Assert.Equal("-20", scene.MoneyLabel.Text);
-        Assert.Equal(30, StoredRecord().money);
+        Assert.Equal((-20d, 100d), (StoredRecord().money, StoredRecord().highestMoney));
         Assert.Equal(100, scene.Money.HighestMoney);
+    }
+
+    [Fact]
+    public void Leaving_the_scene_keeps_what_was_earned_below_the_peak_and_a_removed_duplicate_writes_nothing()
+    {
+        Store(money: 30, highestMoney: 100);
+        var world = _save.World;
+        var scene = ShopProgressScene.Start(world);
+        scene.Money.IncreaseMoney(20);
+        world.Build(() => world.CreateObject("SecondMoneyManager").Add(new MoneyManager()));
+        world.Step(1f / 60f);
+        Assert.Equal(30, StoredRecord().money);
+
+        world.Scenes.Register("Menu", _ => { });
+        world.Scenes.LoadNow("Menu");
+
+        Assert.Equal((50d, 100d), (StoredRecord().money, StoredRecord().highestMoney));
     }
 
     [Theory]

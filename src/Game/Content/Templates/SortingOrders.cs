@@ -12,4 +12,7 @@ public static class SortingOrders
 
     /// <summary>Plot tiles and machine-group controls with their panels: above the buyers' order bubbles.</summary>
     public const int WorldPanels = 510;
+
+    /// <summary>The tile or group whose panel is open: above every other tile, bubble and bar.</summary>
+    public const int OpenPanel = 600;
 }
