@@ -52,6 +52,8 @@ public sealed class SaveFailureTests : IDisposable
         Assert.StartsWith("Failed to save data: ", error.Text, StringComparison.Ordinal);
         Assert.Contains(expectedReason, error.Text, StringComparison.Ordinal);
         Assert.Equal(oldFile, File.ReadAllBytes(JsonSaver.GetSaveFileName()));
+        // Nothing half-written is left to take up the little room there is.
+        Assert.Empty(Directory.GetFiles(_disk.Folder).Except([JsonSaver.GetSaveFileName(), _disk.Filler]));
         Assert.Equal(1, counter.frames);
         Assert.Equal(30, manager.Money);
 

@@ -22,7 +22,7 @@ public sealed class SmallDisk : IDisposable
     /// <summary>Whether the folder is its own small file system.</summary>
     public bool IsMounted { get; }
 
-    private string Filler => Path.Combine(Folder, "filler");
+    public string Filler => Path.Combine(Folder, "filler");
 
     /// <summary>Writes a filler file until the file system reports that no space is left.</summary>
     public void Fill()
