@@ -57,7 +57,8 @@ public static class ShopScene
 
     private static void AddMoneyLabel(World world)
     {
-        var canvas = UiFactory.ScreenCanvas(world, "MoneyCanvas", sortingOrder: 10);
+        // Over the HUD's dimmed panels (100), which all stay below it, so the money shows while shopping.
+        var canvas = UiFactory.ScreenCanvas(world, "MoneyCanvas", sortingOrder: 110);
         var panel = UiFactory.Panel(canvas, "MoneyPanel",
             RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(260f, 60f)));
         UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f)), Art.Coin);

@@ -9,13 +9,14 @@ public static class ShopHudPanels
 
     public static (SceneObject Panel, SceneObject Container) Shop(SceneObject canvas, Action close)
     {
-        var (layer, panel) = Modal(canvas, "ShopUI", "Upgrades", new Vector2(560f, 660f), close);
+        // Below the money label (top 80 units of the screen), so the player sees what they can spend.
+        var (layer, panel) = Modal(canvas, "ShopUI", "Upgrades", new Vector2(560f, 620f), close, new Vector2(0f, -30f));
         var container = UiFactory.Box(panel, "UpgradeItemContainer", new RectBox
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.One,
-            SizeDelta = new Vector2(-40f, -120f),
-            AnchoredPosition = new Vector2(0f, -40f),
+            SizeDelta = new Vector2(-40f, -96f),
+            AnchoredPosition = new Vector2(0f, -32f),
         });
         ShopHudRow.AddPlaceholder(container);
         return (layer, container);
@@ -43,10 +44,11 @@ public static class ShopHudPanels
     }
 
     /// <summary>A dimmed full-screen layer (it keeps clicks off the shop) with a titled panel and a close button.</summary>
-    private static (SceneObject Layer, SceneObject Panel) Modal(SceneObject canvas, string name, string title, Vector2 size, Action close)
+    private static (SceneObject Layer, SceneObject Panel) Modal(SceneObject canvas, string name, string title, Vector2 size, Action close,
+        Vector2 offset = default)
     {
         var layer = UiFactory.Dimmer(canvas, name);
-        var panel = UiFactory.Panel(layer, "Panel", RectBox.At(new Vector2(0.5f), Vector2.Zero, size));
+        var panel = UiFactory.Panel(layer, "Panel", RectBox.At(new Vector2(0.5f), offset, size));
         UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(size.X - 120f, 50f)), title, Theme.TitleSize, bold: true);
         UiFactory.Button(panel, "CloseButton", RectBox.At(new Vector2(1f, 1f), new Vector2(-38f, -38f), new Vector2(52f, 52f)), "X", close, Theme.ButtonDanger);
         return (layer, panel);
