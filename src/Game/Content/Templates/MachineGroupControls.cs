@@ -29,9 +29,9 @@ public static partial class MachineGroupTemplate
 
     private static SceneObject StatsPanel(SceneObject canvas, BuildingHolder holder)
     {
-        var panel = UiFactory.Panel(canvas, "StatsUI", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, -110f), new Vector2(300f, 200f)));
+        var panel = UiFactory.Panel(canvas, "StatsUI", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, -135f), new Vector2(400f, 250f)));
         panel.Tag = UnlockPanels.Tag;
-        var level = UiFactory.Label(panel, "Level", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(280f, 40f)), "", Theme.BodySize, bold: true);
+        var level = UiFactory.Label(panel, "Level", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(380f, 48f)), "", Theme.WorldTitleSize, bold: true);
         var income = StatLine(panel, 0, "Income", Art.Coin);
         var timer = StatLine(panel, 1, "Cycle (s)", Art.Stopwatch);
         var cost = StatLine(panel, 2, "Next level", Art.Up);
@@ -42,9 +42,9 @@ public static partial class MachineGroupTemplate
 
     private static TextLabel StatLine(SceneObject panel, int row, string caption, Picture icon)
     {
-        var y = -78f - row * 42f;
-        UiFactory.Picture(panel, caption + "Icon", RectBox.At(new Vector2(0f, 1f), new Vector2(30f, y), new Vector2(32f, 32f)), icon);
-        UiFactory.Label(panel, caption, RectBox.At(new Vector2(0f, 1f), new Vector2(120f, y), new Vector2(140f, 36f)), caption, Theme.SmallSize, align: TextAlign.Left);
-        return UiFactory.Label(panel, caption + "Value", RectBox.At(new Vector2(1f, 1f), new Vector2(-60f, y), new Vector2(100f, 36f)), "", Theme.SmallSize, align: TextAlign.Right, bold: true);
+        var y = -94f - row * 52f;
+        UiFactory.Picture(panel, caption + "Icon", RectBox.At(new Vector2(0f, 1f), new Vector2(38f, y), new Vector2(42f, 42f)), icon);
+        UiFactory.Label(panel, caption, RectBox.At(new Vector2(0f, 1f), new Vector2(160f, y), new Vector2(190f, 46f)), caption, Theme.WorldTextSize, align: TextAlign.Left);
+        return UiFactory.Label(panel, caption + "Value", RectBox.At(new Vector2(1f, 1f), new Vector2(-80f, y), new Vector2(130f, 46f)), "", Theme.WorldTextSize, align: TextAlign.Right, bold: true);
     }
 }
