@@ -15,6 +15,7 @@ public sealed class MonkeyRun : IDisposable
     private readonly string _folder;
     private readonly Random _random;
     private readonly List<Button> _buttons = new();
+    private readonly Queue<string> _lastClicks = new();
     private World _world = null!;
     private ShopInvariants _invariants = null!;
     private int _worlds;
@@ -41,7 +42,15 @@ public sealed class MonkeyRun : IDisposable
             _world.Step(step);
             SteppedSeconds += step;
             Frames++;
-            _invariants.AfterFrame();
+            try
+            {
+                _invariants.AfterFrame();
+            }
+            catch (InvalidOperationException broken)
+            {
+                throw new InvalidOperationException(
+                    $"frame {Frames} ({SteppedSeconds:0.##} s, world {_worlds}), last clicks: {string.Join(" > ", _lastClicks)}", broken);
+            }
             if (_world.App.QuitRequested || _random.NextDouble() < step / MeanSecondsBetweenRestarts)
             {
                 Restart();
@@ -91,6 +100,11 @@ public sealed class MonkeyRun : IDisposable
         Assert.True(button.Click());
         Clicks++;
         ClicksByButton[button.Object.Name] = ClicksByButton.GetValueOrDefault(button.Object.Name) + 1;
+        _lastClicks.Enqueue(button.Object.Name);
+        if (_lastClicks.Count > 10)
+        {
+            _lastClicks.Dequeue();
+        }
     }
 
     private static bool IsLeaving(Button button) =>
