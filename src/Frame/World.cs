@@ -304,6 +304,13 @@ public sealed class World : IDisposable
         return results;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating.</summary>
+    public void FindObjectsWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        _registry.FindWithTag(tag, results);
+    }
+
     // ---- the frame loop -------------------------------------------------------------------
 
     /// <summary>Runs one frame with <paramref name="realDeltaSeconds"/> of real time.</summary>

@@ -55,6 +55,9 @@ public class LookupTests
         world.CreateObject("Other").Tag = "UnlockUI";
 
         Assert.Equal(new[] { panel }, world.FindObjectsWithTag("unlockUI"));
+        var reused = new List<SceneObject> { hiddenPanel, hiddenPanel };
+        world.FindObjectsWithTag("unlockUI", reused);
+        Assert.Equal(new[] { panel }, reused);
         Assert.True(panel.CompareTag("unlockUI"));
         Assert.False(panel.CompareTag("unlockui"));
     }

@@ -9,6 +9,10 @@ public sealed class BuyerUI : Component
     public TextLabel? amountText;
     public Image? iconImg;
 
+    // Kept from the subscription: unsubscribing with fresh delegates cost every leaving buyer 128 bytes.
+    private Action? _onRespond;
+    private Action? _onPaying;
+
     protected override void onCreate() => buyerAI = GetComponentInParent<BuyerAI>();
 
     protected override void onStart()
@@ -16,8 +20,10 @@ public sealed class BuyerUI : Component
         holder?.Object.SetActive(false);
         if (buyerAI is not null)
         {
-            buyerAI.OnBuyerGetRespond += BuyerAI_OnBuyerGetRespond;
-            buyerAI.OnBuyerPayingProduct += BuyerAI_OnBuyerPayingProduct;
+            _onRespond = BuyerAI_OnBuyerGetRespond;
+            _onPaying = BuyerAI_OnBuyerPayingProduct;
+            buyerAI.OnBuyerGetRespond += _onRespond;
+            buyerAI.OnBuyerPayingProduct += _onPaying;
         }
     }
 
@@ -25,8 +31,8 @@ public sealed class BuyerUI : Component
     {
         if (buyerAI is not null)
         {
-            buyerAI.OnBuyerGetRespond -= BuyerAI_OnBuyerGetRespond;
-            buyerAI.OnBuyerPayingProduct -= BuyerAI_OnBuyerPayingProduct;
+            buyerAI.OnBuyerGetRespond -= _onRespond;
+            buyerAI.OnBuyerPayingProduct -= _onPaying;
         }
     }
 

@@ -26,6 +26,7 @@ public sealed class FirstRunHint : Component
     private readonly List<BuildingBase> _machinePlots = new();
     private readonly List<ReservationBase> _seatPlots = new();
     private readonly List<BuildingUI> _machineGroups = new();
+    private readonly List<SceneObject> _openPanels = new();
     private SceneObject? _target;
     private bool _panelOpen;
     private float _sincePick = float.MaxValue;
@@ -103,39 +104,62 @@ public sealed class FirstRunHint : Component
         PlacePointer();
     }
 
+    // Runs every pickInterval while the hint shows, so plain loops and reused lists.
     private void PickTarget()
     {
         // An open plot or group panel is the player already at it: stay out of its way.
-        _panelOpen = World.FindObjectsWithTag(UnlockPanels.Tag).Any(p => p.ActiveInHierarchy);
+        World.FindObjectsWithTag(UnlockPanels.Tag, _openPanels);
+        _panelOpen = _openPanels.Count > 0;
         var money = MoneyManager.Instance?.Money ?? 0d;
-        World.FindObjectsOfType(_machinePlots);
-        World.FindObjectsOfType(_seatPlots);
-        World.FindObjectsOfType(_machineGroups);
-        var plots = _machinePlots.Select(p => (Tile: TileOf(p.unlockUI), Price: p.building.buildingCost))
-            .Concat(_seatPlots.Select(p => (Tile: TileOf(p.unlockUI), Price: p.reservationSO.reservationBuildingCost)))
-            .Where(p => p.Tile is not null)
-            .OrderBy(p => p.Price)
-            .ToList();
-        var levelUp = _machineGroups.Where(g => g.canUpgrade)
-            .Select(g => (Button: g.upgradeButton.Object, Price: g.building.resourceGeneratorData.upgradeCost))
-            .OrderBy(g => g.Price)
-            .FirstOrDefault();
 
-        if (plots.Count > 0 && plots[0].Price <= money)
+        SceneObject? plot = null;
+        var plotPrice = double.PositiveInfinity;
+        World.FindObjectsOfType(_machinePlots);
+        foreach (var p in _machinePlots)
         {
-            Point(plots[0].Tile!, BuildText);
+            Cheaper(ref plot, ref plotPrice, TileOf(p.unlockUI), p.building.buildingCost);
         }
-        else if (levelUp.Button is not null && levelUp.Price <= money)
+        World.FindObjectsOfType(_seatPlots);
+        foreach (var p in _seatPlots)
         {
-            Point(levelUp.Button, LevelUpText);
+            Cheaper(ref plot, ref plotPrice, TileOf(p.unlockUI), p.reservationSO.reservationBuildingCost);
         }
-        else if (plots.Count > 0)
+        SceneObject? levelUp = null;
+        var levelUpPrice = double.PositiveInfinity;
+        World.FindObjectsOfType(_machineGroups);
+        foreach (var g in _machineGroups)
         {
-            Point(plots[0].Tile!, SaveUpText);
+            if (g.canUpgrade)
+            {
+                Cheaper(ref levelUp, ref levelUpPrice, g.upgradeButton.Object, g.building.resourceGeneratorData.upgradeCost);
+            }
+        }
+
+        if (plot is not null && plotPrice <= money)
+        {
+            Point(plot, BuildText);
+        }
+        else if (levelUp is not null && levelUpPrice <= money)
+        {
+            Point(levelUp, LevelUpText);
+        }
+        else if (plot is not null)
+        {
+            Point(plot, SaveUpText);
         }
         else
         {
             Dismiss();
+        }
+    }
+
+    /// <summary>Keeps the first of the cheapest: a later offer replaces the pick only when it costs strictly less.</summary>
+    private static void Cheaper(ref SceneObject? pick, ref double pickPrice, SceneObject? offer, double price)
+    {
+        if (offer is not null && (pick is null || price < pickPrice))
+        {
+            pick = offer;
+            pickPrice = price;
         }
     }
 
