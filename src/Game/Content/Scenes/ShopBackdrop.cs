@@ -4,7 +4,14 @@ using Frame;
 /// <summary>The shop's floor, walls, entrance, counter and street, tiled from one-unit sprites centred on whole units.</summary>
 public static class ShopBackdrop
 {
-    private const int HalfColumns = 9;
+    // Wider and taller than the 16:9 view, so the camera may pan over more street and wall.
+    private const int HalfColumns = 11;
+    private const float TopWallY = ShopLayout.BackWallY + 1f;
+    private const float FarStreetY = ShopLayout.StreetY - 1f;
+
+    /// <summary>Bottom-left and top-right corners of the drawn tiles.</summary>
+    public static Vector2 Min => new(ShopLayout.EntranceX - HalfColumns - 0.5f, FarStreetY - 0.5f);
+    public static Vector2 Max => new(ShopLayout.EntranceX + HalfColumns + 0.5f, TopWallY + 0.5f);
 
     public static void Add(World world)
     {
@@ -15,7 +22,9 @@ public static class ShopBackdrop
         }
         Row(root, "Sidewalk", _ => Art.Sidewalk, ShopLayout.SidewalkY, SortingOrders.Ground);
         Row(root, "Street", _ => Art.Street, ShopLayout.StreetY, SortingOrders.Ground);
+        Row(root, "Street", _ => Art.Street, FarStreetY, SortingOrders.Ground);
         Row(root, "BackWall", x => x % 3 == 0 ? Art.WallWindow : Art.Wall, ShopLayout.BackWallY, SortingOrders.Wall);
+        Row(root, "BackWall", _ => Art.Wall, TopWallY, SortingOrders.Wall);
         Row(root, "FrontWall", x => x == 0 ? Art.Entrance : x % 4 == 0 ? Art.WallWindow : Art.Wall, ShopLayout.FrontWallY, SortingOrders.Wall);
         Row(root, "Counter", _ => Art.Counter, ShopLayout.CounterY, SortingOrders.Counter);
 

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Frame;
+
+/// <summary>The shop's pan limits against the backdrop actually drawn.</summary>
+public sealed class ShopCameraRigTests : IDisposable
+{
+    private readonly SaveFolder _save = new();
+
+    public ShopCameraRigTests() => ContentState.Reset();
+
+    public void Dispose()
+    {
+        _save.Dispose();
+        ContentState.Reset();
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, -1)]
+    [InlineData(-1, 1)]
+    [InlineData(1, -1)]
+    public void A_view_pushed_past_any_side_stops_with_every_edge_on_the_backdrop(int x, int y)
+    {
+        var world = _save.World;
+        ShopScene.Build(world);
+        world.Step(1f / 60f);
+        var rig = world.FindObjectsOfType<CameraSystem>().Single();
+        rig.Node.Position = new Vector3(x * 50f, y * 50f, 0f);
+        world.Step(1f / 60f);
+
+        var tiles = world.FindObjectsOfType<SpriteRenderer>()
+            .Where(r => r.Object.Node.Parent?.Name == "Backdrop" && r.SortingOrder <= SortingOrders.Wall)
+            .Select(r => (Min: ToVector2(r.Object.Node.Position) - r.Size / 2f, Max: ToVector2(r.Object.Node.Position) + r.Size / 2f))
+            .ToList();
+        var camera = world.MainCamera;
+        var half = new Vector2(camera.OrthographicSize * world.Screen.Width / world.Screen.Height, camera.OrthographicSize);
+        var centre = ToVector2(camera.Center);
+        // The view moved as far as the rig allows, so this checks the limit itself.
+        Assert.NotEqual(Vector2.Zero, centre);
+        for (var u = 0f; u <= 1f; u += 1f / 64f)
+        {
+            for (var v = 0f; v <= 1f; v += 1f / 36f)
+            {
+                var point = centre - half + new Vector2(u * 2f * half.X, v * 2f * half.Y);
+                Assert.True(tiles.Any(t => point.X >= t.Min.X && point.X <= t.Max.X && point.Y >= t.Min.Y && point.Y <= t.Max.Y),
+                    $"nothing drawn at {point} with the view at {centre}");
+            }
+        }
+    }
+
+    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
+}
