@@ -4,7 +4,7 @@ using LevelManagement.Data;
 
 /// <summary>
 /// Teaches a new player on the first start (no save file when the shop opened): a hint line, and a glowing
-/// frame with a bouncing arrow over the cheapest plot or level-up the money covers (else the cheapest plot to
+/// frame over the cheapest plot or level-up the money covers (else the cheapest plot to
 /// save up for). It goes for good once dismissed or once anything is bought.
 /// </summary>
 public sealed class FirstRunHint : Component
@@ -17,7 +17,7 @@ public sealed class FirstRunHint : Component
     public TextLabel lineText = null!;
     public Button dismissButton = null!;
 
-    /// <summary>Laid over the target in screen canvas units; holds the glow and the arrow.</summary>
+    /// <summary>Laid over the target in screen canvas units; holds the glow.</summary>
     public RectBox pointer = null!;
     public Image glow = null!;
     public float pickInterval = 0.25f;
@@ -88,7 +88,7 @@ public sealed class FirstRunHint : Component
         }
     }
 
-    // After the tick, so the arrow stands where the camera shows the target this frame.
+    // After the tick, so the glow stands where the camera shows the target this frame.
     protected override void onLateTick()
     {
         if (!IsShowing)

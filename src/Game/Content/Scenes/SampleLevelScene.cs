@@ -6,15 +6,21 @@ using SampleGame;
 public static class SampleLevelScene
 {
     public const string PlayerTag = "Player";
+    public const string Instruction = "Walk to the star: arrow keys, WASD or click";
 
     private static readonly Vector3 PlayerStart = new(-5f, -2f, 0f);
     private static readonly Vector3 GoalPosition = new(5f, 2f, 0f);
+
+    // The view is about 18 by 10 units; the floor covers it with the back wall along the top.
+    private const int HalfColumns = 9;
+    private const int WallRow = 4;
 
     public static void Build(World world)
     {
         world.MainCamera.Follow = null;
         world.MainCamera.Position = Vector3.Zero;
 
+        AddRoom(world);
         Decorate(world);
         AddPlayer(world);
         var effects = AddGoal(world);
@@ -38,7 +44,7 @@ public static class SampleLevelScene
     {
         var goal = world.CreateObject("Objective");
         goal.Node.Position = GoalPosition;
-        goal.Add(new SpriteRenderer { Sprite = Art.Star, Size = new Vector2(1.2f, 1.2f) });
+        goal.Add(new SpriteRenderer { Sprite = Art.Star, Size = new Vector2(1.6f, 1.6f) });
         goal.Add(new TriggerBody2D { Radius = 0.5f });
         goal.Add(new Objective());
         goal.Add(new SpritePositionSortingOrder { isSpriteRenderer = true, runOnce = true });
@@ -48,23 +54,62 @@ public static class SampleLevelScene
         return effects.Node;
     }
 
-    // A few tables and chairs, sorted by height, so walking behind and in front of them reads clearly.
+    // The shop's own floor and wall tiles, one unit each, centred on whole units.
+    private static void AddRoom(World world)
+    {
+        var room = world.CreateObject("Room");
+        for (var x = -HalfColumns; x <= HalfColumns; x++)
+        {
+            for (var y = -5; y < WallRow; y++)
+            {
+                Place(room, "Floor", Art.FloorWood, new Vector3(x, y, 0f), 1f, SortingOrders.Ground);
+            }
+            Place(room, "Wall", x % 3 == 0 ? Art.WallWindow : Art.Wall, new Vector3(x, WallRow, 0f), 1f, SortingOrders.Wall);
+            Place(room, "Wall", Art.Wall, new Vector3(x, WallRow + 1, 0f), 1f, SortingOrders.Wall);
+        }
+    }
+
+    // Tables with their chairs and a few plants, sorted by height, so walking behind and in front of them reads clearly.
     private static void Decorate(World world)
     {
-        Vector3[] spots = [new(-2f, 1.5f, 0f), new(1f, -1f, 0f), new(3f, 3f, 0f), new(-4f, 2.5f, 0f), new(2f, -3.2f, 0f)];
-        foreach (var spot in spots)
+        var furniture = world.CreateObject("Furniture");
+        Vector3[] tables = [new(-2f, 1.5f, 0f), new(1.5f, -1.5f, 0f), new(-5f, 1.8f, 0f), new(4.5f, -3.2f, 0f)];
+        foreach (var spot in tables)
         {
-            var chair = world.CreateObject("Chair");
-            chair.Node.Position = spot;
-            chair.Add(new SpriteRenderer { Sprite = Art.Chair, Size = new Vector2(1.1f, 1.1f), Pivot = new Vector2(0.5f, 0.2f) });
-            chair.Add(new SpritePositionSortingOrder { isSpriteRenderer = true, runOnce = true });
+            Stand(furniture, "Table", Art.Table, spot, 1f);
+            Stand(furniture, "Chair", Art.SeatChair, spot + new Vector3(-0.8f, 0.1f, 0f), 0.8f);
+            // The right-hand chair faces the table too.
+            Stand(furniture, "Chair", Art.SeatChair, spot + new Vector3(0.8f, 0.1f, 0f), 0.8f).FlipX = true;
         }
+        Vector3[] plants = [new(-8.2f, 2.9f, 0f), new(8.2f, 2.9f, 0f), new(-8.2f, -4.2f, 0f), new(8.2f, -4.2f, 0f), new(1f, 3f, 0f)];
+        foreach (var spot in plants)
+        {
+            Stand(furniture, "Plant", Art.Plant, spot, 0.9f);
+        }
+    }
+
+    private static SpriteRenderer Stand(SceneObject parent, string name, Picture picture, Vector3 position, float size)
+    {
+        var item = Place(parent, name, picture, position, size, SortingOrders.Furniture);
+        var sprite = item.GetComponent<SpriteRenderer>()!;
+        // Placed by their feet, like the player, so the height sort compares where each stands.
+        sprite.Pivot = new Vector2(0.5f, 0.2f);
+        item.Add(new SpritePositionSortingOrder { isSpriteRenderer = true, runOnce = true });
+        return sprite;
+    }
+
+    private static SceneObject Place(SceneObject parent, string name, Picture picture, Vector3 position, float size, int order)
+    {
+        var tile = parent.CreateChild(name);
+        tile.Node.Position = position;
+        tile.Add(new SpriteRenderer { Sprite = picture, Size = new Vector2(size, size), SortingOrder = order });
+        return tile;
     }
 
     private static void AddHint(World world)
     {
         var canvas = UiFactory.ScreenCanvas(world, "Hint", 10);
-        UiFactory.Label(canvas, "Text", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1000f, 40f)),
-            "Walk to the star: arrow keys or WASD, or click where to go.", Theme.BodySize, Theme.LightText).Shadow = true;
+        var panel = UiFactory.Panel(canvas, "HintPanel", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(640f, 60f)), Theme.Panel.WithAlpha(0.95f));
+        UiFactory.Label(panel, "Text", RectBox.Fill(8f), Instruction, Theme.BodySize, bold: true);
     }
 }

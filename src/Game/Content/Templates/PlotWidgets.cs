@@ -7,8 +7,8 @@ using Frame;
 /// </summary>
 public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject UpgradeIcon, SceneObject UnlockUI, Button BuildButton)
 {
-    private const float TileSize = 130f;
-    private static readonly Vector2 PanelSize = new(300f, 150f);
+    private const float TileSize = 140f;
+    private static readonly Vector2 PanelSize = new(380f, 170f);
 
     /// <param name="panelBelow">Opens the panel under the tile, for plots near the top of the view.</param>
     public static PlotWidgets Build(SceneObject root, string title, Picture icon, bool panelBelow)
@@ -16,8 +16,8 @@ public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject Up
         var canvas = UiFactory.WorldCanvas(root.World, "PlotCanvas", root.Node, Vector3.Zero, new Vector2(TileSize, TileSize), SortingOrders.WorldPanels);
         var tile = UiFactory.Button(canvas, "Tile", RectBox.Fill(), "", color: Theme.Panel.WithAlpha(0.7f));
         tile.TargetGraphic!.Outline = Theme.PanelOutline;
-        UiFactory.Picture(tile.Object, "ProductIcon", RectBox.At(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(62f, 62f)), icon);
-        var cost = UiFactory.Label(tile.Object, "Cost", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(TileSize, 40f)), "", Theme.BodySize, bold: true);
+        UiFactory.Picture(tile.Object, "ProductIcon", RectBox.At(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(66f, 66f)), icon);
+        var cost = UiFactory.Label(tile.Object, "Cost", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(TileSize - 8f, 44f)), "", Theme.WorldTextSize, bold: true);
 
         var marker = UiFactory.Picture(canvas, "UpgradeIcon", RectBox.At(new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(48f, 48f)), Art.Up).Object;
         marker.Add(new Bounce());
@@ -25,8 +25,9 @@ public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject Up
         var panelPlace = panelBelow ? RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, -90f), PanelSize) : RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, 90f), PanelSize);
         var panel = UiFactory.Panel(canvas, "UnlockUI", panelPlace);
         panel.Tag = UnlockPanels.Tag;
-        UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(280f, 40f)), title, Theme.BodySize, bold: true);
-        var build = UiFactory.Button(panel, "BuildButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(200f, 60f)), "Build", icon: Art.Cart);
+        UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(360f, 48f)), title, Theme.WorldTitleSize, bold: true);
+        var build = UiFactory.Button(panel, "BuildButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(230f, 70f)), "Build", icon: Art.Cart,
+            textSize: Theme.WorldTextSize);
         panel.SetActive(false);
 
         return new PlotWidgets(tile, cost, marker, panel, build);

@@ -14,10 +14,8 @@ public static class FirstRunHintWidgets
         var canvas = UiFactory.ScreenCanvas(world, "FirstRunHint", SortingOrder, parent);
 
         var pointer = UiFactory.Box(canvas, "Pointer", RectBox.At(Vector2.Zero, Vector2.Zero, Vector2.Zero));
+        // Only the glow: the target's own marker already bounces an arrow while it is affordable.
         var glow = pointer.Add(new Image { Color = Glow.WithAlpha(0.3f), Outline = Glow, Roundness = 0.2f, RaycastTarget = false });
-        var arrow = UiFactory.Picture(pointer, "Arrow", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(48f, 48f)), Art.Up);
-        arrow.RaycastTarget = false;
-        arrow.Object.Add(new Bounce { height = 10f });
 
         // Anchored bottom-left: the reward button ends at x 200 and the menu buttons start 514 from the right edge.
         var line = UiFactory.Panel(canvas, "HintLine", RectBox.At(Vector2.Zero, new Vector2(484f, 52f), new Vector2(548f, 64f)), Theme.Panel.WithAlpha(0.95f));

@@ -47,13 +47,7 @@ public static class ShopHud
         var button = UiFactory.Button(canvas, "RewardButton", RectBox.At(new Vector2(0f, 0f), new Vector2(110f, RowY), new Vector2(180f, ButtonSize.Y)),
             "", color: Theme.ButtonAlt, icon: Art.Coin);
         var text = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
-        // The amount moves up to leave the bottom line, right of the coin, for the caption.
-        var textRect = text.Object.GetComponent<RectBox>()!;
-        textRect.AnchoredPosition += new Vector2(0f, UiFactory.CaptionHeight / 2f);
-        textRect.SizeDelta -= new Vector2(0f, UiFactory.CaptionHeight);
-        var captionRect = UiFactory.Caption(button.Object, "Free cash").Object.GetComponent<RectBox>()!;
-        captionRect.AnchoredPosition = new Vector2(textRect.AnchoredPosition.X, 10f);
-        captionRect.SizeDelta = new Vector2(textRect.SizeDelta.X, UiFactory.CaptionHeight);
+        UiFactory.SecondLine(button, "Free cash", Theme.CaptionSize);
         var reward = button.Object.Add(new IncreaseMoneyUI { rewardMoneyText = text, rewardedButton = button });
         button.OnClick.Subscribe(reward.AddReward);
     }

@@ -37,9 +37,10 @@ public static class ShopHudPanels
 
     public static SceneObject Quit(SceneObject canvas, Action quit, Action stay)
     {
-        var (layer, panel) = Modal(canvas, "QuitUI", "Close the café for now?", new Vector2(500f, 260f), stay);
-        UiFactory.Button(panel, "QuitButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(-110f, 60f), new Vector2(190f, 66f)), "Quit", quit, Theme.ButtonDanger, Art.Door);
-        UiFactory.Button(panel, "StayButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(110f, 60f), new Vector2(190f, 66f)), "Stay", stay);
+        // Just the title and the two buttons, with one short gap between them.
+        var (layer, panel) = Modal(canvas, "QuitUI", "Close the café for now?", new Vector2(500f, 180f), stay);
+        UiFactory.Button(panel, "QuitButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(-110f, 50f), new Vector2(190f, 66f)), "Quit", quit, Theme.ButtonDanger, Art.Door);
+        UiFactory.Button(panel, "StayButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(110f, 50f), new Vector2(190f, 66f)), "Stay", stay);
         return layer;
     }
 

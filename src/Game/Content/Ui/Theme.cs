@@ -19,4 +19,8 @@ public static class Theme
     public const float BodySize = 26f;
     public const float SmallSize = 20f;
     public const float CaptionSize = 18f;
+
+    // In-world panels: the shop's camera shows 0.72 pixels per canvas unit at 720 pixels high, so 32 is about 23 pixels.
+    public const float WorldTextSize = 32f;
+    public const float WorldTitleSize = 36f;
 }

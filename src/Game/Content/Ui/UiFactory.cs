@@ -115,6 +115,25 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>Moves a button's caption up and adds a second line under it, in the same column; returns the new line.</summary>
+    public static TextLabel SecondLine(Button button, string text, float size)
+    {
+        var first = button.Object.Node.Find("Text")!.Object.GetComponent<RectBox>()!;
+        var lineHeight = size * 1.15f;
+        first.AnchoredPosition += new Vector2(0f, lineHeight / 2f);
+        first.SizeDelta -= new Vector2(0f, lineHeight);
+        var label = Label(button.Object, "SecondLine", new RectBox
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = new Vector2(1f, 0f),
+            Pivot = new Vector2(0.5f, 0f),
+            AnchoredPosition = new Vector2(first.AnchoredPosition.X, 6f),
+            SizeDelta = new Vector2(first.SizeDelta.X, lineHeight),
+        }, text, size, Theme.LightText, bold: true);
+        label.Shadow = true;
+        return label;
+    }
+
     /// <summary>Height of a caption line at the bottom of a button.</summary>
     public const float CaptionHeight = 26f;
 
