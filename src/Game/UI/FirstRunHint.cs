@@ -3,7 +3,7 @@ using Frame;
 using LevelManagement.Data;
 
 /// <summary>
-/// Teaches a new player on the first start (no save file when the shop opened): a hint line, and a glowing
+/// Teaches a new player on the first start (nothing bought yet when the shop opened): a hint line, and a glowing
 /// frame over the cheapest plot or level-up the money covers (else the cheapest plot to
 /// save up for). It goes for good once dismissed or once anything is bought.
 /// </summary>
@@ -41,7 +41,9 @@ public sealed class FirstRunHint : Component
 
     protected override void onCreate()
     {
-        IsShowing = !File.Exists(JsonSaver.GetSaveFileName());
+        // Plots not yet restored stand for every machine the player could have bought.
+        IsShowing = FindObjectOfType<DataManager>() is { } data
+            && FirstRunProgress.IsFirstRun(data, World.FindObjectsOfType<BuildingBase>().Select(p => p.resourceID));
         dismissButton.OnClick.Subscribe(Dismiss);
         Show(IsShowing);
     }

@@ -107,17 +107,63 @@ public sealed class FirstRunHintTests : IDisposable
         Assert.True(Shown(hint));
     }
 
-    [Fact]
-    public void A_later_start_over_an_existing_save_shows_nothing()
+    /// <summary>What the player did in an earlier run; the hint comes back only while nothing of it is progress.</summary>
+    public static TheoryData<string, bool> EarlierRuns => new()
     {
-        StartShop();
-        World.Quit();
+        { "typed a name in the menu", true },
+        { "opened the shop and left", true },
+        { "levelled up the coffee machine", false },
+        { "bought a seat", false },
+        { "bought a machine", false },
+        { "earned past the starting record", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EarlierRuns))]
+    public void A_later_start_shows_it_only_while_the_stored_progress_is_a_new_players(string earlierRun, bool shown)
+    {
+        if (earlierRun == "typed a name in the menu")
+        {
+            var data = _save.AddDataManager();
+            data.PlayerName = "Ann";
+            data.Save();
+        }
+        else
+        {
+            StartShop();
+            PlayEarlierRun(earlierRun);
+            World.Quit();
+        }
         Assert.True(File.Exists(_save.SaveFile));
 
         _save.Restart();
         ContentState.Reset();
         var hint = StartShop();
-        Assert.False(hint.IsShowing);
-        Assert.False(hint.line.ActiveInHierarchy || hint.pointer.Object.ActiveInHierarchy);
+        Assert.Equal(shown, hint.IsShowing);
+        Assert.Equal(shown, hint.line.ActiveInHierarchy);
+    }
+
+    private void PlayEarlierRun(string earlierRun)
+    {
+        var money = MoneyManager.Instance!;
+        switch (earlierRun)
+        {
+            case "levelled up the coffee machine":
+                Assert.True(CoffeeGroup().upgradeButton.Click());
+                break;
+            case "bought a seat":
+                money.IncreaseMoney(CafeContent.Table3.reservationBuildingCost);
+                World.FindObjectsOfType<ReservationBase>().Single(p => p.reservationSO == CafeContent.Table3).SpawnReservation();
+                break;
+            case "bought a machine":
+                var plot = World.FindObjectsOfType<BuildingBase>().First();
+                money.IncreaseMoney(plot.building.buildingCost);
+                plot.SpawnBuilding();
+                break;
+            case "earned past the starting record":
+                money.IncreaseMoney(1000);
+                break;
+        }
+        Run(2f);
     }
 }
