@@ -123,7 +123,7 @@ public sealed class GameFlowTests : IDisposable
         }
         _world.Input.PointerUp(_world.Input.PointerPosition);
         _world.Step(1f / 60f);
-        Assert.Equal(2f, rig.Node.Position.X);
+        Assert.Equal(rig.GetComponent<CameraSystem>()!.maxX, rig.Node.Position.X);
 
         Click("Pause");
         Assert.Equal(0f, _world.Time.TimeScale);
