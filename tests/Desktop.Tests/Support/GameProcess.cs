@@ -17,12 +17,16 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(IDictionary<string, string?> environment, params string[] args)
     {
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
+        // A test run started as a background job inherits SIGINT as ignored; give the game the default back,
+        // so the signal tests see what a player's Ctrl+C does.
+        var start = new ProcessStartInfo("env")
         {
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add(dotnet);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerCafe.dll"));
         foreach (var a in args)
         {
