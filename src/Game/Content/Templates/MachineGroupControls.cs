@@ -9,7 +9,9 @@ public static partial class MachineGroupTemplate
     static partial void AttachGroupControls(SceneObject root, BuildingTypeSO type, List<Building> machines)
     {
         var holder = root.Add(new BuildingHolder { buildings = machines });
-        var canvas = UiFactory.WorldCanvas(root.World, "Controls", root.Node, new Vector3(0f, -0.95f, 0f), ControlsSize, SortingOrders.WorldPanels);
+        // A group by the side wall keeps its controls and stats inside the view.
+        var inward = ViewFit.InwardShift(root.Node.Position.X, ControlsSize.X) * UiFactory.WorldCanvasScale;
+        var canvas = UiFactory.WorldCanvas(root.World, "Controls", root.Node, new Vector3(inward, -0.95f, 0f), ControlsSize, SortingOrders.WorldPanels);
 
         var controls = UiFactory.Box(canvas, "BuildingUI", RectBox.Fill());
         // A coin beside the price, so the bouncing marker is the one arrow here.
@@ -29,7 +31,9 @@ public static partial class MachineGroupTemplate
 
     private static SceneObject StatsPanel(SceneObject canvas, BuildingHolder holder)
     {
-        var panel = UiFactory.Panel(canvas, "StatsUI", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, -135f), new Vector2(400f, 250f)));
+        var size = new Vector2(400f, 250f);
+        var inward = ViewFit.InwardShift(canvas.Node.Position.X, size.X);
+        var panel = UiFactory.Panel(canvas, "StatsUI", RectBox.At(new Vector2(0.5f, 0f), new Vector2(inward, -135f), size));
         panel.Tag = UnlockPanels.Tag;
         var level = UiFactory.Label(panel, "Level", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(380f, 48f)), "", Theme.WorldTitleSize, bold: true);
         var income = StatLine(panel, 0, "Income", Art.Coin);

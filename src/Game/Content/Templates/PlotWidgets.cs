@@ -22,7 +22,8 @@ public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject Up
         var marker = UiFactory.Picture(canvas, "UpgradeIcon", RectBox.At(new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(48f, 48f)), Art.Up).Object;
         marker.Add(new Bounce());
 
-        var panelPlace = panelBelow ? RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, -90f), PanelSize) : RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, 90f), PanelSize);
+        var inward = ViewFit.InwardShift(root.Node.Position.X, PanelSize.X);
+        var panelPlace = panelBelow ? RectBox.At(new Vector2(0.5f, 0f), new Vector2(inward, -90f), PanelSize) : RectBox.At(new Vector2(0.5f, 1f), new Vector2(inward, 90f), PanelSize);
         var panel = UiFactory.Panel(canvas, "UnlockUI", panelPlace);
         panel.Tag = UnlockPanels.Tag;
         UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(360f, 48f)), title, Theme.WorldTitleSize, bold: true);

@@ -11,12 +11,16 @@ public static class UiFactory
         return obj;
     }
 
+    /// <summary>World units per canvas unit of a world canvas.</summary>
+    public const float WorldCanvasScale = 0.01f;
+
     /// <summary>A canvas placed in the world at <paramref name="localPosition"/>, sized in canvas units.</summary>
+
     public static SceneObject WorldCanvas(World world, string name, SceneNode parent, Vector3 localPosition, Vector2 size, int sortingOrder = 500)
     {
         var obj = world.CreateObject(name, parent);
         obj.Node.LocalPosition = localPosition;
-        obj.Add(new Canvas { Mode = CanvasMode.World, SortingOrder = sortingOrder, WorldScale = 0.01f });
+        obj.Add(new Canvas { Mode = CanvasMode.World, SortingOrder = sortingOrder, WorldScale = WorldCanvasScale });
         obj.Add(RectBox.At(new Vector2(0.5f), Vector2.Zero, size));
         return obj;
     }
