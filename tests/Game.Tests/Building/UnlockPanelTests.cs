@@ -47,25 +47,32 @@ public sealed class UnlockPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_open_panel_is_drawn_and_pressed_over_the_tile_it_overlaps_until_another_opens()
+    public void The_open_panel_is_drawn_and_pressed_over_the_controls_it_overlaps_until_another_opens()
     {
         StartShop();
-        var juice = World.FindObjectsOfType<BuildingBase>().Single(p => p.building == CafeContent.JuicePress);
+        var juicePlot = World.FindObjectsOfType<BuildingBase>().Single(p => p.building == CafeContent.JuicePress);
+        MoneyManager.Instance!.IncreaseMoney(juicePlot.building.buildingCost);
+        juicePlot.SpawnBuilding();
+        for (var i = 0; i < 120; i++)
+        {
+            World.Step(1f / 60f);
+        }
+        var juice = World.FindObjectsOfType<BuildingUI>().Single(g => g.building == CafeContent.JuicePress);
         var table = World.FindObjectsOfType<ReservationBase>().Single(p => p.reservationSO == CafeContent.Table3);
-
-        juice.ShowHideUnlockUI();
-        World.Step(1f / 60f);
-        Assert.Same(UiLayout.CanvasOf(juice.unlockUI), TopWorldCanvas());
-        var panel = UiLayout.ScreenRect(juice.unlockUI)!.Value;
-        var tableTile = UiLayout.ScreenRect(UiLayout.CanvasOf(table.unlockUI)!.Object)!.Value;
-        var overlap = new System.Numerics.Vector2(tableTile.Center.X, (panel.Y + tableTile.Y + tableTile.Height) / 2f);
-        Assert.True(panel.Contains(overlap) && tableTile.Contains(overlap), "the juice panel overlaps the table tile");
-        Assert.Same(UiLayout.CanvasOf(juice.unlockUI), World.Ui.HitTest(overlap) is { } hit ? UiLayout.CanvasOf(hit.Object) : null);
 
         table.ShowHideUnlockUI();
         World.Step(1f / 60f);
-        Assert.False(juice.unlockUI.ActiveSelf);
         Assert.Same(UiLayout.CanvasOf(table.unlockUI), TopWorldCanvas());
-        Assert.Equal(SortingOrders.WorldPanels, UiLayout.CanvasOf(juice.unlockUI)!.SortingOrder);
+        var panel = UiLayout.ScreenRect(table.unlockUI)!.Value;
+        var controls = UiLayout.ScreenRect(juice.Object)!.Value;
+        var overlap = new System.Numerics.Vector2(panel.Center.X, (controls.Y + panel.Y + panel.Height) / 2f);
+        Assert.True(panel.Contains(overlap) && controls.Contains(overlap), "the table panel overlaps the juice controls");
+        Assert.Same(UiLayout.CanvasOf(table.unlockUI), World.Ui.HitTest(overlap) is { } hit ? UiLayout.CanvasOf(hit.Object) : null);
+
+        juice.ShowHideUnlockUI();
+        World.Step(1f / 60f);
+        Assert.False(table.unlockUI.ActiveSelf);
+        Assert.Same(UiLayout.CanvasOf(juice.statsUI), TopWorldCanvas());
+        Assert.Equal(SortingOrders.WorldPanels, UiLayout.CanvasOf(table.unlockUI)!.SortingOrder);
     }
 }

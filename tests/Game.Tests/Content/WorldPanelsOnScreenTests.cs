@@ -44,6 +44,44 @@ public sealed class WorldPanelsOnScreenTests : IDisposable
         Assert.True(offScreen.Count == 0, string.Join("\n", offScreen));
     }
 
+    [Fact]
+    public void A_seated_buyers_order_bubble_is_clear_of_every_machine_groups_controls()
+    {
+        ShopScene.Build(World);
+        Run(0.2f);
+        BuyEverything();
+        var controls = World.FindObjectsOfType<BuildingUI>().Select(g => UiLayout.ScreenRect(g.Object)!.Value).ToList();
+
+        var hidden = new List<string>();
+        foreach (var seat in World.FindObjectsOfType<Reservation>())
+        {
+            var buyer = World.Spawn(BuyerTemplates.Buyer(0), seat.waitingTransform!.Position);
+            var bubble = UiLayout.ScreenRect(UiLayout.CanvasOf(buyer.GetComponentInChildren<BuyerUI>()!.amountText!.Object)!.Object)!.Value;
+            hidden.AddRange(controls.Where(c => Overlap(c, bubble)).Select(c => $"{seat.ReservationData}: bubble {bubble} under controls {c}"));
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
+    private void BuyEverything()
+    {
+        var money = MoneyManager.Instance!;
+        foreach (var plot in World.FindObjectsOfType<BuildingBase>())
+        {
+            money.IncreaseMoney(plot.building.buildingCost);
+            plot.SpawnBuilding();
+        }
+        foreach (var plot in World.FindObjectsOfType<ReservationBase>())
+        {
+            money.IncreaseMoney(plot.reservationSO.reservationBuildingCost);
+            plot.SpawnReservation();
+        }
+        Run(2f);
+    }
+
+    private static bool Overlap(RectF a, RectF b) =>
+        MathF.Min(a.Min.X, a.Max.X) < MathF.Max(b.Min.X, b.Max.X) && MathF.Min(b.Min.X, b.Max.X) < MathF.Max(a.Min.X, a.Max.X)
+        && MathF.Min(a.Min.Y, a.Max.Y) < MathF.Max(b.Min.Y, b.Max.Y) && MathF.Min(b.Min.Y, b.Max.Y) < MathF.Max(a.Min.Y, a.Max.Y);
+
     private List<SceneObject> Open(IEnumerable<SceneObject> panels)
     {
         var opened = panels.ToList();

@@ -30,18 +30,24 @@ public static class ShopLayout
         new(7.9f, 1.2f, 0f),
     ];
 
-    /// <summary>Seat places, in the order of the café's seats (tables 1 to 6, window seat, terrace table).</summary>
+    /// <summary>
+    /// Seat places, in the order of the café's seats (tables 1 to 6, window seat, terrace table). The back row
+    /// stands low enough that a seated buyer's order bubble clears the controls of the machine group above it.
+    /// </summary>
     public static readonly Vector3[] SeatSlots =
     [
-        new(-5.6f, 0.9f, 0f),
-        new(-2.6f, 0.9f, 0f),
-        new(2.6f, 0.9f, 0f),
-        new(5.6f, 0.9f, 0f),
-        new(-5.6f, -1.3f, 0f),
-        new(-2.6f, -1.3f, 0f),
-        new(2.6f, -1.3f, 0f),
-        new(5.6f, -1.3f, 0f),
+        new(-5.6f, BackSeatsY, 0f),
+        new(-2.6f, BackSeatsY, 0f),
+        new(2.6f, BackSeatsY, 0f),
+        new(5.6f, BackSeatsY, 0f),
+        new(-5.6f, FrontSeatsY, 0f),
+        new(-2.6f, FrontSeatsY, 0f),
+        new(2.6f, FrontSeatsY, 0f),
+        new(5.6f, FrontSeatsY, 0f),
     ];
+
+    public const float BackSeatsY = 0.1f;
+    public const float FrontSeatsY = -1.6f;
 
     /// <summary>Centre of the area cashiers are spawned in, beside the register.</summary>
     public static readonly Vector3 CashierSpawn = new(-7.6f, 2.1f, 0f);
