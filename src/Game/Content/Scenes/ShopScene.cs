@@ -13,6 +13,8 @@ public static class ShopScene
     public const string PlotsAnchor = "Plots";
     public const string HudAnchor = "Hud";
 
+    private const float OffStageMargin = 0.6f;
+
     public static void Build(World world)
     {
         world.MainCamera.Position = Vector3.Zero;
@@ -86,10 +88,12 @@ public static class ShopScene
         var lane = fromLeft ? ShopLayout.LeftLaneY : ShopLayout.RightLaneY;
         var inside = ShopLayout.InsideEntrance;
         var door = ShopLayout.Entrance;
-        SpawnerPaths.Add(world, name, new Vector3(side * 9.6f, lane, 0f), BuyerTemplates.Crowd(),
+        // Past the drawn street, so walkers never pop in or out inside the panned view.
+        var offStage = ShopBackdrop.Max.X + OffStageMargin;
+        SpawnerPaths.Add(world, name, new Vector3(side * offStage, lane, 0f), BuyerTemplates.Crowd(),
             store: [new(side * 0.35f, lane, 0f), door + new Vector3(side * 0.2f, 0f, 0f), inside],
             home: [new(0f, lane, 0f)],
             storeToHome: [inside, door - new Vector3(side * 0.2f, 0f, 0f), new(-side * 0.35f, lane, 0f)],
-            end: new Vector3(-side * 9.7f, lane, 0f));
+            end: new Vector3(-side * (offStage + 0.1f), lane, 0f));
     }
 }
