@@ -6,17 +6,24 @@ public interface IBrowserOpener
     void Open(Uri address);
 }
 
-/// <summary>Quit requests, the browser and the persistent data folder.</summary>
+/// <summary>Quit requests, the browser, the persistent data folder and the preferences kept in it.</summary>
 public sealed class AppServices
 {
     private readonly DevLog _log;
     private string? _persistentDataPath;
 
-    internal AppServices(DevLog log) => _log = log;
+    internal AppServices(DevLog log)
+    {
+        _log = log;
+        Preferences = new Preferences(log, () => PersistentDataPath);
+    }
 
     public const string ProductName = "CornerCafe";
 
     public IBrowserOpener? Browser { get; set; }
+
+    /// <summary>The game's own settings beside the save; never part of the save record.</summary>
+    public Preferences Preferences { get; }
 
     public bool QuitRequested { get; private set; }
 

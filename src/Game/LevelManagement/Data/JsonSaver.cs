@@ -21,7 +21,7 @@ public sealed class JsonSaver
     public static string GetSaveFileName() => CurrentWorld.App.PersistentDataPath + "/" + _filename;
 
     /// <summary>The file a save is written to before it replaces the save file.</summary>
-    internal static string GetTemporaryFileName() => GetSaveFileName() + ".tmp";
+    internal static string GetTemporaryFileName() => AtomicFile.TemporaryPathFor(GetSaveFileName());
 
     public void Save(SaveData data)
     {
@@ -33,7 +33,7 @@ public sealed class JsonSaver
         {
             throw new InvalidDataException($"The record takes {bytes.Length} bytes; a save holds at most {MaxFileBytes}.");
         }
-        WriteReplacing(bytes);
+        AtomicFile.WriteReplacing(GetSaveFileName(), bytes);
     }
 
     /// <summary>
@@ -120,48 +120,5 @@ public sealed class JsonSaver
             members.Add(member.Name);
         }
         return (record, members);
-    }
-
-    /// <summary>
-    /// Writes beside the save file, forces the bytes to disk, then renames over the save file, so a crash
-    /// or a full disk leaves the old file whole. A temporary file left by an earlier crash is overwritten.
-    /// </summary>
-    private static void WriteReplacing(byte[] bytes)
-    {
-        var path = GetSaveFileName();
-        var temporary = GetTemporaryFileName();
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            DeleteLeftover(temporary);
-            throw;
-        }
-    }
-
-    private static void DeleteLeftover(string temporary)
-    {
-        try
-        {
-            if (File.Exists(temporary))
-            {
-                File.Delete(temporary);
-            }
-        }
-        catch (IOException)
-        {
-            // The original failure is what the caller needs; a leftover is overwritten by the next save.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Frame;
+
+/// <summary>
+/// Small settings of the game's own (window size, dismissed hints, quality, mute) in "preferences.json"
+/// beside the save. Losing or breaking the file only brings back the defaults: reading never raises,
+/// and a write that fails is logged and the game goes on. Each change is written at once.
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    // A real file holds a handful of values; anything far larger is not ours.
+    internal const int MaxFileBytes = 64 * 1024;
+
+    private readonly DevLog _log;
+    private readonly Func<string> _folder;
+    private JsonObject? _values;
+    private string? _loadedFrom;
+
+    internal Preferences(DevLog log, Func<string> folder)
+    {
+        _log = log;
+        _folder = folder;
+    }
+
+    public string FilePath => Path.Combine(_folder(), FileName);
+
+    public bool GetBool(string key, bool fallback) => TryGet(key, JsonValueKind.True, out var node) || TryGet(key, JsonValueKind.False, out node)
+        ? node!.GetValue<bool>()
+        : fallback;
+
+    public int GetInt(string key, int fallback) =>
+        TryGet(key, JsonValueKind.Number, out var node) && node!.AsValue().TryGetValue(out int value) ? value : fallback;
+
+    public double GetDouble(string key, double fallback) =>
+        TryGet(key, JsonValueKind.Number, out var node) && node!.AsValue().TryGetValue(out double value) && double.IsFinite(value) ? value : fallback;
+
+    public string? GetString(string key, string? fallback) =>
+        TryGet(key, JsonValueKind.String, out var node) ? node!.GetValue<string>() : fallback;
+
+    public void SetBool(string key, bool value) => Set(key, JsonValue.Create(value));
+
+    public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+
+    public void SetDouble(string key, double value)
+    {
+        if (!double.IsFinite(value))
+        {
+            _log.Warning($"Preference \"{key}\" was not kept: {value.ToString(CultureInfo.InvariantCulture)} is not a number.");
+            return;
+        }
+        Set(key, JsonValue.Create(value));
+    }
+
+    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+
+    public bool Contains(string key) => Values.ContainsKey(key);
+
+    private JsonObject Values
+    {
+        get
+        {
+            var path = FilePath;
+            if (_values is null || _loadedFrom != path)
+            {
+                _values = Read(path);
+                _loadedFrom = path;
+            }
+            return _values;
+        }
+    }
+
+    private bool TryGet(string key, JsonValueKind kind, out JsonNode? node)
+    {
+        node = Values[key];
+        return node is not null && node.GetValueKind() == kind;
+    }
+
+    private void Set(string key, JsonNode value)
+    {
+        var values = Values;
+        if (values[key] is { } old && JsonNode.DeepEquals(old, value))
+        {
+            return;
+        }
+        values[key] = value;
+        try
+        {
+            AtomicFile.WriteReplacing(FilePath, Encoding.UTF8.GetBytes(values.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("Failed to save preferences: " + ex.Message);
+        }
+    }
+
+    private JsonObject Read(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return new JsonObject();
+            }
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                throw new InvalidDataException($"the file is larger than {MaxFileBytes} bytes");
+            }
+            return JsonNode.Parse(File.ReadAllText(path, Encoding.UTF8)) as JsonObject
+                ?? throw new InvalidDataException("the file does not hold a JSON object");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        {
+            _log.Warning("Failed to read preferences, using the defaults: " + ex.Message);
+            return new JsonObject();
+        }
+    }
+}

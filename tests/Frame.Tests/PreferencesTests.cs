@@ -1,0 +1,69 @@
+namespace Frame.Tests;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("prefs-").FullName;
+    private readonly World _world = new(seed: 1);
+
+    public PreferencesTests() => _world.App.PersistentDataPath = _folder;
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private string FilePath => Path.Combine(_folder, Preferences.FileName);
+
+    [Fact]
+    public void Values_survive_a_restart_and_missing_keys_give_the_fallback()
+    {
+        var prefs = _world.App.Preferences;
+        prefs.SetBool("muted", true);
+        prefs.SetInt("windowWidth", 1600);
+        prefs.SetDouble("scale", 1.25);
+        prefs.SetString("quality", "fast");
+
+        using var restarted = new World(seed: 1);
+        restarted.App.PersistentDataPath = _folder;
+        var read = restarted.App.Preferences;
+        Assert.True(read.GetBool("muted", false));
+        Assert.Equal(1600, read.GetInt("windowWidth", 0));
+        Assert.Equal(1.25, read.GetDouble("scale", 0));
+        Assert.Equal("fast", read.GetString("quality", null));
+        Assert.Equal(7, read.GetInt("absent", 7));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"muted\": \"yes\", \"windowWidth\": 1e40}")]
+    public void A_broken_file_gives_the_defaults_and_is_replaced_by_the_next_change(string text)
+    {
+        File.WriteAllText(FilePath, text);
+        var prefs = _world.App.Preferences;
+        Assert.False(prefs.GetBool("muted", false));
+        Assert.Equal(800, prefs.GetInt("windowWidth", 800));
+
+        prefs.SetBool("hintDismissed", true);
+        Assert.Contains("\"hintDismissed\": true", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void A_value_that_is_not_a_number_is_refused_with_a_log_line()
+    {
+        _world.App.Preferences.SetDouble("scale", double.NaN);
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("\"scale\""));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_and_the_value_still_holds_for_this_run()
+    {
+        Directory.CreateDirectory(FilePath); // a folder where the file belongs: every write fails
+        var prefs = _world.App.Preferences;
+        prefs.SetBool("muted", true);
+        Assert.True(prefs.GetBool("muted", false));
+        Assert.Contains(_world.Log.Entries, e => e.Text.StartsWith("Failed to save preferences: ", StringComparison.Ordinal));
+    }
+}
