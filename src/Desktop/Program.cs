@@ -40,25 +40,33 @@ public static class Program
         world.Log.Logged += Echo;
         world.App.Browser = new SystemBrowser(world.Log);
 
-        using var window = GameWindow.Open(assetRoot);
+        var preferences = world.App.Preferences;
+        using var window = GameWindow.Open(assetRoot, multisample: GraphicsSettings.Effective(preferences) == GraphicsQuality.Smooth);
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
         if (renderer is null)
         {
             Console.Error.WriteLine($"{GameWindow.Title} cannot start: the fonts in {assetRoot}/fonts are missing.");
             return 1;
         }
+        using var frameLog = OpenFrameLog(world, options.FrameLogPath);
+        var quality = new GraphicsQualityHost(preferences, renderer.Textures, world.Log);
+        renderer.Textures.QueueAhead(Art.All);
         using var audio = RaylibAudioOutput.Open(assetRoot, world.Log);
         world.Audio.Output = audio;
         using var signals = new QuitSignals();
 
         GameSetup.Register(world);
+        if (options.SpawnEvery is { } every)
+        {
+            world.Scenes.Loaded.Subscribe(_ => SetSpawnInterval(world, every));
+        }
         if (!LoadFirstScene(world, options.SceneName))
         {
             return 2;
         }
         world.Log.Message($"Window open at {world.Screen.Width}x{world.Screen.Height}; scene \"{world.Scenes.ActiveName}\".");
 
-        var loop = new HostLoop(world, renderer, audio, options.ScreenshotPath is null ? null : ScreenshotStep);
+        var loop = new HostLoop(world, renderer, audio, options.ScreenshotPath is null ? null : ScreenshotStep, frameLog);
         var exitCode = 0;
         var frames = 0;
         string? reason = null;
@@ -84,8 +92,34 @@ public static class Program
             // Whatever ended the loop, the game still saves on the way out.
             world.Log.Message($"Quitting ({reason ?? "error"}).");
             world.Quit();
+            quality.Dispose();
         }
         return exitCode;
+    }
+
+    private static FrameLog? OpenFrameLog(World world, string? path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+        var log = FrameLog.Open(path, out var error);
+        if (log is null)
+        {
+            world.Log.Error($"Could not write the frame log {path}: {error}");
+        }
+        return log;
+    }
+
+    // Every spawner of the scene releases a buyer this often: a crowd on demand for measuring the window.
+    private static void SetSpawnInterval(World world, float seconds)
+    {
+        var spawners = new List<Spawner>();
+        world.FindObjectsOfType(spawners);
+        foreach (var spawner in spawners)
+        {
+            spawner.delayTimeMin = spawner.delayTimeMax = seconds;
+        }
     }
 
     private static bool LoadFirstScene(World world, string? name)

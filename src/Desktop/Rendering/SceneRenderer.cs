@@ -29,6 +29,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public TextPainter Text => _text;
 
+    public TextureCache Textures => _textures;
+
     public void Draw(World world)
     {
         var width = world.Screen.Width;
