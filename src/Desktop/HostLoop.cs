@@ -57,6 +57,7 @@ internal sealed class HostLoop
         var stepped = _pacer.Now;
 
         Raylib.BeginDrawing();
+        DrawCalls.Trace?.BeginFrame();
         _renderer.Draw(_world);
         _counter.Draw(_renderer.Text, _world.Screen.UiScale);
         beforePresent?.Invoke();

@@ -8,6 +8,9 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
     /// <summary>Where each frame's times are written (--frame-log), or null.</summary>
     public string? FrameLogPath { get; init; }
 
+    /// <summary>Folder that receives the last frame's drawing calls and their textures at the end (--draw-trace).</summary>
+    public string? DrawTracePath { get; init; }
+
     /// <summary>Seconds between buyers from every spawner of each scene (--spawn-every), for crowd measurements.</summary>
     public float? SpawnEvery { get; init; }
 
@@ -21,8 +24,9 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         string? scene = null;
         int? frames = null;
         string? frameLog = null;
+        string? drawTrace = null;
         float? spawnEvery = null;
-        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--frame-log", "--spawn-every");
+        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--frame-log", "--spawn-every", "--draw-trace");
         while (reader.Next(out var name, out var value))
         {
             switch (name)
@@ -35,6 +39,9 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
                     break;
                 case "--frame-log":
                     frameLog = value;
+                    break;
+                case "--draw-trace":
+                    drawTrace = value;
                     break;
                 case "--spawn-every":
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var every) || !(every >= MinSpawnEvery))
@@ -67,6 +74,7 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         return new HostOptions(screenshot, frames ?? (screenshot is null ? 0 : DefaultScreenshotFrames), scene)
         {
             FrameLogPath = frameLog,
+            DrawTracePath = drawTrace,
             SpawnEvery = spawnEvery,
         };
     }
@@ -75,5 +83,5 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
     public const float MinSpawnEvery = 1f / 60f;
 
     public const string Usage =
-        "usage: CornerCafe [--scene NAME] [--screenshot FILE.png [--frames N]] [--frame-log FILE.csv] [--spawn-every SECONDS]";
+        "usage: CornerCafe [--scene NAME] [--screenshot FILE.png [--frames N]] [--frame-log FILE.csv] [--spawn-every SECONDS] [--draw-trace DIR]";
 }

@@ -51,11 +51,16 @@ public static class Program
         using var frameLog = OpenFrameLog(world, options.FrameLogPath);
         var quality = new GraphicsQualityHost(preferences, renderer.Textures, world.Log);
         renderer.Textures.QueueAhead(Art.All);
+        if (options.DrawTracePath is not null)
+        {
+            DrawCalls.Trace = new DrawTrace();
+        }
         using var audio = RaylibAudioOutput.Open(assetRoot, world.Log);
         world.Audio.Output = audio;
         using var signals = new QuitSignals();
 
         GameSetup.Register(world);
+        SceneWarmup.Run(renderer, [GameScenes.MainMenu, GameScenes.Shop], world.Log);
         if (options.SpawnEvery is { } every)
         {
             world.Scenes.Loaded.Subscribe(_ => SetSpawnInterval(world, every));
@@ -93,8 +98,27 @@ public static class Program
             world.Log.Message($"Quitting ({reason ?? "error"}).");
             world.Quit();
             quality.Dispose();
+            SaveDrawTrace(world, options.DrawTracePath);
         }
         return exitCode;
+    }
+
+    private static void SaveDrawTrace(World world, string? folder)
+    {
+        if (DrawCalls.Trace is not { } trace || folder is null)
+        {
+            return;
+        }
+        DrawCalls.Trace = null;
+        try
+        {
+            trace.Save(folder);
+            world.Log.Message($"Drawing calls of the last frame saved in {Path.GetFullPath(folder)}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Could not save the drawing calls in {folder}: {ex.Message}");
+        }
     }
 
     private static FrameLog? OpenFrameLog(World world, string? path)

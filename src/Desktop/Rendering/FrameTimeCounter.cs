@@ -85,7 +85,7 @@ internal sealed class FrameTimeCounter
         var size = MathF.Max(14f, 20f * uiScale);
         var line = Text;
         var width = text.Regular.Measure(line, size);
-        Raylib.DrawRectangleRec(new Rectangle(6f, 6f, width + 16f, size * 1.3f + 8f), new Color(0, 0, 0, 170));
+        DrawCalls.Rectangle(new Rectangle(6f, 6f, width + 16f, size * 1.3f + 8f), new Color(0, 0, 0, 170));
         text.DrawLine(line, new Vector2(14f, 10f), size, Frame.Color.White);
     }
 }

@@ -1,5 +1,4 @@
 using Frame;
-using Raylib_cs;
 
 namespace Desktop.Rendering;
 
@@ -35,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var width = world.Screen.Width;
         var height = world.Screen.Height;
-        Raylib.ClearBackground(world.MainCamera.Background.ToRaylib());
+        DrawCalls.Clear(world.MainCamera.Background.ToRaylib());
         _drawList.Build(world);
         _worldPainter.BeginFrame(world, width, height);
         _canvasPainter.BeginFrame(world, height);
