@@ -62,16 +62,19 @@ public sealed class JsonSaver
         }
         SaveData parsed;
         HashSet<string> members;
+        bool passes;
         try
         {
             (parsed, members) = Parse(RegularFile.TextOf(bytes));
+            // Writing the record again can fail too (a number beyond a double reads as infinity).
+            passes = CheckData(parsed);
         }
         catch
         {
             KeepAside(path);
             throw;
         }
-        if (!CheckData(parsed))
+        if (!passes)
         {
             CurrentWorld.Log.Warning("JSONSAVER Load ERROR: invalid hash! ::: " + obj);
             KeepAside(path);

@@ -20,17 +20,17 @@ public static class RefusedSaves
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(savePath))!;
         var stamp = now.ToString(StampFormat, CultureInfo.InvariantCulture);
-        for (var n = 1; ; n++)
-        {
-            var kept = Path.Combine(folder, Prefix + stamp + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + Extension);
-            if (Path.Exists(kept))
-            {
-                continue;
-            }
-            File.Move(savePath, kept, overwrite: false);
-            DropAllButTheLast(folder);
-            return kept;
-        }
+        // Past every number of this second, so a name freed by the pruning is never reused for a newer file.
+        var n = Directory.GetFiles(folder, Prefix + stamp + "*" + Extension)
+            .Select(SortKey)
+            .Where(key => key?.Stamp == stamp)
+            .Select(key => key!.Value.Number)
+            .DefaultIfEmpty(0)
+            .Max() + 1;
+        var kept = Path.Combine(folder, Prefix + stamp + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + Extension);
+        File.Move(savePath, kept, overwrite: false);
+        DropAllButTheLast(folder);
+        return kept;
     }
 
     /// <summary>The refused files in the folder, oldest first.</summary>
