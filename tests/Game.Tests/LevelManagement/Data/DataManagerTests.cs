@@ -169,6 +169,28 @@ public class DataManagerTests : IDisposable
         Assert.Equal(20, _save.AddDataManager().Money);
     }
 
+    [Fact]
+    public void A_failing_save_tells_the_player_once_for_each_run_of_failures()
+    {
+        var manager = _save.AddDataManager();
+        Directory.CreateDirectory(_save.TemporaryFile);
+
+        manager.Save();
+        manager.Save();
+
+        Assert.Equal(2, _save.World.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text.StartsWith("Failed to save data: ", StringComparison.Ordinal)));
+        Assert.True(manager.TryTakeNotice(out var notice));
+        Assert.StartsWith("Your café could not be saved just now", notice, StringComparison.Ordinal);
+        Assert.False(manager.TryTakeNotice(out _), "not at every failing save");
+
+        Directory.Delete(_save.TemporaryFile);
+        manager.Save();
+        Assert.False(manager.TryTakeNotice(out _));
+        Directory.CreateDirectory(_save.TemporaryFile);
+        manager.Save();
+        Assert.True(manager.TryTakeNotice(out _), "a new run of failures is told again");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
