@@ -90,7 +90,7 @@ public sealed class DataManager : Component
             // Once per run of failures: a full disk fails every save, and the player needs telling only once.
             if (!_lastSaveFailed)
             {
-                _notices.Enqueue("Your café could not be saved just now (" + ex.Message + "). Play goes on; the game tries again at the next save.");
+                _notices.Enqueue("Your café could not be saved just now; the disk may be full, or the game may not be allowed to write there. Play goes on and the game tries again at the next save.");
             }
             _lastSaveFailed = true;
         }
@@ -105,10 +105,14 @@ public sealed class DataManager : Component
         }
         catch (Exception ex)
         {
-            Log.Error("Failed to load data: " + ex.Message);
+            // Once the file is known to be unreadable, every load and every save retries it; the first failure said it.
+            if (!(_stored == StoredFile.Unreadable && IsUnreadable(ex)))
+            {
+                Log.Error("Failed to load data: " + ex.Message);
+            }
             if (IsUnreadable(ex))
             {
-                StoredFileUnreadable(ex);
+                StoredFileUnreadable();
             }
             else
             {
@@ -128,7 +132,7 @@ public sealed class DataManager : Component
     private static bool IsUnreadable(Exception ex) =>
         ex is UnauthorizedAccessException || (ex is IOException && ex is not NotARegularFileException);
 
-    private void StoredFileUnreadable(Exception ex)
+    private void StoredFileUnreadable()
     {
         _nextReadTry = World.Time.RealNow + ReadRetrySeconds;
         if (_stored == StoredFile.Unreadable)
@@ -137,7 +141,8 @@ public sealed class DataManager : Component
         }
         _stored = StoredFile.Unreadable;
         Log.Warning("Saving is off until the save file can be read again.");
-        _notices.Enqueue($"Your saved café can't be read right now ({ex.Message}). Nothing is saved over it; the game keeps trying and loads it once it can.");
+        _notices.Enqueue("Your saved café can't be opened right now: another program may be using it, or the game may not be allowed to read it. "
+            + "Nothing is saved until it can be read, so it stays safe; the game keeps trying. File: " + JsonSaver.GetSaveFileName());
     }
 
     private void StoredFileRead(bool tookItOver)

@@ -41,7 +41,7 @@ public sealed class StoredFileSafetyTests : IDisposable
             manager = _save.AddDataManager();
             Assert.False(manager.SavesAreOn);
             Assert.True(manager.TryTakeNotice(out var notice));
-            Assert.Contains("can't be read", notice, StringComparison.Ordinal);
+            Assert.Contains("can't be opened", notice, StringComparison.Ordinal);
 
             manager.Money = 7;
             manager.Save();
@@ -51,6 +51,7 @@ public sealed class StoredFileSafetyTests : IDisposable
         }
         Assert.Equal(stored, File.ReadAllBytes(_save.SaveFile));
         Assert.Single(_save.World.Log.Entries, e => e.Text == "Saving is off until the save file can be read again.");
+        Assert.Single(_save.World.Log.Entries, e => e.Text.StartsWith("Failed to load data: ", StringComparison.Ordinal));
 
         _save.World.Step(DataManager.ReadRetrySeconds + 0.1f);
 
