@@ -14,6 +14,7 @@ public static class ShopCameraRig
         var camera = rig.Add(new CameraSystem { moveSpeed = 0.4f });
         // The view's size and so the pan limits follow the window.
         rig.Add(new ShopViewFit { rig = camera });
+        rig.Add(new FloorTapClosesPanels());
         world.MainCamera.Follow = rig.Node;
         return camera;
     }
