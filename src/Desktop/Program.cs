@@ -50,7 +50,7 @@ public static class Program
         using var heldForTheRun = folderLock;
         world.App.Browser = new SystemBrowser(world.Log);
 
-        using var window = GameWindow.Open(assetRoot);
+        using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default);
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
         if (renderer is null)
         {
