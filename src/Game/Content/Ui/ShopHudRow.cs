@@ -32,7 +32,13 @@ public static class ShopHudRow
         waiting.Object.SetActive(false);
         root.Add(new UpgradeItemUI
         {
-            upgradeIcon = icon, upgradeName = name, upgradeCost = cost, upgradeButton = buy, effectText = effect, ownedMark = owned.Object, lockedText = waiting,
+            upgradeIcon = icon,
+            upgradeName = name,
+            upgradeCost = cost,
+            upgradeButton = buy,
+            effectText = effect,
+            ownedMark = owned.Object,
+            lockedText = waiting,
         });
     });
 
