@@ -24,6 +24,7 @@ public sealed class InvestorUI : Component
     public void AddReward()
     {
         MoneyManager.Instance?.IncreaseMoney(rewardAmount);
+        MoneyFeedback.Instance?.EarnedFrom(rewardAmount, rewardMoneyText.Object);
         StartRoutine(DelayBeforeContinuing());
     }
 
