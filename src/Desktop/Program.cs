@@ -13,6 +13,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (InfoOptions.AnswerFor(args) is { } answer)
+        {
+            Console.Out.WriteLine(answer);
+            return 0;
+        }
         if (SimulationOptions.IsRequested(args))
         {
             return SimulationCommand.Run(args, Console.Out, Console.Error);

@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Frame;
 
 /// <summary>One behaviour attached to a scene object. Hooks keep the game's lower-case names.</summary>
+[DynamicallyAccessedMembers(HookTable.HookMembers)]
 public abstract class Component
 {
     private bool _enabled = true;

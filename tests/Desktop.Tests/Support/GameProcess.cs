@@ -10,6 +10,7 @@ internal sealed class GameProcess : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private readonly Process _process;
     private readonly StringBuilder _stderr = new();
+    private readonly StringBuilder _stdout = new();
     private readonly object _lock = new();
 
     private GameProcess(Process process) => _process = process;
@@ -54,7 +55,16 @@ internal sealed class GameProcess : IDisposable
                 }
             }
         };
-        game._process.OutputDataReceived += static (_, _) => { };
+        game._process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (game._lock)
+                {
+                    game._stdout.AppendLine(e.Data);
+                }
+            }
+        };
         game._process.BeginErrorReadLine();
         game._process.BeginOutputReadLine();
         return game;
@@ -69,6 +79,17 @@ internal sealed class GameProcess : IDisposable
             lock (_lock)
             {
                 return _stderr.ToString();
+            }
+        }
+    }
+
+    public string Stdout
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _stdout.ToString();
             }
         }
     }

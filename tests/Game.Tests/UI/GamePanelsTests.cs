@@ -136,6 +136,16 @@ public sealed class GamePanelsTests : IDisposable
     }
 
     [Fact]
+    public void Credits_show_the_version_the_build_stamped()
+    {
+        var stamped = typeof(GameVersion).Assembly.GetName().Version!.ToString(3);
+
+        var label = _credits.Object.GetComponentsInChildren<TextLabel>().Single(l => l.Object.Name == "Version");
+
+        Assert.Equal($"Version {stamped}", label.Text);
+    }
+
+    [Fact]
     public void More_games_logs_at_creation_and_lists_every_entry_with_icon_name_and_description()
     {
         Assert.True(_world.Log.Contains(LogLevel.Message, "MOREGAMES"));

@@ -37,6 +37,7 @@ public static class GamePanels
                 () => ui.OpenLink(index), Theme.ButtonNeutral, textSize: Theme.SmallSize);
         }
         ui.creditName = labels;
+        CreditsContent.AddVersionLabel(card);
         BackButton(card, -190f, ui.OnBackPressed);
         return ui;
     }
