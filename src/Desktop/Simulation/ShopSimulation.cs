@@ -4,7 +4,7 @@ namespace Desktop.Simulation;
 
 /// <summary>
 /// The real shop scene in a world without a window, stepped at a fixed 60 Hz, with a scripted player.
-/// Every rise of the money is a buyer paying: the scripted player never claims rewards.
+/// Every rise of the money is a buyer paying, except the investor payments the scripted player counts.
 /// </summary>
 internal sealed class ShopSimulation : IDisposable
 {
@@ -16,7 +16,8 @@ internal sealed class ShopSimulation : IDisposable
     private readonly List<Building> _machines = new();
     private MoneyManager? _money;
     private double _lastMoney;
-    private int _served;
+    private int _rises;
+    private double _risen;
 
     private ShopSimulation(World world, ScriptedPlayer player)
     {
@@ -26,16 +27,27 @@ internal sealed class ShopSimulation : IDisposable
 
     public World World => _world;
 
-    /// <summary>Sets the world up as the windowed game does and loads the shop, with the save in <paramref name="saveDir"/>.</summary>
-    public static ShopSimulation Open(int? seed, string saveDir)
+    /// <summary>
+    /// Sets the world up as the windowed game does and loads the shop, with the save in <paramref name="saveDir"/>.
+    /// The wall clock starts at <paramref name="clockStart"/> (now when not given) and moves with the simulated time.
+    /// </summary>
+    public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null)
     {
         var world = new World(seed);
         world.App.PersistentDataPath = saveDir;
+        world.App.Clock = new SimulatedClock(world.Time, clockStart ?? DateTimeOffset.UtcNow);
         GameSetup.Register(world);
         world.Scenes.LoadNow(GameScenes.Shop);
-        var player = world.CreateObject(nameof(ScriptedPlayer)).Add(new ScriptedPlayer());
+        var player = world.CreateObject(nameof(ScriptedPlayer)).Add(new ScriptedPlayer
+        {
+            buys = mode != SimulatedPlayer.None,
+            claimsInvestor = mode == SimulatedPlayer.Investor,
+        });
         return new ShopSimulation(world, player);
     }
+
+    /// <summary>What the buyers paid so far, without the investor's payments.</summary>
+    public double CafeEarned => _risen - _player.InvestorEarned;
 
     /// <summary>Runs one frame of 1/60 s.</summary>
     public void StepFrame()
@@ -57,7 +69,9 @@ internal sealed class ShopSimulation : IDisposable
             _world.Time.Now,
             _money?.Money ?? 0,
             _money?.HighestMoney ?? 0,
-            _served,
+            CafeEarned,
+            _player.InvestorEarned,
+            _rises - _player.InvestorClaims,
             ReservationManager.Instance?.reservationList.Count ?? 0,
             _machines.Count,
             CashierManager.Instance?.GetCashierCount() ?? 0,
@@ -71,7 +85,8 @@ internal sealed class ShopSimulation : IDisposable
     {
         if (money > _lastMoney)
         {
-            _served++;
+            _rises++;
+            _risen += money - _lastMoney;
         }
         _lastMoney = money;
     }

@@ -22,7 +22,9 @@ public static class ShopHud
         var menuObject = canvas.CreateChild("GameMenu");
         var menu = new GameMenuUI { itemSpacing = ShopHudPanels.RowSpacing, upgradeTemplate = ShopHudRow.Template, upgradeItemSO = upgrades.ToArray() };
         var shopButton = AddMenuButton(canvas, 0, "ShopButton", Art.Cart, "Upgrades", menu.ShowShopUI);
-        AddMenuButton(canvas, 1, "InvestButton", Art.Briefcase, "Investor", menu.ShowInvestUI);
+        var investButton = AddMenuButton(canvas, 1, "InvestButton", Art.Briefcase, "Investor", menu.ShowInvestUI);
+        var investCaption = investButton.Object.Node.Find("Caption")!.Object.GetComponent<TextLabel>()!;
+        investButton.Object.Add(new VideoWaitLabel { label = investCaption, readyText = "Investor", waitingFormat = "In {0}" });
         AddMenuButton(canvas, 4, "QuitButton", Art.Door, "Quit", menu.ShowQuitUI);
         // The panels come after every button, so that their dimmers cover the buttons too.
         SceneObject? settings = null;

@@ -30,6 +30,8 @@ public static class ShopHudPanels
         var reward = UiFactory.Label(panel, "Reward", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(300f, 60f)), "", Theme.TitleSize, bold: true);
         UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(-150f, -10f), new Vector2(48f, 48f)), Art.MoneyBag);
         var watch = UiFactory.Button(panel, "WatchButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(280f, 66f)), "Watch video", icon: Art.Clapper);
+        var watchText = watch.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
+        watch.Object.Add(new VideoWaitLabel { label = watchText, readyText = "Watch video", waitingFormat = "Next in {0}" });
         var investor = layer.Add(new InvestorUI { rewardMoneyText = reward, rewardedButton = watch });
         watch.OnClick.Subscribe(investor.ShowRewardedVideo);
         return layer;
