@@ -40,7 +40,7 @@ public static class Program
 
     private static int Run(HostOptions options)
     {
-        var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+        var assetRoot = AssetFolder.Find();
         using var world = new World();
         world.Log.Logged += Echo;
         world.App.Browser = new SystemBrowser(world.Log);

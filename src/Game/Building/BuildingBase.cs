@@ -72,6 +72,13 @@ public sealed class BuildingBase : Component
         }
         _isPurchasing = true;
         buildButton.Interactable = false;
+        // Listed first and charged at once: the charge's save writes both, so no file holds the price paid
+        // without the machine owned, and a quit before the group stands still keeps both.
+        if (_dataManager is not null)
+        {
+            MachineTypeSave.List(_dataManager, building);
+        }
+        MoneyManager.Instance?.DecreaseMoney(building.buildingCost);
         SaveDataBuilding();
         StartRoutine(DelayBeforeContinue());
     }
@@ -81,7 +88,6 @@ public sealed class BuildingBase : Component
         yield return Wait.ForSeconds(0.2f);
         Spawn(building.buildingTemplates!, Node.Position);
         OnSpawnBuilding.Raise();
-        MoneyManager.Instance?.DecreaseMoney(building.buildingCost);
         GameManager.Instance?.LoadData();
         Remove(Object);
     }

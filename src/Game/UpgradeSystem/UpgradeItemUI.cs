@@ -17,6 +17,10 @@ public sealed class UpgradeItemUI : Component
     /// <summary>Whether the upgrade can take effect now (its target exists); set by the shop.</summary>
     public Func<bool> canApply = static () => true;
 
+    // Each showing starts locked: a click can come in the frame the shop opens, before the first check below has
+    // looked at the money.
+    protected override void onActivate() => upgradeButton.Interactable = false;
+
     protected override void onTick()
     {
         if (!hasPurchased)

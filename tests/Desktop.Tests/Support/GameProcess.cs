@@ -4,7 +4,7 @@ using System.Text;
 
 namespace Desktop.Tests.Support;
 
-/// <summary>The built game (CornerCafe.dll) started as its own process, with its stderr collected line by line.</summary>
+/// <summary>The game started as its own process, with its stderr and stdout collected line by line.</summary>
 internal sealed class GameProcess : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -15,9 +15,20 @@ internal sealed class GameProcess : IDisposable
 
     private GameProcess(Process process) => _process = process;
 
+    /// <summary>The built game of this test run, started through the dotnet host.</summary>
     public static GameProcess Start(IDictionary<string, string?> environment, params string[] args)
     {
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        return Start(dotnet, [Path.Combine(AppContext.BaseDirectory, "CornerCafe.dll"), .. args], environment, workingDirectory: null);
+    }
+
+    /// <summary>A game executable of its own (a packaged one), started from <paramref name="workingDirectory"/>.</summary>
+    public static GameProcess StartExecutable(string executable, string workingDirectory, IDictionary<string, string?> environment,
+        params string[] args) => Start(executable, args, environment, workingDirectory);
+
+    private static GameProcess Start(string program, IEnumerable<string> args, IDictionary<string, string?> environment,
+        string? workingDirectory)
+    {
         // A test run started as a background job inherits SIGINT as ignored; give the game the default back,
         // so the signal tests see what a player's Ctrl+C does.
         var start = new ProcessStartInfo("env")
@@ -25,10 +36,10 @@ internal sealed class GameProcess : IDisposable
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
+            WorkingDirectory = workingDirectory ?? "",
         };
         start.ArgumentList.Add("--default-signal=INT");
-        start.ArgumentList.Add(dotnet);
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerCafe.dll"));
+        start.ArgumentList.Add(program);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
