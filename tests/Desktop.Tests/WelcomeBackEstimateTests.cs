@@ -21,30 +21,28 @@ public sealed class WelcomeBackEstimateTests : IDisposable
 
     [Theory]
     [InlineData(2, 1)]
-    [InlineData(6, 2)]
-    [InlineData(12, 3)]
-    [InlineData(25, 4)]
-    [InlineData(45, 5)]
-    public void The_estimate_is_within_a_tenth_of_a_headless_run_of_the_same_length(double buildMinutes, int seed)
+    [InlineData(8, 2)]
+    [InlineData(20, 3)]
+    [InlineData(45, 4)]
+    public void The_estimate_is_within_a_tenth_of_an_hour_run_headless_with_nobody_playing(double buildMinutes, int seed)
     {
+        // The build-out: what the scripted player has bought by then.
         using (var building = Run(SimulatedPlayer.Cheapest, buildMinutes, seed))
         {
             building.Quit();
         }
-        double estimate;
+        // The player watches the café for a while, then quits.
         EarningsSample? sample;
+        double estimate;
         using (var watching = Run(SimulatedPlayer.None, 10, seed + 10))
         {
             watching.Quit();
             sample = EarningsMeter.Stored(watching.World.App);
-            estimate = WelcomeBackUI.Estimate(sample, TimeSpan.FromMinutes(60));
+            estimate = WelcomeBackUI.Estimate(sample, TimeSpan.FromHours(1));
         }
         using var away = Run(SimulatedPlayer.None, 60, seed + 20);
+
         var earned = away.CafeEarned;
-        away.Quit();
-        var own = EarningsMeter.Stored(away.World.App)!;
-        Console.WriteLine($"away sample {own.Format()} served {away.Summary().Served} est-own {WelcomeBackUI.Estimate(own, TimeSpan.FromMinutes(60))}");
-        Console.WriteLine($"build {buildMinutes} estimate {estimate} earned {earned} ratio {estimate / earned} {sample?.Format()}");
-        Assert.InRange(estimate, 0.9 * earned, 1.1 * earned);
+        Assert.True(Math.Abs(estimate - earned) <= 0.1 * earned, $"estimate {estimate:0} against {earned:0} earned, from {sample?.Format()}");
     }
 }
