@@ -6,8 +6,6 @@ namespace Desktop;
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Corner Café";
-    public const int StartWidth = 1280;
-    public const int StartHeight = 720;
 
     private GameWindow()
     {
@@ -16,14 +14,14 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window; only call once a display is known to be there (see DisplayProbe).</summary>
     /// <param name="multisample">4x multisampling: smoother rounded panel corners, about a third of the frame rate
     /// on a software renderer. It can only be chosen here, before the window exists.</param>
-    public static GameWindow Open(string assetRoot, bool multisample)
+    public static GameWindow Open(string assetRoot, WindowSize size, bool multisample)
     {
         // The host logs its own failures (missing pictures, no sound device) in the game's log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces its frames itself (FramePacer), so it can tell the work of a frame from its wait.
         Raylib.SetTargetFPS(0);

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Desktop;
 
 /// <summary>Command-line options of the host, for screenshots (README, smoke tests); the game itself takes none.</summary>
-internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? SceneName)
+internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? SceneName, WindowSize? Size = null)
 {
     /// <summary>Where each frame's times are written (--frame-log), or null.</summary>
     public string? FrameLogPath { get; init; }
@@ -26,7 +26,8 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         string? frameLog = null;
         string? drawTrace = null;
         float? spawnEvery = null;
-        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--frame-log", "--spawn-every", "--draw-trace");
+        WindowSize? size = null;
+        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--size", "--frame-log", "--spawn-every", "--draw-trace");
         while (reader.Next(out var name, out var value))
         {
             switch (name)
@@ -36,6 +37,14 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
                     break;
                 case "--scene":
                     scene = value;
+                    break;
+                case "--size":
+                    size = WindowSize.Parse(value);
+                    if (size is null)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT of at least {WindowSize.Minimum}, not \"{value}\"";
+                        return null;
+                    }
                     break;
                 case "--frame-log":
                     frameLog = value;
@@ -71,7 +80,7 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
             error = "--frames only goes with --screenshot";
             return null;
         }
-        return new HostOptions(screenshot, frames ?? (screenshot is null ? 0 : DefaultScreenshotFrames), scene)
+        return new HostOptions(screenshot, frames ?? (screenshot is null ? 0 : DefaultScreenshotFrames), scene, size)
         {
             FrameLogPath = frameLog,
             DrawTracePath = drawTrace,
@@ -82,6 +91,6 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
     /// <summary>Shortest gap between buyers: one a frame.</summary>
     public const float MinSpawnEvery = 1f / 60f;
 
-    public const string Usage =
-        "usage: CornerCafe [--scene NAME] [--screenshot FILE.png [--frames N]] [--frame-log FILE.csv] [--spawn-every SECONDS] [--draw-trace DIR]";
+    public const string Usage = "usage: CornerCafe [--scene NAME] [--size WIDTHxHEIGHT] [--screenshot FILE.png [--frames N]]"
+        + " [--frame-log FILE.csv] [--spawn-every SECONDS] [--draw-trace DIR]";
 }

@@ -13,6 +13,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (InfoOptions.AnswerFor(args) is { } answer)
+        {
+            Console.Out.WriteLine(answer);
+            return 0;
+        }
         if (SimulationOptions.IsRequested(args))
         {
             return SimulationCommand.Run(args, Console.Out, Console.Error);
@@ -35,13 +40,19 @@ public static class Program
 
     private static int Run(HostOptions options)
     {
-        var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+        var assetRoot = AssetFolder.Find();
         using var world = new World();
         world.Log.Logged += Echo;
+        if (!LockDataFolder(world, out var folderLock))
+        {
+            return 1;
+        }
+        using var heldForTheRun = folderLock;
         world.App.Browser = new SystemBrowser(world.Log);
 
         var preferences = world.App.Preferences;
-        using var window = GameWindow.Open(assetRoot, multisample: GraphicsSettings.Effective(preferences) == GraphicsQuality.Smooth);
+        using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default,
+            multisample: GraphicsSettings.Effective(preferences) == GraphicsQuality.Smooth);
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
         if (renderer is null)
         {
@@ -143,6 +154,26 @@ public static class Program
         foreach (var spawner in spawners)
         {
             spawner.delayTimeMin = spawner.delayTimeMax = seconds;
+        }
+    }
+
+    /// <summary>
+    /// Locks the data folder; false when another copy holds it, which is then said in one line before any window
+    /// opens. A folder where no lock can be made (read-only) does not stop the game, whose saves then fail visibly.
+    /// </summary>
+    private static bool LockDataFolder(World world, out DataFolderLock? taken)
+    {
+        var folder = world.App.PersistentDataPath;
+        switch (DataFolderLock.TryTake(folder, out taken, out var reason))
+        {
+            case DataFolderLock.Outcome.HeldByAnotherCopy:
+                Console.Error.WriteLine($"{GameWindow.Title} is already running on {folder}; only one copy can play a save at a time.");
+                return false;
+            case DataFolderLock.Outcome.Unavailable:
+                world.Log.Warning($"Could not lock the data folder {folder}: {reason}");
+                return true;
+            default:
+                return true;
         }
     }
 

@@ -61,6 +61,22 @@ public sealed class ProgramTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_home, "CornerCafe", "saveData.json")), game.Stderr);
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_in_one_line_and_exits_without_a_window()
+    {
+        using var first = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--scene", GameScenes.Shop);
+        Assert.True(first.WaitForLine("[info] Window open"), first.Stderr);
+
+        using var second = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--scene", GameScenes.Shop);
+
+        Assert.Equal(1, second.WaitForExit());
+        var line = Assert.Single(second.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("already running", line, StringComparison.Ordinal);
+        first.Signal(15);
+        Assert.Equal(0, first.WaitForExit());
+        Assert.DoesNotContain("Failed to save data", first.Stderr, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":1999")]
@@ -72,5 +88,25 @@ public sealed class ProgramTests : IDisposable
         var lines = game.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
         Assert.Contains("display", line, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--help")]
+    [InlineData("--scene Shop --help")]
+    public void Info_options_print_to_stdout_and_exit_without_a_window(string line)
+    {
+        // No display at all: opening a window would fail, so exit 0 shows none was opened.
+        using var game = GameProcess.Start(OnDisplay(null), line.Split(' '));
+
+        Assert.Equal(0, game.WaitForExit());
+        var stamped = typeof(Program).Assembly.GetName().Version!.ToString(3);
+        Assert.StartsWith($"Corner Café {stamped}", game.Stdout);
+        if (line.Contains("--help"))
+        {
+            Assert.Contains("--screenshot FILE", game.Stdout);
+            Assert.Contains("--simulate SECONDS", game.Stdout);
+        }
+        Assert.Equal("", game.Stderr);
     }
 }

@@ -126,25 +126,4 @@ public sealed class MenuDataTests : IDisposable
         Assert.Equal(("Citra", 0.6f), (saved.playerName, saved.musicVolume));
         Assert.DoesNotContain(_world.Log.Entries, e => e.Level == LogLevel.Error);
     }
-
-    [Fact]
-    public void The_graphics_button_steps_through_the_qualities_into_the_preferences_and_leaves_the_save_alone()
-    {
-        _world.App.Preferences.SetString(GraphicsSettings.DetectedKey, "fast");
-        MainMenu.Instance!.OnSettingsPressed();
-        _world.Step(0.02f);
-        var caption = _world.FindObjectsOfType<TextLabel>().Single(l => l.Object.Node.Parent?.Object.Name == "GraphicsButton");
-        var seen = new List<(string Caption, GraphicsQuality Chosen)> { (caption.Text, GraphicsSettings.Chosen(_world.App.Preferences)) };
-
-        for (var i = 0; i < 3; i++)
-        {
-            SettingsMenu.Instance!.OnGraphicsPressed();
-            seen.Add((caption.Text, GraphicsSettings.Chosen(_world.App.Preferences)));
-        }
-
-        Assert.Equal(
-            [("Auto (fast)", GraphicsQuality.Auto), ("Fast", GraphicsQuality.Fast), ("Smooth", GraphicsQuality.Smooth), ("Auto (fast)", GraphicsQuality.Auto)],
-            seen);
-        Assert.False(File.Exists(SaveFile));
-    }
 }

@@ -3,20 +3,15 @@ using LevelManagement.Data;
 
 namespace LevelManagement;
 
-/// <summary>Three volume sliders that write the saved volumes (leaving the menu saves them), and the graphics quality.</summary>
+/// <summary>Three volume sliders that write the saved volumes; leaving the menu saves them.</summary>
 public sealed class SettingsMenu : Menu<SettingsMenu>
 {
     internal Slider? _masterVolumeSlider;
     internal Slider? _sfxVolumeSlider;
     internal Slider? _musicVolumeSlider;
-    internal TextLabel? _graphicsCaption;
     private DataManager? _dataManager;
 
-    protected override void onStart()
-    {
-        LoadData();
-        ShowGraphics();
-    }
+    protected override void onStart() => LoadData();
 
     // Shown again later, the sliders take the volumes saved meanwhile (the game screen's panel changes two of them).
     protected override void onActivate()
@@ -56,27 +51,6 @@ public sealed class SettingsMenu : Menu<SettingsMenu>
     {
         _dataManager = CurrentDataManager(_dataManager);
         _dataManager?.MusicVolume = volume;
-    }
-
-    /// <summary>Steps the graphics quality on (auto, fast, smooth); it is kept in the preferences, not the save.</summary>
-    public void OnGraphicsPressed()
-    {
-        var preferences = World.App.Preferences;
-        GraphicsSettings.Choose(preferences, GraphicsSettings.Next(GraphicsSettings.Chosen(preferences)));
-        ShowGraphics();
-    }
-
-    private void ShowGraphics()
-    {
-        if (_graphicsCaption is null)
-        {
-            return;
-        }
-        var preferences = World.App.Preferences;
-        var chosen = GraphicsSettings.Chosen(preferences);
-        _graphicsCaption.Text = chosen == GraphicsQuality.Auto
-            ? $"Auto ({GraphicsSettings.Name(GraphicsSettings.Effective(preferences))})"
-            : chosen == GraphicsQuality.Fast ? "Fast" : "Smooth";
     }
 
     public override void OnBackPressed()
