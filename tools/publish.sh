@@ -64,7 +64,8 @@ build() {
     args+=(-p:PublishAot=true)
     command -v clang >/dev/null || args+=(-p:CppCompilerAndLinker=gcc)
   else
-    args+=(-p:PublishSingleFile=true -p:PublishTrimmed=true)
+    # Ahead-of-time code for start-up inside the single file; the JIT still compiles the hot paths.
+    args+=(-p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true)
   fi
   if [[ $rid == win-* ]]; then
     write_ico "$root/assets/icon.png" "$work/$rid/CornerCafe.ico"
