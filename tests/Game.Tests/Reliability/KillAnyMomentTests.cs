@@ -53,9 +53,14 @@ public sealed class KillAnyMomentTests : IDisposable
         return paid;
     }
 
-    private PaidFor Restored()
+    /// <summary>The next start, over <paramref name="file"/> when given: written once the last run has ended for good.</summary>
+    private PaidFor Restored(byte[]? file = null)
     {
         _save.Restart();
+        if (file is not null)
+        {
+            File.WriteAllBytes(_save.SaveFile, file);
+        }
         StartShop();
         World.FindObjectOfType<ScriptedPlayer>()!.Enabled = false;
         Play(RestoredAfterFrames);
@@ -68,18 +73,20 @@ public sealed class KillAnyMomentTests : IDisposable
         var before = FirstSession();
         StartShop();
         var moments = new List<(int Frame, byte[] File, PaidFor Paid)> { (0, File.ReadAllBytes(_save.SaveFile), before) };
+        var framesInPlotPause = 0;
         for (var frame = 1; frame <= PlayedFrames; frame++)
         {
             World.Step(Frame);
             moments.Add((frame, File.ReadAllBytes(_save.SaveFile), before.With(PaidFor.In(World))));
+            framesInPlotPause += World.FindObjectsOfType<BuildingBase>().Any(p => p.IsPurchasing) ? 1 : 0;
         }
         var boughtLater = moments[^1].Paid;
         Assert.True(boughtLater.Upgrades.Count > before.Upgrades.Count && boughtLater.Cashiers > before.Cashiers, "the second session bought too little");
+        Assert.True(framesInPlotPause > 0, "no machine plot was bought in the second session");
 
         foreach (var (frame, file, paid) in moments)
         {
-            File.WriteAllBytes(_save.SaveFile, file);
-            var restored = Restored();
+            var restored = Restored(file);
             paid.AssertRestoredBy(restored, $"killed at frame {frame}");
             Assert.True(restored.Money <= paid.Money, $"killed at frame {frame}: {paid.Money} restored as {restored.Money}");
         }
