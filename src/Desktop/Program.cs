@@ -45,7 +45,7 @@ public static class Program
         world.Log.Logged += Echo;
         world.App.Browser = new SystemBrowser(world.Log);
 
-        using var window = GameWindow.Open(assetRoot);
+        using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default);
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
         if (renderer is null)
         {

@@ -14,6 +14,9 @@ public sealed class BuildingBase : Component
     public SceneObject upgradeIcon = null!;
     public SceneObject unlockUI = null!;
     public TextLabel buildingCostText = null!;
+
+    /// <summary>The price again on the build button, so the player sees what the tap spends.</summary>
+    public TextLabel? buildPriceText;
     public BuildingTypeSO building = null!;
     public IdleNumber? buildingCostNumber;
     public string resourceID = "";
@@ -48,6 +51,10 @@ public sealed class BuildingBase : Component
         LoadData();
         buildingCostNumber = IdleNumber.FromValue(building.buildingCost);
         buildingCostText.Text = buildingCostNumber.ToStringWithUnit();
+        if (buildPriceText is not null)
+        {
+            buildPriceText.Text = buildingCostText.Text;
+        }
     }
 
     protected override void onTick() => HandleCheck();

@@ -51,8 +51,43 @@ public sealed class CashierManager : SingletonComponent<CashierManager>
         }
     }
 
-    public Vector3 GetRandomSpawnPosition() =>
-        (spawnPos?.Position ?? Vector3.Zero) + Random.InsideUnitSphere * SpawnRadius;
+    /// <summary>Random points drawn for each spawn; the one farthest from the other cashiers is kept.</summary>
+    private const int SpawnCandidates = 12;
+
+    /// <summary>
+    /// A random point within the spawn radius, the one of a few draws that stands farthest from every cashier
+    /// already there, so cashiers spawned together do not stand stacked on one another.
+    /// </summary>
+    public Vector3 GetRandomSpawnPosition()
+    {
+        var centre = spawnPos?.Position ?? Vector3.Zero;
+        var best = centre + Random.InsideUnitSphere * SpawnRadius;
+        var bestRoom = RoomAround(best);
+        for (var i = 1; i < SpawnCandidates; i++)
+        {
+            var candidate = centre + Random.InsideUnitSphere * SpawnRadius;
+            var room = RoomAround(candidate);
+            if (room > bestRoom)
+            {
+                (best, bestRoom) = (candidate, room);
+            }
+        }
+        return best;
+    }
+
+    // Distance on the floor to the nearest live cashier.
+    private float RoomAround(Vector3 point)
+    {
+        var room = float.MaxValue;
+        World.FindObjectsOfType(_cashiers);
+        foreach (var cashier in _cashiers)
+        {
+            var d = cashier.Node.Position - point;
+            room = MathF.Min(room, new Vector2(d.X, d.Y).Length());
+        }
+        _cashiers.Clear();
+        return room;
+    }
 
     /// <summary>
     /// One more cashier, and the new count is saved at once: the shop's purchase saves right after, and a
