@@ -43,6 +43,7 @@ public static class ShopScene
         world.CreateObject("MoneyManager").Add(new MoneyManager());
         world.CreateObject("ReservationManager").Add(new ReservationManager());
         world.CreateObject("OrderManager").Add(new OrderManager());
+        world.CreateObject("EarningsMeter").Add(new EarningsMeter());
         world.Spawn(AudioCatalog.SoundManagerTemplate, Vector3.Zero);
         world.Spawn(AudioCatalog.MusicManagerTemplate, Vector3.Zero);
 
