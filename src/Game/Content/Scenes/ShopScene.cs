@@ -32,6 +32,7 @@ public static class ShopScene
             ShopHud.Build(world, world.CreateObject(HudAnchor).Node, CafeContent.Upgrades);
             ShopCameraRig.Add(world);
             FirstRunHintWidgets.Build(world);
+            PlayerNoticeWidgets.Build(world);
         });
     }
 
