@@ -41,7 +41,7 @@ public sealed class ReleasePackageTests
 
         Assert.Equal(0, game.WaitForExit());
         var shot = LoadPng(Path.Combine(elsewhere, "shop.png"));
-        Assert.Equal((GameWindow.StartWidth, GameWindow.StartHeight), (shot.Width, shot.Height));
+        Assert.Equal((WindowSize.Default.Width, WindowSize.Default.Height), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 200, "the screenshot is nearly blank:\n" + game.Stderr);
         Assert.True(shot.IsNear(640, 250, ShopFloor), shot.Describe(640, 250) + ", not the shop floor:\n" + game.Stderr);
         Assert.True(File.Exists(Path.Combine(data, "CornerCafe", "saveData.json")), game.Stderr);
