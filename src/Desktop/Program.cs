@@ -44,6 +44,7 @@ public static class Program
         using var world = new World();
         world.Log.Logged += Echo;
         world.App.Browser = new SystemBrowser(world.Log);
+        world.App.Clipboard = new RaylibClipboard();
 
         using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default);
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
