@@ -7,6 +7,9 @@ namespace LevelManagement;
 public sealed class MainMenu : Menu<MainMenu>
 {
     internal TextInput? _inputField;
+
+    /// <summary>The "close the café?" dialog Escape opens; set by the template.</summary>
+    internal SceneObject? _quitConfirm;
     private DataManager? _dataManager;
 
     protected override void onStart()
@@ -41,4 +44,18 @@ public sealed class MainMenu : Menu<MainMenu>
 
     /// <summary>Quits instead of closing: there is no menu below the main menu.</summary>
     public override void OnBackPressed() => World.App.Quit();
+
+    /// <summary>Escape never quits at once: it asks first, and a second Escape stays.</summary>
+    public override void OnEscapePressed()
+    {
+        if (_quitConfirm is null)
+        {
+            return;
+        }
+        _quitConfirm.SetActive(!_quitConfirm.ActiveSelf);
+    }
+
+    public void OnStayPressed() => _quitConfirm?.SetActive(false);
+
+    public override SceneObject KeyboardScope => _quitConfirm is { ActiveInHierarchy: true } dialog ? dialog : Object;
 }
