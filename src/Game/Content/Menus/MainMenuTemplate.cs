@@ -17,7 +17,7 @@ public static class MainMenuTemplate
         UiFactory.Label(root, "NameLabel", RectBox.At(new Vector2(0.5f), new Vector2(-250f, 60f), new Vector2(160f, 50f)),
             "Your name", Theme.BodySize, align: TextAlign.Right);
         var nameField = UiFactory.TextField(root, "PlayerName", RectBox.At(new Vector2(0.5f), new Vector2(30f, 60f), new Vector2(360f, 54f)),
-            "Type your name");
+            "Type your name", MainMenu.PlayerNameLength);
         nameField.OnValueChanged.Subscribe(menu.OnPlayerNameValueChanged);
         nameField.OnEndEdit.Subscribe(_ => menu.OnPlayerNameEndEdit());
         menu._inputField = nameField;

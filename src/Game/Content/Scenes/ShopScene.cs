@@ -32,6 +32,7 @@ public static class ShopScene
             ShopHud.Build(world, world.CreateObject(HudAnchor).Node, CafeContent.Upgrades);
             ShopCameraRig.Add(world);
             FirstRunHintWidgets.Build(world);
+            PlayerNoticeWidgets.Build(world);
         });
     }
 
@@ -43,6 +44,7 @@ public static class ShopScene
         world.CreateObject("MoneyManager").Add(new MoneyManager());
         world.CreateObject("ReservationManager").Add(new ReservationManager());
         world.CreateObject("OrderManager").Add(new OrderManager());
+        world.CreateObject("EarningsMeter").Add(new EarningsMeter());
         world.Spawn(AudioCatalog.SoundManagerTemplate, Vector3.Zero);
         world.Spawn(AudioCatalog.MusicManagerTemplate, Vector3.Zero);
 
