@@ -10,6 +10,7 @@ namespace Frame;
 public sealed class TextInput : Component
 {
     private string _text = string.Empty;
+    private char? _highHalf;
 
     /// <summary>Longest text kept, in text elements (what a reader counts as characters).</summary>
     public int MaxLength { get; set; } = 24;
@@ -69,7 +70,28 @@ public sealed class TextInput : Component
     /// <summary>The selected text, or null when nothing is selected.</summary>
     public string? SelectedText => AllSelected ? _text : null;
 
-    internal void Type(char c) => Insert(c.ToString());
+    /// <summary>
+    /// Types one UTF-16 unit. A character beyond the first plane (an emoji) comes as two halves, often one call
+    /// apiece: the first half waits for the second, and a half without its partner is dropped.
+    /// </summary>
+    internal void Type(char c)
+    {
+        if (char.IsHighSurrogate(c))
+        {
+            _highHalf = c;
+            return;
+        }
+        var high = _highHalf;
+        _highHalf = null;
+        if (!char.IsLowSurrogate(c))
+        {
+            Insert(c.ToString());
+        }
+        else if (high is { } first)
+        {
+            Insert(string.Concat(first, c));
+        }
+    }
 
     /// <summary>Puts text in at the caret, over the selection; what cannot be kept (line breaks, control characters) is dropped.</summary>
     public void Insert(string value)
@@ -169,6 +191,7 @@ public sealed class TextInput : Component
             return;
         }
         IsFocused = false;
+        _highHalf = null;
         OnEndEdit.Raise(_text);
     }
 
