@@ -107,6 +107,27 @@ public sealed class StoredFileSafetyTests : IDisposable
         Assert.Equal(500, _save.AddDataManager().Money);
     }
 
+    [Fact]
+    public void In_the_main_menu_the_stored_name_comes_back_into_the_field_once_the_file_reads()
+    {
+        _save.WriteSave(Progress(500));
+        GameScenes.Register(_save.World);
+        using (LockSaveFile())
+        {
+            _save.World.Scenes.LoadNow(GameScenes.MainMenu);
+            _save.World.Step(1f / 60f);
+        }
+        var field = _save.World.FindObjectsOfType<TextInput>().Single();
+        Assert.Equal("Player", field.Text);
+
+        _save.World.Step(DataManager.ReadRetrySeconds);
+        _save.World.Step(1f / 60f);
+
+        Assert.Equal("Mira", field.Text);
+        Assert.True(LevelManagement.MainMenu.Instance!.Object.ActiveInHierarchy);
+        Assert.DoesNotContain(_save.World.Log.Entries, e => e.Level == LogLevel.Error && !e.Text.Contains("being used by another process", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string> NotFiles => new() { "FIFO", "link to /dev/zero", "link to /dev/urandom", "folder" };
 
     [Theory]
