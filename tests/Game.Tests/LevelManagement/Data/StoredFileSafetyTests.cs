@@ -27,16 +27,41 @@ public sealed class StoredFileSafetyTests : IDisposable
         "\"resourceGeneratorData\":[],\"resourceTypeSOs\":[],\"reservationSOs\":[],\"cashierCount\":2," +
         "\"highestMoney\":900,\"purchasedUpgradeIDs\":[\"coffee-rush\"],\"hashValue\":\"\"}");
 
+    /// <summary>Makes the save unreadable until the result is disposed.</summary>
+    private IDisposable MakeUnreadable(string why)
+    {
+        if (why == "locked by another program")
+        {
+            return LockSaveFile();
+        }
+        File.SetUnixFileMode(_save.SaveFile, UnixFileMode.None);
+        var restore = new Restore(() => File.SetUnixFileMode(_save.SaveFile, UnixFileMode.UserRead | UnixFileMode.UserWrite));
+        if (Record.Exception(() => File.ReadAllBytes(_save.SaveFile)) is null)
+        {
+            restore.Dispose();
+            Skip.If(true, "as root every file can be read");
+        }
+        return restore;
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     /// <summary>Another program holding the file shut, as a Windows lock does; the game's reader is refused with an I/O error.</summary>
     private FileStream LockSaveFile() => new(_save.SaveFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
 
-    [Fact]
-    public void A_save_file_that_cannot_be_read_is_never_written_over_and_is_taken_over_once_it_reads()
+    public static TheoryData<string> Unreadable => new() { "locked by another program", "no read permission" };
+
+    [SkippableTheory]
+    [MemberData(nameof(Unreadable))]
+    public void A_save_file_that_cannot_be_read_is_never_written_over_and_is_taken_over_once_it_reads(string why)
     {
         _save.WriteSave(Progress(500));
         var stored = File.ReadAllBytes(_save.SaveFile);
         DataManager manager;
-        using (LockSaveFile())
+        using (MakeUnreadable(why))
         {
             manager = _save.AddDataManager();
             Assert.False(manager.SavesAreOn);
