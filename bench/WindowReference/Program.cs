@@ -99,6 +99,7 @@ internal readonly record struct Op(char Kind, float[] N)
             case 'U': Raylib.DrawRectangleRounded(Rect(0), N[4], 0, Tint(6)); break;
             case 'E': Raylib.DrawRectangleLinesEx(Rect(0), N[5], Tint(6)); break;
             case 'L': Raylib.DrawRectangleRoundedLinesEx(Rect(0), N[4], 0, N[5], Tint(6)); break;
+            case 'N': Raylib.DrawLineEx(new Vector2(N[0], N[1]), new Vector2(N[2], N[3]), N[5], Tint(6)); break;
             case 'C': Raylib.DrawCircleV(new Vector2(N[0], N[1]), N[2], Tint(6)); break;
             case 'S': Raylib.BeginScissorMode((int)N[0], (int)N[1], (int)N[2], (int)N[3]); break;
             case 's': Raylib.EndScissorMode(); break;

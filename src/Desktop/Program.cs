@@ -29,16 +29,16 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
-        var noDisplay = DisplayProbe.WhyNoDisplay();
-        if (noDisplay is not null)
+        using var display = DisplayProbe.Connect();
+        if (display.WhyNot is not null)
         {
-            Console.Error.WriteLine($"{GameWindow.Title} cannot start: {noDisplay}.");
+            Console.Error.WriteLine($"{GameWindow.Title} cannot start: {display.WhyNot}.");
             return 1;
         }
-        return Run(options);
+        return Run(options, display);
     }
 
-    private static int Run(HostOptions options)
+    private static int Run(HostOptions options, DisplayProbe display)
     {
         var assetRoot = AssetFolder.Find();
         using var world = new World();
@@ -49,10 +49,12 @@ public static class Program
         }
         using var heldForTheRun = folderLock;
         world.App.Browser = new SystemBrowser(world.Log);
+        world.App.Clipboard = new RaylibClipboard();
 
         var preferences = world.App.Preferences;
         using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default,
             multisample: GraphicsSettings.Effective(preferences) == GraphicsQuality.Smooth);
+        display.Dispose();
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
         if (renderer is null)
         {
@@ -85,6 +87,7 @@ public static class Program
         var loop = new HostLoop(world, renderer, audio, options.ScreenshotPath is null ? null : ScreenshotStep, frameLog);
         var exitCode = 0;
         var frames = 0;
+        var firstFrameLogged = false;
         string? reason = null;
         try
         {
@@ -97,6 +100,11 @@ public static class Program
                 }
                 var shoot = options.ScreenshotPath is not null && ++frames >= options.Frames;
                 loop.RunFrame(shoot ? () => exitCode = SaveScreenshot(world, options.ScreenshotPath!) : null);
+                if (!firstFrameLogged)
+                {
+                    firstFrameLogged = true;
+                    LogFirstFrame(world);
+                }
                 if (shoot)
                 {
                     reason = "screenshot taken";
@@ -156,6 +164,10 @@ public static class Program
             spawner.delayTimeMin = spawner.delayTimeMax = seconds;
         }
     }
+
+    // The Unix time lets a script that noted when it launched the game measure the whole start-up itself.
+    private static void LogFirstFrame(World world) => world.Log.Message(
+        $"First frame drawn {LaunchClock.SinceLaunch().TotalMilliseconds:F0} ms after launch (Unix time {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms).");
 
     /// <summary>
     /// Locks the data folder; false when another copy holds it, which is then said in one line before any window

@@ -54,6 +54,12 @@ internal static class DrawCalls
         Raylib.DrawCircleV(center, radius, color);
     }
 
+    public static void Line(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        Trace?.Shape('N', new Rectangle(from.X, from.Y, to.X, to.Y), 0f, thickness, color);
+        Raylib.DrawLineEx(from, to, thickness, color);
+    }
+
     public static void BeginScissor(int x, int y, int width, int height)
     {
         Trace?.Shape('S', new Rectangle(x, y, width, height), 0f, 0f, default);
