@@ -49,6 +49,7 @@ public static class Program
         }
         using var heldForTheRun = folderLock;
         world.App.Browser = new SystemBrowser(world.Log);
+        world.App.Clipboard = new RaylibClipboard();
 
         using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default);
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
