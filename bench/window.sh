@@ -89,9 +89,9 @@ for round in $(seq "$rounds"); do
         "$reference" --trace "$trace" --seconds $((secs + warm)) --frame-log "$work/ref.csv"
         echo "$round $scenario smooth-msaa reference $(stats "$work/ref.csv" "$warm")" >>"$results"
       fi
-      # Sprites and glyphs drawn, and those of the busiest sheet (the characters in a crowd).
-      awk -v r="$round" -v s="$scenario" '$1 == "Q" { n++; c[$2]++ } END { for (k in c) if (c[k] > m) m = c[k]
-        printf "%s %s drawn: %d textured quads, %d of them from the busiest texture\n", r, s, n, m }' "$trace/frame.txt" >>"$results"
+      # Sprites and glyphs drawn, and the buyers among them (one sprite each, from their sheet).
+      awk -v r="$round" -v s="$scenario" '$1 == "T" && $5 ~ /buyers/ { sheet = $2 } $1 == "Q" { n++; if ($2 == sheet) b++ }
+        END { printf "%s %s drawn: %d textured quads, %d buyers on screen\n", r, s, n, b }' "$trace/frame.txt" >>"$results"
     done
   done
   # The Start fade: from the menu's last frame to the shop's first, with clicks on Play and on the mission's Start.

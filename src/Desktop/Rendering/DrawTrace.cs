@@ -14,6 +14,7 @@ internal sealed class DrawTrace
 
     private readonly StringBuilder _frame = new();
     private readonly Dictionary<uint, Texture2D> _textures = new();
+    private readonly Dictionary<uint, string> _names = new();
     private string _last = "";
 
     /// <summary>Starts a new frame, keeping the one just finished.</summary>
@@ -25,6 +26,9 @@ internal sealed class DrawTrace
         }
         _frame.Clear();
     }
+
+    /// <summary>Names a texture by its asset file, so a reader of the trace can tell the sheets apart.</summary>
+    public void Name(Texture2D texture, string path) => _names[texture.Id] = path;
 
     public void Clear(Color color) => Line('B').Color(color).End();
 
@@ -53,7 +57,7 @@ internal sealed class DrawTrace
             var image = Raylib.LoadImageFromTexture(texture);
             Raylib.ExportImage(image, Path.Combine(folder, file));
             Raylib.UnloadImage(image);
-            header.Append(CultureInfo.InvariantCulture, $"T {id} {file} {texture.Mipmaps}\n");
+            header.Append(CultureInfo.InvariantCulture, $"T {id} {file} {texture.Mipmaps} {_names.GetValueOrDefault(id, "-")}\n");
         }
         File.WriteAllText(Path.Combine(folder, FrameFile), header + _last);
     }
