@@ -9,7 +9,7 @@ cd "$(dirname "$0")/.."
 secs="${1:-15}"
 rounds="${2:-1}"
 warm=5          # seconds left out at the start of each run (loading); the crowd gets longer to fill up
-crowd_every=0.12   # seconds between buyers of each spawner: about 230 buyers on screen
+crowd_every=0.04   # seconds between buyers of each spawner: about 230 buyers on screen
 
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 dotnet build bench/WindowReference -c Release -v quiet -nologo >/dev/null
@@ -78,20 +78,20 @@ for round in $(seq "$rounds"); do
       w=${scenario_warm[$scenario]}
       run_game $((secs + w)) "$(data_folder "$scenario" "$quality" "${scenario_save[$scenario]}")" "${extra[@]}" --draw-trace "$trace"
       run_game $((secs + w)) "$(data_folder "$scenario" "$quality" "${scenario_save[$scenario]}")" "${extra[@]}" --frame-log "$work/game.csv"
-      echo "$round $scenario $quality game $(stats "$work/game.csv" "$w")" >>"$results"
+      echo "$round $scenario $quality game $(stats "$work/game.csv" "$w")" | tee -a "$results"
       msaa=(); [ "$quality" = smooth ] && msaa=(--msaa)
       "$reference" --trace "$trace" "${msaa[@]}" --seconds $((secs + warm)) --frame-log "$work/ref.csv"
-      echo "$round $scenario $quality reference $(stats "$work/ref.csv" "$warm")" >>"$results"
+      echo "$round $scenario $quality reference $(stats "$work/ref.csv" "$warm")" | tee -a "$results"
       if [ "$quality" = fast ]; then
         "$reference" --trace "$trace" --msaa --seconds $((secs + warm)) --frame-log "$work/ref.csv"
-        echo "$round $scenario fast+msaa reference $(stats "$work/ref.csv" "$warm")" >>"$results"
+        echo "$round $scenario fast+msaa reference $(stats "$work/ref.csv" "$warm")" | tee -a "$results"
       else
         "$reference" --trace "$trace" --seconds $((secs + warm)) --frame-log "$work/ref.csv"
-        echo "$round $scenario smooth-msaa reference $(stats "$work/ref.csv" "$warm")" >>"$results"
+        echo "$round $scenario smooth-msaa reference $(stats "$work/ref.csv" "$warm")" | tee -a "$results"
       fi
       # Sprites and glyphs drawn, and the buyers among them (one sprite each, from their sheet).
       awk -v r="$round" -v s="$scenario" '$1 == "T" && $5 ~ /buyers/ { sheet = $2 } $1 == "Q" { n++; if ($2 == sheet) b++ }
-        END { printf "%s %s drawn: %d textured quads, %d buyers on screen\n", r, s, n, b }' "$trace/frame.txt" >>"$results"
+        END { printf "%s %s drawn: %d textured quads, %d buyers on screen\n", r, s, n, b }' "$trace/frame.txt" | tee -a "$results"
     done
   done
   # The Start fade: from the menu's last frame to the shop's first, with clicks on Play and on the mission's Start.
@@ -109,13 +109,12 @@ for round in $(seq "$rounds"); do
     next_frame { second = $4; next_frame = 0 }
     END { if (!shop) { print r " fade: the shop never came"; exit }
       printf "%s fade: first shop frame %.1f ms after the last menu frame, the next one %.1f ms later\n", r, shop - menu, second }' \
-    "$work/fade.csv" >>"$results"
-  grep -h 'prepared ahead' "$work/game.out" | sed "s/^/$round /" >>"$results"
+    "$work/fade.csv" | tee -a "$results"
+  grep -h 'prepared ahead' "$work/game.out" | sed "s/^/$round /" | tee -a "$results" || true
 done
 
-echo "case: frame median / p95 ms, work (step + draw) median / p95 ms, fps"
-cat "$results"
 echo
+echo "(each case above: frame median / p95 ms, work (step + draw) median / p95 ms, fps)"
 echo "medians over the rounds; ratio = game work / reference work with the same settings:"
 awk '$4 == "game" || $4 == "reference" { key = $2 " " $3 " " $4; n[key]++; v[key, n[key]] = $7 }
   function median(k,   i, j, t, a, m) { m = n[k]; for (i = 1; i <= m; i++) a[i] = v[k, i]
