@@ -5,7 +5,7 @@ using Frame;
 public static class ShopHudRow
 {
     public const float Width = 500f;
-    public const float Height = 52f;
+    public const float Height = 48f;
 
     /// <summary>Where the first row sits in its container; every other row is shifted down from here.</summary>
     public static RectBox FirstRowRect() => RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -Height / 2f), new Vector2(Width, Height));
