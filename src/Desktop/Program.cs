@@ -45,7 +45,13 @@ public static class Program
         world.Log.Logged += Echo;
         world.App.Browser = new SystemBrowser(world.Log);
 
-        using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default);
+        var placement = new WindowPlacement(world.App.Preferences);
+        using var window = GameWindow.Open(assetRoot, options.Size ?? placement.RememberedSize());
+        // A screenshot or a chosen size asks for that window, not the player's full screen.
+        if (options.Size is null && options.ScreenshotPath is null && placement.RememberedFullScreen())
+        {
+            placement.ToggleFullScreen(GameWindow.Size);
+        }
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
         if (renderer is null)
         {
@@ -63,7 +69,7 @@ public static class Program
         }
         world.Log.Message($"Window open at {world.Screen.Width}x{world.Screen.Height}; scene \"{world.Scenes.ActiveName}\".");
 
-        var loop = new HostLoop(world, renderer, audio, options.ScreenshotPath is null ? null : ScreenshotStep);
+        var loop = new HostLoop(world, renderer, audio, placement, options.ScreenshotPath is null ? null : ScreenshotStep);
         var exitCode = 0;
         var frames = 0;
         string? reason = null;
@@ -88,6 +94,7 @@ public static class Program
         {
             // Whatever ended the loop, the game still saves on the way out.
             world.Log.Message($"Quitting ({reason ?? "error"}).");
+            placement.Remember(GameWindow.Size);
             world.Quit();
         }
         return exitCode;

@@ -43,7 +43,7 @@ public sealed class WindowFixture : IDisposable
             using var world = new World(seed: 1);
             world.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "cornercafe-window-" + Guid.NewGuid().ToString("N"));
             setUp(world);
-            var loop = new HostLoop(world, _renderer, audio: null, fixedStep: 1f / 60f);
+            var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
             Snapshot? shot = null;
             for (var i = 0; i < frames; i++)
             {
@@ -65,7 +65,7 @@ public sealed class WindowFixture : IDisposable
         using var world = new World(seed: 1);
         world.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "cornercafe-window-" + Guid.NewGuid().ToString("N"));
         GameSetup.Register(world);
-        var loop = new HostLoop(world, _renderer, audio: null, fixedStep: 1f / 60f);
+        var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
         var problems = new List<string>();
         foreach (var step in steps)
         {
@@ -97,7 +97,7 @@ public sealed class WindowFixture : IDisposable
     {
         using var world = new World(seed: 1);
         world.Build(() => build(world));
-        var loop = new HostLoop(world, _renderer, audio: null, fixedStep: 1f / 60f);
+        var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
         for (var i = 0; i < 10; i++)
         {
             loop.RunFrame();
