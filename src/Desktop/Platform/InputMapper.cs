@@ -69,9 +69,13 @@ internal sealed class InputMapper
         _pointerWasDown = down;
     }
 
-    private static void TypeCodepoint(InputState input, int codepoint)
+    /// <summary>
+    /// Passes one typed codepoint on as UTF-16 units. Some windows deliver an emoji as its two surrogate halves,
+    /// one codepoint each; they go through as they are, and the text field joins them.
+    /// </summary>
+    internal static void TypeCodepoint(InputState input, int codepoint)
     {
-        if (codepoint is < 0 or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF))
+        if (codepoint is < 0 or > 0x10FFFF)
         {
             return;
         }

@@ -4,7 +4,7 @@ namespace Desktop.Simulation;
 
 /// <summary>
 /// The real shop scene in a world without a window, stepped at a fixed 60 Hz, with a scripted player.
-/// Every rise of the money is a buyer paying, except the investor payments the scripted player counts.
+/// Every rise of the money is a buyer paying, except the investor's and the welcome back's payments.
 /// </summary>
 internal sealed class ShopSimulation : IDisposable
 {
@@ -23,7 +23,14 @@ internal sealed class ShopSimulation : IDisposable
     {
         _world = world;
         _player = player;
+        if (world.FindObjectOfType<WelcomeBackUI>() is { } welcomeBack)
+        {
+            welcomeBack.OnPaid += amount => WelcomeBackPaid += amount;
+        }
     }
+
+    /// <summary>What the welcome back paid when the shop opened.</summary>
+    public double WelcomeBackPaid { get; private set; }
 
     public World World => _world;
 
@@ -33,6 +40,7 @@ internal sealed class ShopSimulation : IDisposable
     /// </summary>
     public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null)
     {
+        CafeContent.RestoreAuthoredState();
         var world = new World(seed);
         world.App.PersistentDataPath = saveDir;
         world.App.Clock = new SimulatedClock(world.Time, clockStart ?? DateTimeOffset.UtcNow);
@@ -46,8 +54,8 @@ internal sealed class ShopSimulation : IDisposable
         return new ShopSimulation(world, player);
     }
 
-    /// <summary>What the buyers paid so far, without the investor's payments.</summary>
-    public double CafeEarned => _risen - _player.InvestorEarned;
+    /// <summary>What the buyers paid so far, without the investor's and the welcome back's payments.</summary>
+    public double CafeEarned => _risen - _player.InvestorEarned - WelcomeBackPaid;
 
     /// <summary>Runs one frame of 1/60 s.</summary>
     public void StepFrame()
@@ -71,7 +79,7 @@ internal sealed class ShopSimulation : IDisposable
             _money?.HighestMoney ?? 0,
             CafeEarned,
             _player.InvestorEarned,
-            _rises - _player.InvestorClaims,
+            _rises - _player.InvestorClaims - (WelcomeBackPaid > 0 ? 1 : 0),
             ReservationManager.Instance?.reservationList.Count ?? 0,
             _machines.Count,
             CashierManager.Instance?.GetCashierCount() ?? 0,

@@ -7,6 +7,7 @@ namespace Frame;
 public sealed class TextInput : Component
 {
     private string _text = string.Empty;
+    private char? _highHalf;
 
     /// <summary>Longest text kept, in text elements (what a reader counts as characters).</summary>
     public int MaxLength { get; set; } = 24;
@@ -39,7 +40,28 @@ public sealed class TextInput : Component
         }
     }
 
-    internal void Type(char c) => SetText(_text + c, notify: true);
+    /// <summary>
+    /// Types one UTF-16 unit. A character beyond the first plane (an emoji) comes as two halves, often one call
+    /// apiece: the first half waits for the second, and a half without its partner is dropped.
+    /// </summary>
+    internal void Type(char c)
+    {
+        if (char.IsHighSurrogate(c))
+        {
+            _highHalf = c;
+            return;
+        }
+        var high = _highHalf;
+        _highHalf = null;
+        if (!char.IsLowSurrogate(c))
+        {
+            SetText(_text + c, notify: true);
+        }
+        else if (high is { } first)
+        {
+            SetText(_text + first + c, notify: true);
+        }
+    }
 
     internal void Backspace()
     {
@@ -58,6 +80,7 @@ public sealed class TextInput : Component
             return;
         }
         IsFocused = false;
+        _highHalf = null;
         OnEndEdit.Raise(_text);
     }
 

@@ -126,6 +126,7 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
             row.SetUpgradeIcon(upgrade.upgradeIcon);
             row.SetUpgradeName(upgrade.upgradeName);
             row.SetUpgradeCost(upgrade.upgradeCost);
+            row.SetEffect(UpgradeEffect.Describe(upgrade), UpgradeEffect.BuildFirst(upgrade));
             row.canApply = () => CanApply(upgrade);
             if (upgrade.isPurchased)
             {

@@ -27,6 +27,7 @@ public sealed class InvestorUI : Component
     public void AddReward()
     {
         MoneyManager.Instance?.IncreaseMoney(rewardAmount);
+        MoneyFeedback.Instance?.EarnedFrom(rewardAmount, rewardMoneyText.Object);
         OnRewardPaid?.Invoke(rewardAmount);
         StartRoutine(DelayBeforeContinuing());
     }

@@ -19,7 +19,7 @@ public static class MainMenuTemplate
         UiFactory.Label(content, "NameLabel", RectBox.At(new Vector2(0.5f, 1f), new Vector2(-250f, -180f), new Vector2(160f, 50f)),
             "Your name", Theme.BodySize, align: TextAlign.Right);
         var nameField = UiFactory.TextField(content, "PlayerName", RectBox.At(new Vector2(0.5f, 1f), new Vector2(30f, -180f), new Vector2(360f, 54f)),
-            "Type your name");
+            "Type your name", MainMenu.PlayerNameLength);
         nameField.OnValueChanged.Subscribe(menu.OnPlayerNameValueChanged);
         nameField.OnEndEdit.Subscribe(_ => menu.OnPlayerNameEndEdit());
         menu._inputField = nameField;

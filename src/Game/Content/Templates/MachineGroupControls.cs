@@ -31,6 +31,22 @@ public static partial class MachineGroupTemplate
         upgrade.Object.Add(new LevelUpPriceLabel { buildingUI = ui, priceText = price });
         upgrade.OnClick.Subscribe(ui.UpgradeBuilding);
         info.OnClick.Subscribe(ui.ShowHideUnlockUI);
+        AddLevelUpFlourish(root, ui, machines);
+    }
+
+    private static void AddLevelUpFlourish(SceneObject root, BuildingUI ui, List<Building> machines)
+    {
+        var sparks = root.CreateChild("LevelUpSparks");
+        sparks.Node.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var burst = sparks.Add(new ParticleEffect
+        {
+            Count = 40,
+            Lifetime = 0.8f,
+            Speed = 3.2f,
+            ParticleSize = 0.16f,
+            Colors = [Color.FromHex(0xFFD23F), Color.FromHex(0xFFF1A8), Color.FromHex(0xFF9F1C)],
+        });
+        root.Add(new LevelUpFlourish { buildingUI = ui, machines = machines, burst = burst });
     }
 
     private static SceneObject StatsPanel(SceneObject canvas, BuildingHolder holder)

@@ -46,6 +46,7 @@ public static class ShopHud
         menu.upgradeItemContainer = container;
         menu.investUI = ShopHudPanels.Investor(canvas, menu.HideInvestUI);
         menu.quitUI = ShopHudPanels.Quit(canvas, menu.ExitGame, menu.HideQuitUI);
+        ShopHudPanels.WelcomeBack(canvas);
         menuObject.Add(menu);
         AddAttentionMarker(shopButton.Object, menu);
         return menu;

@@ -6,6 +6,9 @@ namespace LevelManagement;
 /// <summary>The first menu: the player's name, play, settings, credits; back quits the game.</summary>
 public sealed class MainMenu : Menu<MainMenu>
 {
+    /// <summary>Longest name the field takes, in characters as a reader counts them.</summary>
+    public const int PlayerNameLength = 24;
+
     internal TextInput? _inputField;
     private DataManager? _dataManager;
 
