@@ -27,7 +27,7 @@ public static class ShopHudRow
         var buy = UiFactory.Button(root, "BuyButton", actionBox, "Buy", textSize: Theme.SmallSize);
         var owned = UiFactory.Label(root, "Owned", RectBox.At(actionBox.AnchorMin, actionBox.AnchoredPosition, actionBox.SizeDelta), "\u2713 Owned", Theme.SmallSize, Owned, bold: true);
         owned.Object.SetActive(false);
-        var waiting = UiFactory.Label(root, "BuildFirst", RectBox.At(actionBox.AnchorMin, actionBox.AnchoredPosition, actionBox.SizeDelta), "", Theme.CaptionSize - 2f, Waiting, bold: true);
+        var waiting = UiFactory.Label(root, "BuildFirst", RectBox.At(actionBox.AnchorMin, actionBox.AnchoredPosition, actionBox.SizeDelta), "", Theme.CaptionSize, Waiting, bold: true);
         waiting.Wrap = true;
         waiting.Object.SetActive(false);
         root.Add(new UpgradeItemUI
