@@ -49,6 +49,7 @@ public static class Program
         }
         using var heldForTheRun = folderLock;
         world.App.Browser = new SystemBrowser(world.Log);
+        world.App.Clipboard = new RaylibClipboard();
 
         var placement = new WindowPlacement(world.App.Preferences);
         using var window = GameWindow.Open(assetRoot, options.Size ?? placement.RememberedSize());

@@ -29,5 +29,17 @@ public static class MainMenuTemplate
         MenuChrome.MenuButton(buttons, "Settings", 37f, "Settings", menu.OnSettingsPressed, Theme.ButtonNeutral, Art.Gear);
         MenuChrome.MenuButton(buttons, "Credits", -37f, "Credits", menu.OnCreditsPressed, Theme.ButtonNeutral, Art.Info);
         MenuChrome.MenuButton(buttons, "Quit", -111f, "Quit", menu.OnBackPressed, Theme.ButtonDanger, Art.Door);
+        menu._quitConfirm = QuitConfirm(root, menu);
     });
+
+    private static SceneObject QuitConfirm(SceneObject root, MainMenu menu)
+    {
+        var dialog = UiFactory.Dimmer(root, "QuitConfirm");
+        var panel = UiFactory.Panel(dialog, "Panel", RectBox.At(new Vector2(0.5f), Vector2.Zero, new Vector2(500f, 190f)));
+        UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(440f, 50f)), "Close the café for now?", Theme.TitleSize * 0.8f, bold: true);
+        UiFactory.Button(panel, "QuitButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(-110f, 55f), new Vector2(190f, 66f)), "Quit", menu.OnBackPressed, Theme.ButtonDanger, Art.Door);
+        UiFactory.Button(panel, "StayButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(110f, 55f), new Vector2(190f, 66f)), "Stay", menu.OnStayPressed);
+        dialog.SetActive(false);
+        return dialog;
+    }
 }

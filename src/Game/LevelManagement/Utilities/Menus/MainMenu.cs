@@ -10,6 +10,9 @@ public sealed class MainMenu : Menu<MainMenu>
     public const int PlayerNameLength = 24;
 
     internal TextInput? _inputField;
+
+    /// <summary>The "close the café?" dialog Escape opens; set by the template.</summary>
+    internal SceneObject? _quitConfirm;
     private DataManager? _dataManager;
 
     protected override void onStart()
@@ -44,4 +47,18 @@ public sealed class MainMenu : Menu<MainMenu>
 
     /// <summary>Quits instead of closing: there is no menu below the main menu.</summary>
     public override void OnBackPressed() => World.App.Quit();
+
+    /// <summary>Escape never quits at once: it asks first, and a second Escape stays.</summary>
+    public override void OnEscapePressed()
+    {
+        if (_quitConfirm is null)
+        {
+            return;
+        }
+        _quitConfirm.SetActive(!_quitConfirm.ActiveSelf);
+    }
+
+    public void OnStayPressed() => _quitConfirm?.SetActive(false);
+
+    public override SceneObject KeyboardScope => _quitConfirm is { ActiveInHierarchy: true } dialog ? dialog : Object;
 }
