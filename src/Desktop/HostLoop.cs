@@ -19,15 +19,18 @@ internal sealed class HostLoop
     private readonly FrameTimeCounter _counter = new();
     private readonly FramePacer _pacer = new();
     private readonly float? _fixedStep;
+    private readonly WindowPlacement _placement;
     private readonly FrameLog? _log;
     private double _lastEnd;
 
     /// <param name="fixedStep">When set, every frame advances the game by this much instead of the real frame time,
     /// so screenshots and window tests show the same moment however fast the machine draws.</param>
     /// <param name="log">Where each frame's times go, or null.</param>
-    public HostLoop(World world, SceneRenderer renderer, RaylibAudioOutput? audio, float? fixedStep = null, FrameLog? log = null)
+    public HostLoop(World world, SceneRenderer renderer, RaylibAudioOutput? audio, WindowPlacement placement, float? fixedStep = null,
+        FrameLog? log = null)
     {
         _world = world;
+        _placement = placement;
         _renderer = renderer;
         _audio = audio;
         _fixedStep = fixedStep;
@@ -42,7 +45,7 @@ internal sealed class HostLoop
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            GameWindow.ToggleFullScreen();
+            _placement.ToggleFullScreen(GameWindow.Size);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {

@@ -52,9 +52,15 @@ public static class Program
         world.App.Clipboard = new RaylibClipboard();
 
         var preferences = world.App.Preferences;
-        using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default,
+        var placement = new WindowPlacement(preferences);
+        using var window = GameWindow.Open(assetRoot, options.Size ?? placement.RememberedSize(),
             multisample: GraphicsSettings.Effective(preferences) == GraphicsQuality.Smooth);
         display.Dispose();
+        // A screenshot or a chosen size asks for that window, not the player's full screen.
+        if (options.Size is null && options.ScreenshotPath is null && placement.RememberedFullScreen())
+        {
+            placement.ToggleFullScreen(GameWindow.Size);
+        }
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
         if (renderer is null)
         {
@@ -84,7 +90,7 @@ public static class Program
         }
         world.Log.Message($"Window open at {world.Screen.Width}x{world.Screen.Height}; scene \"{world.Scenes.ActiveName}\".");
 
-        var loop = new HostLoop(world, renderer, audio, options.ScreenshotPath is null ? null : ScreenshotStep, frameLog);
+        var loop = new HostLoop(world, renderer, audio, placement, options.ScreenshotPath is null ? null : ScreenshotStep, frameLog);
         var exitCode = 0;
         var frames = 0;
         var firstFrameLogged = false;
@@ -115,6 +121,7 @@ public static class Program
         {
             // Whatever ended the loop, the game still saves on the way out.
             world.Log.Message($"Quitting ({reason ?? "error"}).");
+            placement.Remember(GameWindow.Size);
             world.Quit();
             quality.Dispose();
             SaveDrawTrace(world, options.DrawTracePath);
