@@ -92,6 +92,43 @@ public sealed class FirstRunHintTests : IDisposable
     }
 
     [Fact]
+    public void After_the_first_purchase_orders_left_waiting_bring_it_back_for_the_second_cashier_until_one_is_hired()
+    {
+        var hint = StartShop();
+        MoneyManager.Instance!.IncreaseMoney(5000);
+        foreach (var plot in World.FindObjectsOfType<ReservationBase>())
+        {
+            plot.ShowHideUnlockUI();
+            Run(0.05f);
+            plot.buildButton.Click();
+        }
+        UnlockPanels.HideAll();
+        Run(0.1f);
+        Assert.False(hint.IsShowing);
+
+        var queued = 0f;
+        for (var t = 0f; t < 120f && !hint.IsShowing; t += Frame)
+        {
+            World.Step(Frame);
+            queued = OrderManager.Instance!.orders.Count > 0 ? queued + Frame : 0f;
+            Assert.True(hint.IsShowing || queued < 5.1f, "orders waited without the hint");
+        }
+        Run(0.5f);
+        Assert.True(Shown(hint));
+        Assert.Equal(FirstRunHint.CashierText, hint.lineText.Text);
+        var button = World.FindObjectsOfType<Button>().Single(b => b.Object.Name == ShopHud.ShopButtonName);
+        Assert.Same(button.Object, hint.Target);
+
+        GameMenuUI.Instance!.ShowShopUI();
+        Run(0.1f);
+        Assert.False(hint.pointer.Object.ActiveInHierarchy);
+        var cashierRow = World.FindObjectsOfType<UpgradeItemUI>().Single(r => r.upgradeName.Text == CafeContent.SecondCashier.upgradeData.upgradeName);
+        Assert.True(cashierRow.upgradeButton.Click());
+        Run(1.5f);
+        Assert.False(hint.IsShowing || hint.line.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Earning_keeps_it_and_an_open_plot_panel_hides_only_the_pointer()
     {
         var hint = StartShop();
