@@ -36,8 +36,13 @@ public sealed class FirstRunHintTests : IDisposable
 
     private BuildingUI CoffeeGroup() => World.FindObjectsOfType<BuildingUI>().Single(g => g.building == CafeContent.CoffeeMachine);
 
-    private SceneObject PlotTile(ReservationSO seat) =>
-        UiLayout.CanvasOf(World.FindObjectsOfType<ReservationBase>().Single(p => p.reservationSO == seat).unlockUI)!.Object;
+    /// <summary>The tile of the cheapest plot, machine or seat.</summary>
+    private SceneObject CheapestPlotTile()
+    {
+        var machines = World.FindObjectsOfType<BuildingBase>().Select(p => (p.unlockUI, Price: p.building.buildingCost));
+        var seats = World.FindObjectsOfType<ReservationBase>().Select(p => (p.unlockUI, Price: p.reservationSO.reservationBuildingCost));
+        return UiLayout.CanvasOf(machines.Concat(seats).MinBy(p => p.Price).unlockUI)!.Object;
+    }
 
     public static TheoryData<double, double?, string> Targets => new()
     {
@@ -64,7 +69,7 @@ public sealed class FirstRunHintTests : IDisposable
 
         Assert.True(Shown(hint));
         Assert.Equal(text, hint.lineText.Text);
-        var expected = text == FirstRunHint.LevelUpText ? CoffeeGroup().upgradeButton.Object : PlotTile(CafeContent.Table3);
+        var expected = text == FirstRunHint.LevelUpText ? CoffeeGroup().upgradeButton.Object : CheapestPlotTile();
         Assert.Same(expected, hint.Target);
         var target = UiLayout.ScreenRect(expected)!.Value;
         var pointer = UiLayout.ScreenRect(hint.pointer.Object)!.Value;
