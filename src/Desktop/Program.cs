@@ -79,7 +79,6 @@ public static class Program
         using var signals = new QuitSignals();
 
         GameSetup.Register(world);
-        SceneWarmup.Run(renderer, [GameScenes.MainMenu, GameScenes.Shop], world.Log);
         if (options.SpawnEvery is { } every)
         {
             world.Scenes.Loaded.Subscribe(_ => SetSpawnInterval(world, every));
@@ -110,6 +109,11 @@ public static class Program
                 {
                     firstFrameLogged = true;
                     LogFirstFrame(world);
+                    // The splash is on screen by now: the player waits there anyway, not at a dark window.
+                    if (SceneWarmup.Run(renderer, [GameScenes.MainMenu, GameScenes.Shop], world.Log))
+                    {
+                        reason = "window closed";
+                    }
                 }
                 if (shoot)
                 {

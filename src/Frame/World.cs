@@ -414,6 +414,8 @@ public sealed class World : IDisposable
             return;
         }
         _quitDone = true;
+        // Quit hooks reach the static services too, even when another world was made or ended meanwhile.
+        Current = this;
         // A name still being typed is kept: its end-of-edit handlers save it before the quit hooks run.
         Ui.EndFocusedEdit();
         foreach (var obj in _registry.Objects.ToArray())

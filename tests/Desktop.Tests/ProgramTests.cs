@@ -64,6 +64,20 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_splash_is_on_screen_before_the_coming_scenes_are_prepared_and_a_close_meanwhile_is_kept()
+    {
+        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display));
+        Assert.True(game.WaitForLine("[info] First frame drawn"), game.Stderr);
+        Assert.True(X11WindowCloser.Close(_window.Xvfb.Display, game.Id), "no window of the game found");
+
+        Assert.Equal(0, game.WaitForExit());
+        var drawn = game.Stderr.IndexOf("First frame drawn", StringComparison.Ordinal);
+        var prepared = game.Stderr.IndexOf("Scenes prepared ahead", StringComparison.Ordinal);
+        Assert.True(prepared > drawn, game.Stderr);
+        Assert.Contains("[info] Quitting (window closed).", game.Stderr);
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_data_folder_says_so_in_one_line_and_exits_without_a_window()
     {
         using var first = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--scene", GameScenes.Shop);
