@@ -17,6 +17,7 @@ internal sealed class HostLoop
     private readonly RaylibAudioOutput? _audio;
     private readonly InputMapper _input = new();
     private readonly FrameTimeCounter _counter = new();
+    private readonly MuteBadge _muteBadge = new();
     private readonly float? _fixedStep;
 
     /// <param name="fixedStep">When set, every frame advances the game by this much instead of the real frame time,
@@ -42,6 +43,13 @@ internal sealed class HostLoop
         {
             _counter.Toggle();
         }
+        // M mutes everything, but not while the player types a name.
+        if (Raylib.IsKeyPressed(KeyboardKey.M) && _world.Ui.Focused is null)
+        {
+            _world.Audio.Muted = !_world.Audio.Muted;
+            _muteBadge.Changed(_world.Audio.Muted);
+        }
+        _world.Audio.WindowFocused = Raylib.IsWindowFocused();
         var frameTime = Raylib.GetFrameTime();
         _counter.Record(frameTime);
 
@@ -49,11 +57,12 @@ internal sealed class HostLoop
         _world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
         _input.Read(_world.Input, _world.Screen.Height);
         _world.Step(_fixedStep ?? ClampStep(frameTime));
-        _audio?.Update();
+        _audio?.Update(_world.Audio.IsSilent);
 
         Raylib.BeginDrawing();
         _renderer.Draw(_world);
         _counter.Draw(_renderer.Text, _world.Screen.UiScale);
+        _muteBadge.Draw(_renderer.Text, _world.Screen.UiScale, _world.Audio.Muted, frameTime);
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }
