@@ -36,6 +36,14 @@ internal sealed class DeviceHeartbeat : IDisposable
         return _lastTaken;
     }
 
+    /// <summary>Refills, and counts the device as having taken data now.</summary>
+    public long Forgive(long now)
+    {
+        Refill(now);
+        _lastTaken = now;
+        return now;
+    }
+
     private unsafe void Fill()
     {
         fixed (short* data = Silence)

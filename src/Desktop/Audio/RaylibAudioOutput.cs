@@ -16,11 +16,20 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int VoicesPerClip = 4;
 
+    /// <summary>Frames in each of a stream's two buffers: about 90 ms, so a slow frame does not starve the music.</summary>
+    private const int StreamBufferFrames = 4096;
+
     /// <summary>Seconds the device may take no data before it counts as gone; far above any buffer's length.</summary>
     public const double StallSeconds = 2.0;
 
+    /// <summary>Seconds a newly opened device may take to start taking data; a server can be slow to start a stream.</summary>
+    public const double StartSeconds = 10.0;
+
     /// <summary>Seconds between two attempts to open a device while there is none.</summary>
     public const double RetrySeconds = 3.0;
+
+    /// <summary>How long quitting, or opening a new output, waits for a close still running.</summary>
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
     private readonly string _assetRoot;
     private readonly DevLog _log;
@@ -32,8 +41,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private DeviceHeartbeat? _heartbeat;
     private bool _proven;
     private bool _soundMissed;
-    private Thread? _closing;
+    // The device is the sound library's one global: a close still running belongs to every output.
+    private static Thread? _closing;
     private long _lastAttempt;
+    private long _lastUpdate;
     private bool _silent;
 
     private RaylibAudioOutput(string assetRoot, DevLog log, Func<long> clock)
@@ -43,13 +54,17 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _clock = clock;
     }
 
-    /// <summary>True while a sound device is open and taking data.</summary>
+    /// <summary>True while a sound device is open.</summary>
     public bool IsReady => _heartbeat is not null;
+
+    /// <summary>True once the open device has been seen taking data.</summary>
+    public bool IsTakingSound => _heartbeat is not null && _proven;
 
     /// <summary>Opens the sound device; when there is none, logs one warning and plays nothing until one appears.</summary>
     public static RaylibAudioOutput Open(string assetRoot, DevLog log, Func<long>? clock = null)
     {
         AlsaErrorSilencer.Install();
+        _closing?.Join(CloseWait);
         var output = new RaylibAudioOutput(assetRoot, log, clock ?? Stopwatch.GetTimestamp);
         if (!output.TryOpenDevice())
         {
@@ -116,8 +131,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             return;
         }
-        var lastTaken = _heartbeat.Refill(now);
-        if (Seconds(now - lastTaken) > StallSeconds)
+        // After a long frame (a scene load) there was no watching: the device gets a fresh chance.
+        var lastTaken = Seconds(now - _lastUpdate) > StallSeconds ? _heartbeat.Forgive(now) : _heartbeat.Refill(now);
+        _lastUpdate = now;
+        if (Seconds(now - lastTaken) > (_proven ? StallSeconds : StartSeconds))
         {
             // A device that never took anything was no device; only the loss of a working one is news.
             if (_proven)
@@ -166,13 +183,19 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private bool TryOpenDevice()
     {
         _lastAttempt = _clock();
+        if (_closing is { IsAlive: true })
+        {
+            return false;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             return false;
         }
         Raylib.SetMasterVolume(_silent ? 0f : 1f);
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         _heartbeat = new DeviceHeartbeat(_lastAttempt);
+        _lastUpdate = _lastAttempt;
         _proven = false;
         foreach (var player in _wanted)
         {
@@ -261,7 +284,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         DropDevice();
         _wanted.Clear();
-        _closing?.Join(TimeSpan.FromSeconds(1));
+        _closing?.Join(CloseWait);
     }
 
     /// <summary>A clip's sound and a few aliases of it, played in turn so quick repeats overlap.</summary>

@@ -25,6 +25,14 @@ internal sealed class ListeningGame : IDisposable
         World.Screen.Height = GameWindow.StartHeight;
         Output = RaylibAudioOutput.Open(AssetRoot, World.Log);
         World.Audio.Output = Output;
+        // A fresh stream can take a moment to start on the server; the tests listen from then on.
+        var waited = Stopwatch.StartNew();
+        while (!Output.IsTakingSound && waited.Elapsed < TimeSpan.FromSeconds(15))
+        {
+            Thread.Sleep(10);
+            Output.Update(silent: false);
+        }
+        Assert.True(Output.IsTakingSound, "the sound server never took the game's sound");
         GameSetup.Register(World);
         if (scene is not null)
         {
