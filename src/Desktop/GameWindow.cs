@@ -6,21 +6,19 @@ namespace Desktop;
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Corner Café";
-    public const int StartWidth = 1280;
-    public const int StartHeight = 720;
 
     private GameWindow()
     {
     }
 
     /// <summary>Opens the window; only call once a display is known to be there (see DisplayProbe).</summary>
-    public static GameWindow Open(string assetRoot)
+    public static GameWindow Open(string assetRoot, WindowSize size)
     {
         // The host logs its own failures (missing pictures, no sound device) in the game's log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         SetIcon(Path.Combine(assetRoot, Art.WindowIcon.Path));

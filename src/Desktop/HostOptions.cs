@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Desktop;
 
 /// <summary>Command-line options of the host, for screenshots (README, smoke tests); the game itself takes none.</summary>
-internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? SceneName)
+internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? SceneName, WindowSize? Size = null)
 {
     public const int DefaultScreenshotFrames = 60;
 
@@ -14,7 +14,8 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         string? screenshot = null;
         string? scene = null;
         int? frames = null;
-        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene");
+        WindowSize? size = null;
+        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--size");
         while (reader.Next(out var name, out var value))
         {
             switch (name)
@@ -24,6 +25,14 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
                     break;
                 case "--scene":
                     scene = value;
+                    break;
+                case "--size":
+                    size = WindowSize.Parse(value);
+                    if (size is null)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT of at least {WindowSize.Minimum}, not \"{value}\"";
+                        return null;
+                    }
                     break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
@@ -45,8 +54,8 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
             error = "--frames only goes with --screenshot";
             return null;
         }
-        return new HostOptions(screenshot, frames ?? (screenshot is null ? 0 : DefaultScreenshotFrames), scene);
+        return new HostOptions(screenshot, frames ?? (screenshot is null ? 0 : DefaultScreenshotFrames), scene, size);
     }
 
-    public const string Usage = "usage: CornerCafe [--scene NAME] [--screenshot FILE.png [--frames N]]";
+    public const string Usage = "usage: CornerCafe [--scene NAME] [--size WIDTHxHEIGHT] [--screenshot FILE.png [--frames N]]";
 }

@@ -13,6 +13,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (InfoOptions.AnswerFor(args) is { } answer)
+        {
+            Console.Out.WriteLine(answer);
+            return 0;
+        }
         if (SimulationOptions.IsRequested(args))
         {
             return SimulationCommand.Run(args, Console.Out, Console.Error);
@@ -35,12 +40,12 @@ public static class Program
 
     private static int Run(HostOptions options)
     {
-        var assetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+        var assetRoot = AssetFolder.Find();
         using var world = new World();
         world.Log.Logged += Echo;
         world.App.Browser = new SystemBrowser(world.Log);
 
-        using var window = GameWindow.Open(assetRoot);
+        using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default);
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
         if (renderer is null)
         {

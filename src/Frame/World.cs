@@ -166,6 +166,7 @@ public sealed class World : IDisposable
             return;
         }
         obj.RemovalPending = true;
+        obj.RefreshBeingRemoved();
         _pendingRemoval.Add(obj);
     }
 
@@ -388,7 +389,7 @@ public sealed class World : IDisposable
         for (var i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
-            if (c.Started || !c.IsAlive || !c.Created || !c.Enabled || !c.Object.ActiveInHierarchy)
+            if (c.Started || !c.IsAlive || !c.Created || !c.Enabled || !c.Object.ActiveInHierarchy || c.Object.IsBeingRemoved)
             {
                 continue;
             }
@@ -402,7 +403,7 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>The application is quitting: every live component gets onQuit once.</summary>
+    /// <summary>The application is quitting: every live component gets onQuit once, except those on their way out.</summary>
     public void Quit()
     {
         if (_quitDone)
@@ -412,7 +413,7 @@ public sealed class World : IDisposable
         _quitDone = true;
         foreach (var obj in _registry.Objects.ToArray())
         {
-            if (!obj.IsAlive)
+            if (!obj.IsAlive || obj.IsBeingRemoved)
             {
                 continue;
             }

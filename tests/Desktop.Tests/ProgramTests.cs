@@ -73,4 +73,24 @@ public sealed class ProgramTests : IDisposable
         var line = Assert.Single(lines);
         Assert.Contains("display", line, StringComparison.OrdinalIgnoreCase);
     }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--help")]
+    [InlineData("--scene Shop --help")]
+    public void Info_options_print_to_stdout_and_exit_without_a_window(string line)
+    {
+        // No display at all: opening a window would fail, so exit 0 shows none was opened.
+        using var game = GameProcess.Start(OnDisplay(null), line.Split(' '));
+
+        Assert.Equal(0, game.WaitForExit());
+        var stamped = typeof(Program).Assembly.GetName().Version!.ToString(3);
+        Assert.StartsWith($"Corner Café {stamped}", game.Stdout);
+        if (line.Contains("--help"))
+        {
+            Assert.Contains("--screenshot FILE", game.Stdout);
+            Assert.Contains("--simulate SECONDS", game.Stdout);
+        }
+        Assert.Equal("", game.Stderr);
+    }
 }

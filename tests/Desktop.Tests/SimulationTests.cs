@@ -33,12 +33,30 @@ public sealed partial class SimulationTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_player_claiming_the_investor_whenever_it_can_earns_from_it_far_less_than_the_cafe_in_fifteen_minutes(int seed)
+    {
+        using var simulation = ShopSimulation.Open(seed, _saveDir, SimulatedPlayer.Investor);
+        for (var frame = 0; frame < 15 * 60 * ShopSimulation.StepsPerSecond; frame++)
+        {
+            simulation.StepFrame();
+        }
+
+        var summary = simulation.Summary();
+        Assert.InRange(summary.Investor, 3 * 100d, 3 * summary.Earned);
+    }
+
+    [Theory]
     [InlineData("--simulate", "needs a value")]
     [InlineData("--simulate 0", "above 0")]
     [InlineData("--simulate soon", "above 0")]
     [InlineData("--simulate 60 --seed x", "whole number")]
     [InlineData("--simulate 60 --save-dir", "needs a value")]
     [InlineData("--simulate 60 --screenshot a.png", "unknown option")]
+    [InlineData("--simulate 60 --player everyone", "cheapest, none or investor")]
+    [InlineData("--simulate 60 --player 1", "cheapest, none or investor")]
     [InlineData("--seed 3", "--simulate is missing")]
     public void Wrong_options_are_refused_with_the_reason_and_the_usage(string line, string reason)
     {
@@ -51,6 +69,6 @@ public sealed partial class SimulationTests : IDisposable
         Assert.Contains(SimulationOptions.Usage, errors.ToString());
     }
 
-    [GeneratedRegex(@"served (?<served>\d+)  seats \d+  machines (?<machines>\d+)  cashiers \d+  purchases (?<purchases>\d+)$")]
+    [GeneratedRegex(@"investor [\d.]+[KMBT]?  served (?<served>\d+)  seats \d+  machines (?<machines>\d+)  cashiers \d+  purchases (?<purchases>\d+)$")]
     private static partial Regex Summary();
 }

@@ -100,7 +100,7 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void A_resized_window_scales_the_layout_to_fit_without_stretching()
     {
-        _window.Resize(1280, 540);
+        _window.Resize(1280, 612);
         try
         {
             var shot = _window.Render(world =>
@@ -111,13 +111,13 @@ public sealed class WindowSmokeTests : IDisposable
                     .Add(new Image { Color = Frame.Color.FromHex(Magenta), Roundness = 0f });
             }, frames: 10);
 
-            Assert.Equal((1280, 540), (shot.Width, shot.Height));
-            // The 1280x720 layout shrinks by 540/720 to fit the height; the square stays square and centred.
-            var across = shot.Count(0, 270, 1280, 1, static (r, g, b) => r > 160 && g < 80 && b > 160);
-            var down = shot.Count(640, 0, 1, 540, static (r, g, b) => r > 160 && g < 80 && b > 160);
-            Assert.InRange(across, 147, 153);
-            Assert.InRange(down, 147, 153);
-            Assert.True(shot.IsNear(640, 270, Magenta), shot.Describe(640, 270));
+            Assert.Equal((1280, 612), (shot.Width, shot.Height));
+            // The 1280x720 layout shrinks by 612/720 to fit the height; the square stays square and centred.
+            var across = shot.Count(0, 306, 1280, 1, static (r, g, b) => r > 160 && g < 80 && b > 160);
+            var down = shot.Count(640, 0, 1, 612, static (r, g, b) => r > 160 && g < 80 && b > 160);
+            Assert.InRange(across, 167, 173);
+            Assert.InRange(down, 167, 173);
+            Assert.True(shot.IsNear(640, 306, Magenta), shot.Describe(640, 306));
         }
         finally
         {

@@ -181,7 +181,8 @@ public class HookOrderTests
         world.Step(Frame);
 
         Assert.Equal(
-            new[] { "doomed.tick", "driver.tick", "driver.routine", "driver.repeat", "doomed.late", "driver.late", "doomed.remove" },
+            // Once asked to go, the doomed object gets no late tick, only its removal after the others' late ticks.
+            new[] { "doomed.tick", "driver.tick", "driver.routine", "driver.repeat", "driver.late", "doomed.remove" },
             _journal.SkipWhile(e => !e.EndsWith(".tick")));
     }
 

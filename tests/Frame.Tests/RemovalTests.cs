@@ -25,7 +25,8 @@ public class RemovalTests
         world.Step(Frame);
 
         Assert.True(seenDuringFrame);
-        Assert.Equal(new[] { "buyer", "bubble", "remover" }, _journal.Of("late"));
+        // Asked to go, the buyer and its bubble get no late tick: only their removal hook is left.
+        Assert.Equal(new[] { "remover" }, _journal.Of("late"));
         Assert.Equal(new[] { "buyer", "bubble" }, _journal.Of("remove"));
         Assert.True(_journal.IndexOf("remover.late") < _journal.IndexOf("buyer.remove"));
         Assert.False(buyer.IsAlive);
@@ -97,5 +98,87 @@ public class RemovalTests
         Assert.False(dropped.IsAlive);
         Assert.True(kept.IsAlive);
         Assert.Same(kept, obj.GetComponent<Recorder>());
+    }
+
+    [Fact]
+    public void An_object_on_its_way_out_gets_no_start_tick_or_late_tick_only_its_removal_and_a_child_moved_out_lives_on()
+    {
+        using var world = new World(seed: 1);
+        SceneObject doomed = null!;
+        SceneObject rescued = null!;
+        world.Build(() =>
+        {
+            world.CreateObject("Remover").Add(new Recorder(_journal, "remover") { AtStart = r => r.Remove(doomed) });
+            doomed = world.CreateObject("Doomed");
+            doomed.Add(new Recorder(_journal, "doomed"));
+            doomed.CreateChild("Child").Add(new Recorder(_journal, "child"));
+            rescued = doomed.CreateChild("Rescued");
+            rescued.Add(new Recorder(_journal, "rescued"));
+        });
+        rescued.Node.SetParent(null);
+        world.Step(Frame);
+
+        Assert.Equal(new[] { "remover", "rescued" }, _journal.Of("start"));
+        Assert.Equal(new[] { "remover", "rescued" }, _journal.Of("tick"));
+        Assert.Equal(new[] { "remover", "rescued" }, _journal.Of("late"));
+        Assert.Equal(new[] { "doomed", "child" }, _journal.Of("remove"));
+        Assert.True(rescued.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Removed_or_moved_into_a_removed_tree_during_the_ticks_an_object_misses_the_rest_of_the_frame(bool movedIn)
+    {
+        using var world = new World(seed: 1);
+        var armed = false;
+        var holder = world.CreateObject("Holder");
+        SceneObject target = null!;
+        world.CreateObject("Remover").Add(new Recorder(_journal, "remover")
+        {
+            AtTick = r =>
+            {
+                if (!armed)
+                {
+                    return;
+                }
+                armed = false;
+                if (movedIn)
+                {
+                    r.Remove(holder);
+                    target.Node.SetParent(holder.Node);
+                }
+                else
+                {
+                    r.Remove(target);
+                }
+            },
+        });
+        target = world.CreateObject("Target");
+        target.Add(new Recorder(_journal, "target"));
+        world.Step(Frame);
+        _journal.Clear();
+
+        armed = true;
+        world.Step(Frame);
+
+        Assert.Equal(new[] { "remover" }, _journal.Of("tick"));
+        Assert.Equal(new[] { "remover" }, _journal.Of("late"));
+        Assert.Equal(new[] { "target" }, _journal.Of("remove"));
+    }
+
+    [Fact]
+    public void Quitting_while_an_object_waits_for_its_removal_leaves_it_out()
+    {
+        using var world = new World(seed: 1);
+        world.CreateObject("Staying").Add(new Recorder(_journal, "staying"));
+        var leaving = world.CreateObject("Leaving");
+        leaving.Add(new Recorder(_journal, "leaving"));
+        world.Step(Frame);
+
+        world.Remove(leaving);
+        world.Quit();
+
+        Assert.Equal(new[] { "staying" }, _journal.Of("quit"));
     }
 }

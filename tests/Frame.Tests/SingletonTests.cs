@@ -7,12 +7,19 @@ public class SingletonTests
     private sealed class Service : SingletonComponent<Service>
     {
         public bool workAfterRegistration;
+        public int starts, ticks, lateTicks, quits, removals;
 
         protected internal override void onCreate()
         {
             base.onCreate();
             workAfterRegistration = true;
         }
+
+        protected internal override void onStart() => starts++;
+        protected internal override void onTick() => ticks++;
+        protected internal override void onLateTick() => lateTicks++;
+        protected internal override void onQuit() => quits++;
+        protected internal override void onRemove() => removals++;
     }
 
     private static void RegisterScene(World world, string name, int services) => world.Scenes.Register(name, w =>
@@ -54,6 +61,22 @@ public class SingletonTests
         Assert.True(first.IsAlive);
         Assert.Same(first.GetComponent<Service>(), Service.Instance);
         Assert.Single(world.FindObjectsOfType<Service>());
+    }
+
+    [Fact]
+    public void A_doomed_second_instance_gets_no_start_tick_late_tick_or_quit_of_its_own()
+    {
+        using var world = new World(seed: 1);
+        RegisterScene(world, "Shop", services: 2);
+        world.Scenes.LoadNow("Shop");
+        var first = world.Objects.Single(o => o.Name == "Service0").GetComponent<Service>()!;
+        var second = world.Objects.Single(o => o.Name == "Service1").GetComponent<Service>()!;
+        world.Quit();
+        world.Step(Frame);
+
+        Assert.Equal((1, 1, 1, 1), (first.starts, first.ticks, first.lateTicks, first.quits));
+        Assert.Equal((0, 0, 0, 0), (second.starts, second.ticks, second.lateTicks, second.quits));
+        Assert.Equal(1, second.removals);
     }
 
     [Fact]

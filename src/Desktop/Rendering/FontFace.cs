@@ -75,6 +75,10 @@ internal sealed unsafe class FontFace : ITextMeasure, IDisposable
 
     public float Advance(int codepoint, float size)
     {
+        if (DrawnSymbols.Has(codepoint))
+        {
+            return DrawnSymbols.Advance(size);
+        }
         var i = IndexOf(codepoint);
         var advance = _font.Glyphs[i].AdvanceX;
         return (advance == 0 ? _font.Recs[i].Width : advance) * size / _font.BaseSize;
@@ -100,7 +104,11 @@ internal sealed unsafe class FontFace : ITextMeasure, IDisposable
         {
             var cp = NextCodepoint(text, ref i);
             var g = IndexOf(cp);
-            if (cp != ' ' && cp != 0xA0)
+            if (DrawnSymbols.Has(cp))
+            {
+                DrawnSymbols.Draw(cp, new Vector2(x, position.Y), size, tint);
+            }
+            else if (cp != ' ' && cp != 0xA0)
             {
                 var rec = _font.Recs[g];
                 var glyph = _font.Glyphs[g];

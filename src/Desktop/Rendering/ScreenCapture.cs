@@ -29,9 +29,11 @@ internal static unsafe class ScreenCapture
     }
 
     /// <summary>The current picture as RGBA bytes, rows from the top.</summary>
-    public static Snapshot Read()
+    public static Snapshot Read() => ToSnapshot(ReadBack());
+
+    /// <summary>The pixels of <paramref name="image"/>, which is unloaded.</summary>
+    public static Snapshot ToSnapshot(Image image)
     {
-        var image = ReadBack();
         var colors = Raylib.LoadImageColors(image);
         try
         {

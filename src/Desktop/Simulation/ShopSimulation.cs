@@ -4,7 +4,7 @@ namespace Desktop.Simulation;
 
 /// <summary>
 /// The real shop scene in a world without a window, stepped at a fixed 60 Hz, with a scripted player.
-/// Every rise of the money is a buyer paying: the scripted player never claims rewards.
+/// Every rise of the money is a buyer paying, except the investor's and the welcome back's payments.
 /// </summary>
 internal sealed class ShopSimulation : IDisposable
 {
@@ -16,26 +16,46 @@ internal sealed class ShopSimulation : IDisposable
     private readonly List<Building> _machines = new();
     private MoneyManager? _money;
     private double _lastMoney;
-    private int _served;
+    private int _rises;
+    private double _risen;
 
     private ShopSimulation(World world, ScriptedPlayer player)
     {
         _world = world;
         _player = player;
+        if (world.FindObjectOfType<WelcomeBackUI>() is { } welcomeBack)
+        {
+            welcomeBack.OnPaid += amount => WelcomeBackPaid += amount;
+        }
     }
+
+    /// <summary>What the welcome back paid when the shop opened.</summary>
+    public double WelcomeBackPaid { get; private set; }
 
     public World World => _world;
 
-    /// <summary>Sets the world up as the windowed game does and loads the shop, with the save in <paramref name="saveDir"/>.</summary>
-    public static ShopSimulation Open(int? seed, string saveDir)
+    /// <summary>
+    /// Sets the world up as the windowed game does and loads the shop, with the save in <paramref name="saveDir"/>.
+    /// The wall clock starts at <paramref name="clockStart"/> (now when not given) and moves with the simulated time.
+    /// </summary>
+    public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null)
     {
+        CafeContent.RestoreAuthoredState();
         var world = new World(seed);
         world.App.PersistentDataPath = saveDir;
+        world.App.Clock = new SimulatedClock(world.Time, clockStart ?? DateTimeOffset.UtcNow);
         GameSetup.Register(world);
         world.Scenes.LoadNow(GameScenes.Shop);
-        var player = world.CreateObject(nameof(ScriptedPlayer)).Add(new ScriptedPlayer());
+        var player = world.CreateObject(nameof(ScriptedPlayer)).Add(new ScriptedPlayer
+        {
+            buys = mode != SimulatedPlayer.None,
+            claimsInvestor = mode == SimulatedPlayer.Investor,
+        });
         return new ShopSimulation(world, player);
     }
+
+    /// <summary>What the buyers paid so far, without the investor's and the welcome back's payments.</summary>
+    public double CafeEarned => _risen - _player.InvestorEarned - WelcomeBackPaid;
 
     /// <summary>Runs one frame of 1/60 s.</summary>
     public void StepFrame()
@@ -57,7 +77,9 @@ internal sealed class ShopSimulation : IDisposable
             _world.Time.Now,
             _money?.Money ?? 0,
             _money?.HighestMoney ?? 0,
-            _served,
+            CafeEarned,
+            _player.InvestorEarned,
+            _rises - _player.InvestorClaims - (WelcomeBackPaid > 0 ? 1 : 0),
             ReservationManager.Instance?.reservationList.Count ?? 0,
             _machines.Count,
             CashierManager.Instance?.GetCashierCount() ?? 0,
@@ -71,7 +93,8 @@ internal sealed class ShopSimulation : IDisposable
     {
         if (money > _lastMoney)
         {
-            _served++;
+            _rises++;
+            _risen += money - _lastMoney;
         }
         _lastMoney = money;
     }

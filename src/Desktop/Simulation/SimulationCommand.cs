@@ -37,7 +37,7 @@ internal static class SimulationCommand
     private static int Simulate(SimulationOptions options, string saveDir, TextWriter output, TextWriter errors)
     {
         var clock = Stopwatch.StartNew();
-        using var simulation = ShopSimulation.Open(options.Seed, saveDir);
+        using var simulation = ShopSimulation.Open(options.Seed, saveDir, options.Player);
         simulation.World.Log.Logged += entry => Echo(entry, errors);
 
         var frames = (long)Math.Round(options.Seconds * ShopSimulation.StepsPerSecond);

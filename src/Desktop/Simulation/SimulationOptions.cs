@@ -2,12 +2,25 @@ using System.Globalization;
 
 namespace Desktop.Simulation;
 
-/// <summary>Options of the headless run: how long to simulate, the random seed, and where the save goes.</summary>
-internal sealed record SimulationOptions(double Seconds, int? Seed, string? SaveDir)
+/// <summary>What the scripted player of the headless run does.</summary>
+internal enum SimulatedPlayer
+{
+    /// <summary>Buys the cheapest thing it can afford, never claims a reward.</summary>
+    Cheapest,
+
+    /// <summary>Buys nothing: the shop runs as it was saved.</summary>
+    None,
+
+    /// <summary>Buys as <see cref="Cheapest"/> and also claims the investor whenever a video is available.</summary>
+    Investor,
+}
+
+/// <summary>Options of the headless run: how long to simulate, the random seed, where the save goes, and the player.</summary>
+internal sealed record SimulationOptions(double Seconds, int? Seed, string? SaveDir, SimulatedPlayer Player = SimulatedPlayer.Cheapest)
 {
     public const string Flag = "--simulate";
 
-    public const string Usage = "usage: CornerCafe --simulate SECONDS [--seed N] [--save-dir DIR]";
+    public const string Usage = "usage: CornerCafe --simulate SECONDS [--seed N] [--save-dir DIR] [--player cheapest|none|investor]";
 
     /// <summary>Whether the command line asks for the headless run rather than the window.</summary>
     public static bool IsRequested(IReadOnlyList<string> args) => args.Contains(Flag);
@@ -19,7 +32,8 @@ internal sealed record SimulationOptions(double Seconds, int? Seed, string? Save
         double? seconds = null;
         int? seed = null;
         string? saveDir = null;
-        var reader = new OptionReader(args, Flag, "--seed", "--save-dir");
+        var player = SimulatedPlayer.Cheapest;
+        var reader = new OptionReader(args, Flag, "--seed", "--save-dir", "--player");
         while (reader.Next(out var name, out var value))
         {
             switch (name)
@@ -40,6 +54,13 @@ internal sealed record SimulationOptions(double Seconds, int? Seed, string? Save
                     }
                     seed = n;
                     break;
+                case "--player":
+                    if (!Enum.TryParse(value, ignoreCase: true, out player) || !Enum.IsDefined(player) || char.IsDigit(value[0]))
+                    {
+                        error = $"--player needs cheapest, none or investor, not \"{value}\"";
+                        return null;
+                    }
+                    break;
                 default:
                     saveDir = value;
                     break;
@@ -55,6 +76,6 @@ internal sealed record SimulationOptions(double Seconds, int? Seed, string? Save
             error = $"{Flag} is missing";
             return null;
         }
-        return new SimulationOptions(seconds.Value, seed, saveDir);
+        return new SimulationOptions(seconds.Value, seed, saveDir, player);
     }
 }

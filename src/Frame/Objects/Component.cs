@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Frame;
 
 /// <summary>One behaviour attached to a scene object. Hooks keep the game's lower-case names.</summary>
+[DynamicallyAccessedMembers(HookTable.HookMembers)]
 public abstract class Component
 {
     private bool _enabled = true;
@@ -38,11 +40,11 @@ public abstract class Component
         }
     }
 
-    /// <summary>Started, enabled, alive and shown: the one flag the frame loop reads per component.</summary>
+    /// <summary>Started, enabled, alive, not on its way out and shown: the one flag the frame loop reads per component.</summary>
     internal bool Runnable { get; private set; }
 
     internal void RefreshRunnable() =>
-        Runnable = _started && _enabled && !_detached && Object is { IsAlive: true, ActiveInHierarchy: true };
+        Runnable = _started && _enabled && !_detached && Object is { IsAlive: true, IsBeingRemoved: false, ActiveInHierarchy: true };
     internal HookMask Hooks { get; private set; }
 
     public bool Enabled

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Frame;
@@ -13,14 +14,29 @@ internal enum HookMask
     Quit = 8,
 }
 
-/// <summary>Which hooks a component kind overrides, so the loop only visits components with work.</summary>
+/// <summary>
+/// Which hooks a component kind overrides, so the loop only visits components with work. The hooks are found
+/// by reflection; <see cref="Component"/> declares that its kinds keep their methods, so a trimmed or native
+/// build still sees every override.
+/// </summary>
 internal static class HookTable
 {
+    internal const DynamicallyAccessedMemberTypes HookMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, HookMask> Cache = new();
 
-    public static HookMask For(Type type) => Cache.GetOrAdd(type, Compute);
+    public static HookMask For([DynamicallyAccessedMembers(HookMembers)] Type type)
+    {
+        if (!Cache.TryGetValue(type, out var mask))
+        {
+            mask = Compute(type);
+            Cache.TryAdd(type, mask);
+        }
+        return mask;
+    }
 
-    private static HookMask Compute(Type type)
+    private static HookMask Compute([DynamicallyAccessedMembers(HookMembers)] Type type)
     {
         var mask = HookMask.None;
         if (Overrides(type, nameof(Component.onTick)))
@@ -42,7 +58,7 @@ internal static class HookTable
         return mask;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(HookMembers)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var method = type.GetMethod(name, flags);

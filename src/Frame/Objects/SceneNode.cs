@@ -77,6 +77,7 @@ public sealed class SceneNode
             Position = world;
         }
         Object.RefreshActiveInHierarchy();
+        Object.RefreshBeingRemoved();
     }
 
     public void Translate(Vector3 offset) => _localPosition += offset;

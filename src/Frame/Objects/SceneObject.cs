@@ -33,7 +33,14 @@ public sealed class SceneObject
             RefreshRunnable();
         }
     }
+    /// <summary>Removal was asked for this object itself.</summary>
     internal bool RemovalPending { get; set; }
+
+    /// <summary>
+    /// This object or an ancestor is removed at the end of the frame. Such an object is on its way out: it gets no
+    /// start, tick, late tick or quit hook any more, only its removal hook.
+    /// </summary>
+    public bool IsBeingRemoved { get; private set; }
 
     /// <summary>Kept when another scene is loaded.</summary>
     public bool SurvivesSceneLoad { get; set; }
@@ -177,6 +184,22 @@ public sealed class SceneObject
         foreach (var child in Node.Children)
         {
             child.Object.RefreshActiveInHierarchy();
+        }
+    }
+
+    /// <summary>Follows a removal request, or a move into or out of a tree that is being removed.</summary>
+    internal void RefreshBeingRemoved()
+    {
+        var now = RemovalPending || Node.Parent is { Object.IsBeingRemoved: true };
+        if (now == IsBeingRemoved)
+        {
+            return;
+        }
+        IsBeingRemoved = now;
+        RefreshRunnable();
+        foreach (var child in Node.Children)
+        {
+            child.Object.RefreshBeingRemoved();
         }
     }
 

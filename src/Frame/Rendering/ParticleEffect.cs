@@ -42,11 +42,10 @@ public sealed class ParticleEffect : Component
         }
         for (var i = 0; i < _particles.Length; i++)
         {
-            var dir = World.Random.InsideUnitSphere;
             _particles[i] = new Particle
             {
                 Position = Vector2.Zero,
-                Velocity = new Vector2(dir.X, dir.Y) * Speed,
+                Velocity = SpreadDirection(i, _particles.Length) * Speed,
                 Age = 0f,
                 Color = Colors.Length == 0 ? Color.White : Colors[i % Colors.Length],
             };
@@ -55,6 +54,19 @@ public sealed class ParticleEffect : Component
     }
 
     public void Stop() => IsPlaying = false;
+
+    private const float GoldenAngle = 2.39996323f;
+
+    /// <summary>
+    /// Particle <paramref name="i"/> of <paramref name="count"/> on a sunflower spiral filling the unit disc evenly.
+    /// A pattern, not the game's random source: a burst on screen must not change what the game draws next.
+    /// </summary>
+    public static Vector2 SpreadDirection(int i, int count)
+    {
+        var radius = MathF.Sqrt((i + 0.5f) / count);
+        var angle = i * GoldenAngle;
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+    }
 
     protected internal override void onTick()
     {

@@ -6,7 +6,7 @@ public interface IBrowserOpener
     void Open(Uri address);
 }
 
-/// <summary>Quit requests, the browser, the persistent data folder and the preferences kept in it.</summary>
+/// <summary>Quit requests, the browser, the wall clock, the persistent data folder and the preferences kept in it.</summary>
 public sealed class AppServices
 {
     private readonly DevLog _log;
@@ -21,6 +21,9 @@ public sealed class AppServices
     public const string ProductName = "CornerCafe";
 
     public IBrowserOpener? Browser { get; set; }
+
+    /// <summary>The wall clock, for what must count time while the game is closed; tests and headless runs set their own.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>The game's own settings beside the save; never part of the save record.</summary>
     public Preferences Preferences { get; }

@@ -40,11 +40,24 @@ public static class UiLayout
             var scale = obj.World.Screen.UiScale;
             return new RectF(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
         }
+        var world = WorldRect(obj)!.Value;
         var cam = obj.World.MainCamera;
-        var origin = canvas.Node.Position;
-        var min = cam.WorldToScreen(origin + new Vector3(r.X, r.Y, 0f) * canvas.WorldScale);
-        var max = cam.WorldToScreen(origin + new Vector3(r.X + r.Width, r.Y + r.Height, 0f) * canvas.WorldScale);
+        var min = cam.WorldToScreen(new Vector3(world.Min, 0f));
+        var max = cam.WorldToScreen(new Vector3(world.Max, 0f));
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>The rectangle of an object on a world canvas, in world units; null off a world canvas.</summary>
+    public static RectF? WorldRect(SceneObject obj)
+    {
+        if (CanvasOf(obj) is not { Mode: CanvasMode.World } canvas)
+        {
+            return null;
+        }
+        var r = GetRect(obj);
+        var origin = canvas.Node.Position;
+        var s = canvas.WorldScale;
+        return new RectF(origin.X + r.X * s, origin.Y + r.Y * s, r.Width * s, r.Height * s);
     }
 
     /// <summary>Pixels per canvas unit of the canvas that holds this object.</summary>

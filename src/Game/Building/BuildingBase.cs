@@ -14,6 +14,9 @@ public sealed class BuildingBase : Component
     public SceneObject upgradeIcon = null!;
     public SceneObject unlockUI = null!;
     public TextLabel buildingCostText = null!;
+
+    /// <summary>The price again on the build button, so the player sees what the tap spends.</summary>
+    public TextLabel? buildPriceText;
     public BuildingTypeSO building = null!;
     public IdleNumber? buildingCostNumber;
     public string resourceID = "";
@@ -48,6 +51,10 @@ public sealed class BuildingBase : Component
         LoadData();
         buildingCostNumber = IdleNumber.FromValue(building.buildingCost);
         buildingCostText.Text = buildingCostNumber.ToStringWithUnit();
+        if (buildPriceText is not null)
+        {
+            buildPriceText.Text = buildingCostText.Text;
+        }
     }
 
     protected override void onTick() => HandleCheck();
@@ -72,6 +79,13 @@ public sealed class BuildingBase : Component
         }
         _isPurchasing = true;
         buildButton.Interactable = false;
+        // Listed first and charged at once: the charge's save writes both, so no file holds the price paid
+        // without the machine owned, and a quit before the group stands still keeps both.
+        if (_dataManager is not null)
+        {
+            MachineTypeSave.List(_dataManager, building);
+        }
+        MoneyManager.Instance?.DecreaseMoney(building.buildingCost);
         SaveDataBuilding();
         StartRoutine(DelayBeforeContinue());
     }
@@ -81,7 +95,6 @@ public sealed class BuildingBase : Component
         yield return Wait.ForSeconds(0.2f);
         Spawn(building.buildingTemplates!, Node.Position);
         OnSpawnBuilding.Raise();
-        MoneyManager.Instance?.DecreaseMoney(building.buildingCost);
         GameManager.Instance?.LoadData();
         Remove(Object);
     }

@@ -7,6 +7,9 @@ using LevelManagement.Data;
 /// </summary>
 public sealed class BuildingHolder : Component
 {
+    /// <summary>What the shop's machine-timer upgrade multiplies the production time by.</summary>
+    public const float TimerUpgradeFactor = 0.5f;
+
     public const string NoSavedRecordWarning = "No matching ResourceGeneratorData found for buildingType.resourceGeneratorData.resourceID";
 
     public readonly Signal<BuildingTypeSO> OnBuildingHolderUpdateTimer = new();
@@ -114,7 +117,7 @@ public sealed class BuildingHolder : Component
         {
             return;
         }
-        Record.productionTimer *= 0.5f;
+        Record.productionTimer *= TimerUpgradeFactor;
         SaveDataUpgradeTimer();
         OnBuildingHolderUpdateTimer.Raise(buildingType);
     }

@@ -5,6 +5,9 @@ public sealed class BuildingTypeSO : ContentAsset
 {
     public string buildingID = "";
 
+    /// <summary>What the player calls the machine, in running text ("cake oven").</summary>
+    public string displayName = "";
+
     /// <summary>The machine group spawned when the type is built on a plot.</summary>
     public Template? buildingTemplates;
 

@@ -6,6 +6,13 @@ public static class MachineTypeSave
     /// <summary>Lists the type's product and its generator record (the live object) unless already listed, then saves.</summary>
     public static void Register(DataManager dataManager, BuildingTypeSO type)
     {
+        List(dataManager, type);
+        dataManager.Save();
+    }
+
+    /// <summary>Lists the type's product and its generator record in the record held in memory; writes nothing.</summary>
+    public static void List(DataManager dataManager, BuildingTypeSO type)
+    {
         var record = type.resourceGeneratorData;
         if (type.hasResourceGeneratorData && record.resourceType is { } product)
         {
@@ -20,7 +27,6 @@ public static class MachineTypeSave
         {
             records.Add(record);
         }
-        dataManager.Save();
     }
 
     /// <summary>The first saved generator record with this ID, or null.</summary>

@@ -179,6 +179,9 @@ public sealed class BuyerAI : WalkingAgent, IWorker
         state = State.GotoHome;
     }
 
+    /// <summary>Where the paid amount starts rising: just over the buyer's head.</summary>
+    private static readonly Vector3 PaidAmountOffset = new(0f, 0.9f, 0f);
+
     private void PayingTheProduk()
     {
         var sounds = SoundManager.Instance;
@@ -186,7 +189,9 @@ public sealed class BuyerAI : WalkingAgent, IWorker
         var product = productRequest.resourceType;
         if (product is not null)
         {
-            MoneyManager.Instance?.IncreaseMoney(product.sellPrice * productRequest.amount);
+            var amount = product.sellPrice * productRequest.amount;
+            MoneyManager.Instance?.IncreaseMoney(amount);
+            MoneyFeedback.Instance?.EarnedAt(amount, Node.Position + PaidAmountOffset);
         }
     }
 

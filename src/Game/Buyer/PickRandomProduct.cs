@@ -3,6 +3,12 @@ using Frame;
 /// <summary>Chooses the buyer's product among those on offer, and an amount of 1 or 2.</summary>
 public sealed class PickRandomProduct : Component
 {
+    public const int MinAmount = 1;
+    public const int MaxAmount = 2;
+
+    /// <summary>What a buyer orders on average, each amount being equally likely.</summary>
+    public const double MeanAmount = (MinAmount + MaxAmount) / 2d;
+
     public List<ResourceTypeSO> resourceTypeList = new();
 
     /// <summary>Each buyer's own record; the pick fills it and hands it to the buyer.</summary>
@@ -46,7 +52,7 @@ public sealed class PickRandomProduct : Component
             product = defaultOrderItem;
         }
         resourceAmount.resourceType = product;
-        resourceAmount.amount = Random.Range(1, 3);
+        resourceAmount.amount = Random.Range(MinAmount, MaxAmount + 1);
         return resourceAmount;
     }
 }

@@ -12,20 +12,23 @@ public sealed class CashierManager : SingletonComponent<CashierManager>
     private DataManager? _dataManager;
     private readonly List<CashierAI> _cashiers = new();
 
+    // The count is only this manager's to save once it has spawned the saved one; before that it would write 0.
+    private bool _loaded;
+    private int _cashierCount;
+
     protected override void onCreate()
     {
         base.onCreate();
         _dataManager = FindObjectOfType<DataManager>();
     }
 
-    protected override void onStart()
-    {
-        if (Instance != this)
-        {
-            return; // a second manager is already on its way out
-        }
-        LoadData();
-    }
+    protected override void onStart() => LoadData();
+
+    protected override void onQuit() => SaveData();
+
+    // At a scene unload the cashiers may be gone before this hook runs, so the count kept at the last change is
+    // written, not a fresh count.
+    protected override void onRemove() => SaveData();
 
     public void LoadData()
     {
@@ -36,6 +39,8 @@ public sealed class CashierManager : SingletonComponent<CashierManager>
         }
         _dataManager.Load(Object.Name);
         SpawnCashiers(_dataManager.CashierCount);
+        _cashierCount = GetCashierCount();
+        _loaded = true;
     }
 
     public void SpawnCashiers(int count)
@@ -46,14 +51,53 @@ public sealed class CashierManager : SingletonComponent<CashierManager>
         }
     }
 
-    public Vector3 GetRandomSpawnPosition() =>
-        (spawnPos?.Position ?? Vector3.Zero) + Random.InsideUnitSphere * SpawnRadius;
+    /// <summary>Random points drawn for each spawn; the one farthest from the other cashiers is kept.</summary>
+    private const int SpawnCandidates = 12;
 
-    /// <summary>One more cashier; the count is saved a second later.</summary>
+    /// <summary>
+    /// A random point within the spawn radius, the one of a few draws that stands farthest from every cashier
+    /// already there, so cashiers spawned together do not stand stacked on one another.
+    /// </summary>
+    public Vector3 GetRandomSpawnPosition()
+    {
+        var centre = spawnPos?.Position ?? Vector3.Zero;
+        var best = centre + Random.InsideUnitSphere * SpawnRadius;
+        var bestRoom = RoomAround(best);
+        for (var i = 1; i < SpawnCandidates; i++)
+        {
+            var candidate = centre + Random.InsideUnitSphere * SpawnRadius;
+            var room = RoomAround(candidate);
+            if (room > bestRoom)
+            {
+                (best, bestRoom) = (candidate, room);
+            }
+        }
+        return best;
+    }
+
+    // Distance on the floor to the nearest live cashier.
+    private float RoomAround(Vector3 point)
+    {
+        var room = float.MaxValue;
+        World.FindObjectsOfType(_cashiers);
+        foreach (var cashier in _cashiers)
+        {
+            var d = cashier.Node.Position - point;
+            room = MathF.Min(room, new Vector2(d.X, d.Y).Length());
+        }
+        _cashiers.Clear();
+        return room;
+    }
+
+    /// <summary>
+    /// One more cashier, and the new count is saved at once: the shop's purchase saves right after, and a
+    /// count saved later could miss a quit that comes first.
+    /// </summary>
     public void SpawnCashier()
     {
         SpawnOne();
-        StartRoutine(DelayBeforeContinuing());
+        _cashierCount = GetCashierCount();
+        SaveData();
     }
 
     private void SpawnOne()
@@ -64,19 +108,13 @@ public sealed class CashierManager : SingletonComponent<CashierManager>
         }
     }
 
-    private IEnumerator<Wait> DelayBeforeContinuing()
-    {
-        yield return Wait.ForSeconds(1f);
-        SaveData();
-    }
-
     public void SaveData()
     {
-        if (_dataManager is null)
+        if (!_loaded || _dataManager is null)
         {
             return;
         }
-        _dataManager.CashierCount = GetCashierCount();
+        _dataManager.CashierCount = _cashierCount;
         _dataManager.Save();
     }
 

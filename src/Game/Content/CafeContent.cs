@@ -19,11 +19,11 @@ public static partial class CafeContent
     // ---- machine types --------------------------------------------------------------------
     // Priced so a new shop earns its second machine, a few level-ups and the first shop upgrade in about ten minutes.
 
-    public static readonly BuildingTypeSO CoffeeMachine = Machine(201, "CoffeeMachine", Coffee, cost: 5, productionTimer: 2f, baseUpgradeCost: 3);
-    public static readonly BuildingTypeSO DonutFryer = Machine(202, "DonutFryer", Donut, cost: 150, productionTimer: 3f, baseUpgradeCost: 10);
-    public static readonly BuildingTypeSO JuicePress = Machine(203, "JuicePress", Juice, cost: 400, productionTimer: 3f, baseUpgradeCost: 35);
-    public static readonly BuildingTypeSO CakeOven = Machine(204, "CakeOven", Cake, cost: 1000, productionTimer: 4f, baseUpgradeCost: 100);
-    public static readonly BuildingTypeSO BurgerGrill = Machine(205, "BurgerGrill", Burger, cost: 2500, productionTimer: 5f, baseUpgradeCost: 280);
+    public static readonly BuildingTypeSO CoffeeMachine = Machine(201, "CoffeeMachine", "coffee machine", Coffee, cost: 5, productionTimer: 2f, baseUpgradeCost: 3);
+    public static readonly BuildingTypeSO DonutFryer = Machine(202, "DonutFryer", "donut fryer", Donut, cost: 150, productionTimer: 3f, baseUpgradeCost: 10);
+    public static readonly BuildingTypeSO JuicePress = Machine(203, "JuicePress", "juice press", Juice, cost: 400, productionTimer: 3f, baseUpgradeCost: 35);
+    public static readonly BuildingTypeSO CakeOven = Machine(204, "CakeOven", "cake oven", Cake, cost: 1000, productionTimer: 4f, baseUpgradeCost: 100);
+    public static readonly BuildingTypeSO BurgerGrill = Machine(205, "BurgerGrill", "burger grill", Burger, cost: 2500, productionTimer: 5f, baseUpgradeCost: 280);
 
     // ---- seats ----------------------------------------------------------------------------
     // Tables 1 to 6 are sold on plots; the window seat and the terrace table come from shop upgrades.
@@ -101,10 +101,11 @@ public static partial class CafeContent
         sellPrice = baseSellPrice,
     };
 
-    private static BuildingTypeSO Machine(int id, string buildingID, ResourceTypeSO product, double cost, float productionTimer, double baseUpgradeCost) => new()
+    private static BuildingTypeSO Machine(int id, string buildingID, string displayName, ResourceTypeSO product, double cost, float productionTimer, double baseUpgradeCost) => new()
     {
         InstanceID = id,
         buildingID = buildingID,
+        displayName = displayName,
         hasResourceGeneratorData = true,
         buildingCost = cost,
         resourceGeneratorData = new ResourceGeneratorData

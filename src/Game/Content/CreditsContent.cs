@@ -1,3 +1,6 @@
+using System.Numerics;
+using Frame;
+
 /// <summary>Who made the game and what it is made with, with a web page for each line.</summary>
 public static class CreditsContent
 {
@@ -19,4 +22,12 @@ public static class CreditsContent
         "https://sourceforge.net/projects/sox/",
         "https://www.raylib.com/",
     ];
+
+    /// <summary>The corner line of both credits views: which build this is.</summary>
+    public static string VersionLine => $"Version {GameVersion.Text}";
+
+    /// <summary>Puts the version line in the lower right corner of a credits card.</summary>
+    public static TextLabel AddVersionLabel(SceneObject card) =>
+        UiFactory.Label(card, "Version", RectBox.At(new Vector2(1f, 0f), new Vector2(-100f, 30f), new Vector2(180f, 30f)),
+            VersionLine, Theme.CaptionSize, Theme.PanelOutline);
 }

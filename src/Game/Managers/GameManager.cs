@@ -9,6 +9,10 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     private DataManager? _dataManager;
 
+    // The quit save is only this manager's once it has read the save: a quit before the scene's first frame, or a
+    // removed duplicate, writes nothing.
+    private bool _loaded;
+
     protected override void onCreate()
     {
         base.onCreate();
@@ -19,7 +23,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     protected override void onQuit()
     {
-        if (_dataManager is { IsAlive: true })
+        if (_loaded && _dataManager is { IsAlive: true })
         {
             _dataManager.Save();
         }
@@ -35,6 +39,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
             return;
         }
         _dataManager.Load(Object.Name);
+        _loaded = true;
         resourceTypeList.Clear();
         foreach (var resourceType in _dataManager.ResourceTypes)
         {

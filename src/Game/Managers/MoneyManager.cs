@@ -1,3 +1,4 @@
+using System.Globalization;
 using Frame;
 using LevelManagement.Data;
 
@@ -11,7 +12,8 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
     private double highestMoney;
     private DataManager? _dataManager;
 
-    // Only a manager that took over the stored money writes it back; a removed duplicate never does.
+    // Only a manager that took over the stored money writes it back: before its load it holds 0, and a quit
+    // before the scene's first frame would write that over the stored balance.
     private bool _loaded;
 
     /// <summary>Writing announces the new value; it neither saves nor touches the highest money.</summary>
@@ -20,8 +22,8 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
         get => money;
         set
         {
-            money = value;
-            OnMoneyChanged?.Invoke(value);
+            money = Finite(value, "set to");
+            OnMoneyChanged?.Invoke(money);
         }
     }
 
@@ -50,7 +52,7 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
     /// <summary>Announces the new balance first, then checks the peak, which saves when it rises.</summary>
     public double IncreaseMoney(double amount)
     {
-        money += amount;
+        money = Finite(money + amount, "raised by " + amount.ToString(CultureInfo.InvariantCulture) + " to");
         OnMoneyChanged?.Invoke(money);
         CheckAndUpdateHighestMoney();
         return money;
@@ -59,7 +61,7 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
     /// <summary>Spending saves: the purchase it pays for is saved too, and a later load must not give the money back.</summary>
     public double DecreaseMoney(double amount)
     {
-        money -= amount;
+        money = Finite(money - amount, "lowered by " + amount.ToString(CultureInfo.InvariantCulture) + " to");
         OnMoneyChanged?.Invoke(money);
         SaveMoney();
         return money;
@@ -76,7 +78,7 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
 
     public void SaveMoney()
     {
-        if (_dataManager is not { IsAlive: true })
+        if (!_loaded || _dataManager is not { IsAlive: true })
         {
             return;
         }
@@ -88,6 +90,21 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
         dataManager.Money = money;
         dataManager.HighestMoney = highestMoney;
         dataManager.Save();
+    }
+
+    /// <summary>
+    /// A balance that is no finite number could never be saved again (the writer refuses it), so it stops here:
+    /// an overflow keeps the largest finite amount of its sign, a value that is no number keeps the old balance.
+    /// </summary>
+    private double Finite(double value, string change)
+    {
+        if (double.IsFinite(value))
+        {
+            return value;
+        }
+        var kept = double.IsNaN(value) ? money : value > 0 ? double.MaxValue : double.MinValue;
+        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Money {change} {value}, which is not a finite number; the money is {kept} instead."));
+        return kept;
     }
 
     public void LoadData()

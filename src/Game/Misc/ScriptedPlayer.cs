@@ -3,20 +3,38 @@ using Frame;
 /// <summary>
 /// A stand-in player for headless runs: every <see cref="decisionInterval"/> seconds it buys the cheapest
 /// purchase it can afford (machine plot, seat plot, machine-group level-up or shop upgrade), by opening the
-/// panel a player would open and clicking its buy button. Rewards and adverts are left alone.
+/// panel a player would open and clicking its buy button. Free cash is left alone; the investor is claimed
+/// whenever a video is available only with <see cref="claimsInvestor"/>, and nothing is bought without
+/// <see cref="buys"/>.
 /// </summary>
 public sealed class ScriptedPlayer : Component
 {
     public float decisionInterval = 0.25f;
+    public bool buys = true;
+    public bool claimsInvestor;
 
     private readonly List<BuildingBase> _machinePlots = new();
     private readonly List<ReservationBase> _seatPlots = new();
     private readonly List<BuildingUI> _machineGroups = new();
     private readonly List<UpgradeItemUI> _upgradeRows = new();
     private float _sinceDecision;
+    private InvestorUI? _investor;
 
     /// <summary>Clicks that bought something.</summary>
     public int Purchases { get; private set; }
+
+    /// <summary>Investor payments received, and their sum.</summary>
+    public int InvestorClaims { get; private set; }
+
+    public double InvestorEarned { get; private set; }
+
+    protected override void onRemove()
+    {
+        if (_investor is not null)
+        {
+            _investor.OnRewardPaid -= CountInvestorPayment;
+        }
+    }
 
     protected override void onTick()
     {
@@ -26,10 +44,43 @@ public sealed class ScriptedPlayer : Component
             return;
         }
         _sinceDecision = 0f;
-        if (MoneyManager.Instance is { } money && BuyCheapest(money.Money))
+        if (claimsInvestor)
+        {
+            ClaimInvestor();
+        }
+        if (buys && MoneyManager.Instance is { } money && BuyCheapest(money.Money))
         {
             Purchases++;
         }
+    }
+
+    /// <summary>Opens the investor panel once a video is available and starts the video; the panel closes itself after paying.</summary>
+    private void ClaimInvestor()
+    {
+        if (GameMenuUI.Instance is not { } menu)
+        {
+            return;
+        }
+        if (_investor is null && menu.investUI.GetComponent<InvestorUI>() is { } investor)
+        {
+            _investor = investor;
+            investor.OnRewardPaid += CountInvestorPayment;
+        }
+        if (!menu.investUI.ActiveSelf)
+        {
+            if (Advertisement.IsRewardedVideoAvailable())
+            {
+                menu.ShowInvestUI();
+            }
+            return;
+        }
+        _investor?.rewardedButton.Click();
+    }
+
+    private void CountInvestorPayment(double amount)
+    {
+        InvestorClaims++;
+        InvestorEarned += amount;
     }
 
     private bool BuyCheapest(double money)

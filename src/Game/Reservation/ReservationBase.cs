@@ -12,6 +12,9 @@ public sealed class ReservationBase : Component
     public SceneObject upgradeIcon = null!;
     public SceneObject unlockUI = null!;
     public TextLabel buildingCostText = null!;
+
+    /// <summary>The price again on the build button, so the player sees what the tap spends.</summary>
+    public TextLabel? buildPriceText;
     public ReservationSO reservationSO = null!;
     public IdleNumber? buildingCostNumber;
     public bool isUnlockUIShown;
@@ -27,6 +30,10 @@ public sealed class ReservationBase : Component
         LoadData();
         buildingCostNumber = IdleNumber.FromValue(reservationSO.reservationBuildingCost);
         buildingCostText.Text = buildingCostNumber.ToStringWithUnit();
+        if (buildPriceText is not null)
+        {
+            buildPriceText.Text = buildingCostText.Text;
+        }
         UpdateUI();
     }
 

@@ -15,10 +15,6 @@ public sealed class ReservationManager : SingletonComponent<ReservationManager>
 
     protected override void onStart()
     {
-        if (Instance != this)
-        {
-            return; // a second registry is already on its way out
-        }
         _dataManager = FindObjectOfType<DataManager>();
         LoadData();
         ResetAllRoom();

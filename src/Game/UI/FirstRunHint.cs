@@ -5,13 +5,16 @@ using LevelManagement.Data;
 /// <summary>
 /// Teaches a new player on the first start (nothing bought yet when the shop opened): a hint line, and a glowing
 /// frame over the cheapest plot or level-up the money covers (else the cheapest plot to
-/// save up for). It goes for good once dismissed or once anything is bought.
+/// save up for). It goes for good once dismissed or once anything is bought; "Got it" is remembered across restarts.
 /// </summary>
 public sealed class FirstRunHint : Component
 {
     public const string BuildText = "Tap the glowing plot to build it";
     public const string LevelUpText = "Tap Level up to earn more per sale";
     public const string SaveUpText = "Serve customers to save up for this plot";
+
+    /// <summary>Preference set once the player dismissed the hint by hand.</summary>
+    public const string DismissedKey = "firstRunHintDismissed";
 
     public SceneObject line = null!;
     public TextLabel lineText = null!;
@@ -42,9 +45,10 @@ public sealed class FirstRunHint : Component
     protected override void onCreate()
     {
         // Plots not yet restored stand for every machine the player could have bought.
-        IsShowing = FindObjectOfType<DataManager>() is { } data
+        IsShowing = !World.App.Preferences.GetBool(DismissedKey, false)
+            && FindObjectOfType<DataManager>() is { } data
             && FirstRunProgress.IsFirstRun(data, World.FindObjectsOfType<BuildingBase>().Select(p => p.resourceID));
-        dismissButton.OnClick.Subscribe(Dismiss);
+        dismissButton.OnClick.Subscribe(GotIt);
         Show(IsShowing);
     }
 
@@ -60,6 +64,13 @@ public sealed class FirstRunHint : Component
     }
 
     protected override void onRemove() => StopWatchingMoney();
+
+    /// <summary>The player said they know: hidden now and on every later start.</summary>
+    public void GotIt()
+    {
+        World.App.Preferences.SetBool(DismissedKey, true);
+        Dismiss();
+    }
 
     /// <summary>Hides the hint for the rest of the run.</summary>
     public void Dismiss()

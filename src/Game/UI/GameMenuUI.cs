@@ -126,6 +126,7 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
             row.SetUpgradeIcon(upgrade.upgradeIcon);
             row.SetUpgradeName(upgrade.upgradeName);
             row.SetUpgradeCost(upgrade.upgradeCost);
+            row.SetEffect(UpgradeEffect.Describe(upgrade), UpgradeEffect.BuildFirst(upgrade));
             row.canApply = () => CanApply(upgrade);
             if (upgrade.isPurchased)
             {
@@ -168,14 +169,11 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
 
     private void SaveDataUprade(UpgradeItemSO upgradeItem)
     {
-        // Spending saves the money; the second save below adds the upgrade.
+        // The upgrade goes into the record before the price is taken, so the save that spending makes already
+        // holds both: no file ever shows the money paid without the upgrade bought.
+        _dataManager?.PurchasedUpgradeIDs.Add(upgradeItem.upgradeData.upgradeID);
         MoneyManager.Instance?.DecreaseMoney(upgradeItem.upgradeData.upgradeCost);
-        if (_dataManager is null)
-        {
-            return;
-        }
-        _dataManager.PurchasedUpgradeIDs.Add(upgradeItem.upgradeData.upgradeID);
-        _dataManager.Save();
+        _dataManager?.Save();
     }
 
     private void LoadData()

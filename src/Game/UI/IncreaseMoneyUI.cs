@@ -20,6 +20,7 @@ public sealed class IncreaseMoneyUI : Component
         UpdateReward();
         rewardedButton.Interactable = false;
         MoneyManager.Instance?.IncreaseMoney(rewardAmount);
+        MoneyFeedback.Instance?.EarnedFrom(rewardAmount, rewardedButton.Object);
         StartRoutine(DelayBeforeContinuing());
     }
 

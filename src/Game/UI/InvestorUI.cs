@@ -13,6 +13,9 @@ public sealed class InvestorUI : Component
     public IdleNumber? rewardNumber;
     public double defaultRewardAmount = 100;
 
+    /// <summary>Raised after each payment, with the amount paid.</summary>
+    public event Action<double>? OnRewardPaid;
+
     protected override void onActivate() => UpdateReward();
 
     protected override void onStart() => UpdateReward();
@@ -24,6 +27,8 @@ public sealed class InvestorUI : Component
     public void AddReward()
     {
         MoneyManager.Instance?.IncreaseMoney(rewardAmount);
+        MoneyFeedback.Instance?.EarnedFrom(rewardAmount, rewardMoneyText.Object);
+        OnRewardPaid?.Invoke(rewardAmount);
         StartRoutine(DelayBeforeContinuing());
     }
 

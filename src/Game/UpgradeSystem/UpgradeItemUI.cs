@@ -3,7 +3,10 @@ using System.Numerics;
 using Frame;
 using IdleBignum;
 
-/// <summary>One row of the upgrade shop: icon, name, price and a buy button clickable while affordable.</summary>
+/// <summary>
+/// One row of the upgrade shop: icon, name, what it does, price and a buy button clickable while affordable;
+/// a bought row is marked owned, and a row waiting for its machine says what to build first.
+/// </summary>
 public sealed class UpgradeItemUI : Component
 {
     public Image upgradeIcon = null!;
@@ -14,15 +17,36 @@ public sealed class UpgradeItemUI : Component
     public bool hasPurchased;
     public IdleNumber? upgradeCostNumber;
 
+    /// <summary>What the upgrade does ("+1 seat"); optional in a template.</summary>
+    public TextLabel? effectText;
+
+    /// <summary>Shown in the buy button's place once the upgrade is bought; optional in a template.</summary>
+    public SceneObject? ownedMark;
+
+    /// <summary>Shown in the buy button's place while the upgrade waits for something to be built; optional in a template.</summary>
+    public TextLabel? lockedText;
+
     /// <summary>Whether the upgrade can take effect now (its target exists); set by the shop.</summary>
     public Func<bool> canApply = static () => true;
 
+    // Each showing starts locked: a click can come in the frame the shop opens, before the first check below has
+    // looked at the money.
+    protected override void onActivate() => upgradeButton.Interactable = false;
+
     protected override void onTick()
     {
-        if (!hasPurchased)
+        ownedMark?.SetActive(hasPurchased);
+        // An owned row no longer has a price to pay.
+        upgradeCost.Object.SetActive(!hasPurchased);
+        if (hasPurchased)
         {
-            upgradeButton.Interactable = IsBuyable();
+            lockedText?.Object.SetActive(false);
+            return;
         }
+        var waiting = lockedText is not null && lockedText.Text.Length > 0 && !canApply();
+        lockedText?.Object.SetActive(waiting);
+        upgradeButton.Object.SetActive(!waiting);
+        upgradeButton.Interactable = IsBuyable();
     }
 
     /// <summary>Not bought yet, affordable and able to take effect; read afresh, also while the shop is closed.</summary>
@@ -37,6 +61,19 @@ public sealed class UpgradeItemUI : Component
     public void SetUpgradeIcon(Picture? icon) => upgradeIcon.Sprite = icon;
 
     public void SetUpgradeName(string name) => upgradeName.Text = name;
+
+    /// <summary>Fills the lines that explain the row: what it does, and what must be built before it can be bought.</summary>
+    public void SetEffect(string effect, string? buildFirst)
+    {
+        if (effectText is not null)
+        {
+            effectText.Text = effect;
+        }
+        if (lockedText is not null)
+        {
+            lockedText.Text = buildFirst ?? "";
+        }
+    }
 
     public void SetUpgradeCost(double upgradeCost)
     {

@@ -4,19 +4,31 @@ using System.Text;
 
 namespace Desktop.Tests.Support;
 
-/// <summary>The built game (CornerCafe.dll) started as its own process, with its stderr collected line by line.</summary>
+/// <summary>The game started as its own process, with its stderr and stdout collected line by line.</summary>
 internal sealed class GameProcess : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private readonly Process _process;
     private readonly StringBuilder _stderr = new();
+    private readonly StringBuilder _stdout = new();
     private readonly object _lock = new();
 
     private GameProcess(Process process) => _process = process;
 
+    /// <summary>The built game of this test run, started through the dotnet host.</summary>
     public static GameProcess Start(IDictionary<string, string?> environment, params string[] args)
     {
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        return Start(dotnet, [Path.Combine(AppContext.BaseDirectory, "CornerCafe.dll"), .. args], environment, workingDirectory: null);
+    }
+
+    /// <summary>A game executable of its own (a packaged one), started from <paramref name="workingDirectory"/>.</summary>
+    public static GameProcess StartExecutable(string executable, string workingDirectory, IDictionary<string, string?> environment,
+        params string[] args) => Start(executable, args, environment, workingDirectory);
+
+    private static GameProcess Start(string program, IEnumerable<string> args, IDictionary<string, string?> environment,
+        string? workingDirectory)
+    {
         // A test run started as a background job inherits SIGINT as ignored; give the game the default back,
         // so the signal tests see what a player's Ctrl+C does.
         var start = new ProcessStartInfo("env")
@@ -24,10 +36,10 @@ internal sealed class GameProcess : IDisposable
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
+            WorkingDirectory = workingDirectory ?? "",
         };
         start.ArgumentList.Add("--default-signal=INT");
-        start.ArgumentList.Add(dotnet);
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerCafe.dll"));
+        start.ArgumentList.Add(program);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -54,7 +66,16 @@ internal sealed class GameProcess : IDisposable
                 }
             }
         };
-        game._process.OutputDataReceived += static (_, _) => { };
+        game._process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (game._lock)
+                {
+                    game._stdout.AppendLine(e.Data);
+                }
+            }
+        };
         game._process.BeginErrorReadLine();
         game._process.BeginOutputReadLine();
         return game;
@@ -69,6 +90,17 @@ internal sealed class GameProcess : IDisposable
             lock (_lock)
             {
                 return _stderr.ToString();
+            }
+        }
+    }
+
+    public string Stdout
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _stdout.ToString();
             }
         }
     }

@@ -68,7 +68,7 @@ public sealed class MachinePlotTests : IDisposable
     }
 
     [Fact]
-    public void A_purchase_saves_at_once_builds_and_charges_after_the_pause_and_offers_the_product()
+    public void A_purchase_saves_the_machine_and_the_charge_together_at_once_and_builds_after_the_pause()
     {
         var plot = Start()[0];
         _scene.Money.Money = 2000;
@@ -79,9 +79,11 @@ public sealed class MachinePlotTests : IDisposable
         Assert.False(plot.buildButton.Click());
         plot.SpawnBuilding();
 
-        Assert.Contains(ShopSave.Read().resourceGeneratorData, r => r.resourceID == "TestMachine");
+        var saved = ShopSave.Read();
+        Assert.Contains(saved.resourceGeneratorData, r => r.resourceID == "TestMachine");
+        Assert.Equal(500, saved.money);
         Assert.Empty(Groups());
-        Assert.Equal(2000, _scene.Money.Money);
+        Assert.Equal(500, _scene.Money.Money);
 
         Run(0.1f);
         Assert.False(plot.buildButton.Interactable);
@@ -114,6 +116,32 @@ public sealed class MachinePlotTests : IDisposable
         Assert.Equal(PlotPlace, group.Node.Position);
         Assert.Equal(100, _scene.Money.Money);
         Assert.Single(ShopSave.Read().resourceGeneratorData, r => r.resourceID == "TestMachine");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(11)]
+    public void A_quit_during_the_pause_after_a_purchase_keeps_the_machine_paid_for(int framesAfterClick)
+    {
+        var plot = Start()[0];
+        _scene.Money.Money = 1600;
+        Run(0.05f);
+        plot.ShowHideUnlockUI();
+        Assert.True(plot.buildButton.Click());
+        for (var i = 0; i < framesAfterClick; i++)
+        {
+            World.Step(Frame);
+        }
+        Assert.Empty(Groups());
+        World.Quit();
+
+        _save.Restart();
+        Start();
+        Run(0.5f);
+
+        Assert.Single(Groups());
+        Assert.Equal(100, _scene.Money.Money);
     }
 
     [Fact]

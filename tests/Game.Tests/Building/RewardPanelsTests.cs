@@ -3,22 +3,24 @@ using Frame;
 public sealed class RewardPanelsTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly World _world = new(seed: 7);
+    private readonly SaveFolder _folder = new(seed: 7);
     private MoneyManager _money = null!;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _folder.Dispose();
+
+    private World Running => _folder.World;
 
     /// <summary>A scene without a data manager: money and highest money start at 0 and nothing is saved.</summary>
     private T Start<T>(Func<SceneObject, T> addPanel)
     {
         T panel = default!;
-        _world.Build(() =>
+        Running.Build(() =>
         {
-            _world.CreateObject("AdsManager").Add(new AdsManager());
-            _money = _world.CreateObject("MoneyManager").Add(new MoneyManager());
-            panel = addPanel(_world.CreateObject("Panel"));
+            Running.CreateObject("AdsManager").Add(new AdsManager());
+            _money = Running.CreateObject("MoneyManager").Add(new MoneyManager());
+            panel = addPanel(Running.CreateObject("Panel"));
         });
-        _world.Step(Frame);
+        Running.Step(Frame);
         return panel;
     }
 
@@ -62,9 +64,9 @@ public sealed class RewardPanelsTests : IDisposable
 
         Assert.True(reward.rewardedButton.Click());
         Assert.False(reward.rewardedButton.Click());
-        _world.Step(Frame);
+        Running.Step(Frame);
         Assert.False(reward.rewardedButton.Interactable);
-        _world.Step(Frame);
+        Running.Step(Frame);
         Assert.True(reward.rewardedButton.Interactable);
 
         var peak = _money.HighestMoney;
@@ -87,7 +89,7 @@ public sealed class RewardPanelsTests : IDisposable
         _money.Money = 0;
         investor.Object.SetActive(false);
         investor.Object.SetActive(true);
-        _world.Step(Frame);
+        Running.Step(Frame);
         return investor;
     }
 
@@ -95,7 +97,7 @@ public sealed class RewardPanelsTests : IDisposable
     {
         for (var t = 0f; t < seconds; t += Frame)
         {
-            _world.Step(Frame);
+            Running.Step(Frame);
         }
     }
 
@@ -135,9 +137,9 @@ public sealed class RewardPanelsTests : IDisposable
         var offer = investor.rewardAmount;
 
         Assert.True(investor.rewardedButton.Click());
-        _world.Step(Frame);
+        Running.Step(Frame);
         Assert.False(investor.rewardedButton.Interactable);
-        Run(5.1f);
+        Run(20.1f);
 
         Assert.Equal(offer, _money.Money);
         Assert.False(investor.Object.ActiveSelf);
@@ -153,8 +155,8 @@ public sealed class RewardPanelsTests : IDisposable
 
         investor.rewardedButton.Click();
         Run(2f);
-        SampleAdScreen.Of(_world)!.CloseVideoEarly();
-        Run(10f);
+        SampleAdScreen.Of(Running)!.CloseVideoEarly();
+        Run(25f);
 
         Assert.Equal(0d, _money.Money);
         Assert.True(investor.Object.ActiveSelf);

@@ -82,7 +82,7 @@ public sealed class ShopFlowTests : IDisposable
         var investor = Live<InvestorUI>().Single();
         var before = money.Money;
         Press(investor.rewardedButton);
-        Run(5.2f);
+        Run(20.2f);
         Assert.Equal(before + investor.rewardAmount, money.Money);
         var balance = money.Money;
 

@@ -26,7 +26,7 @@ public sealed class UpgradeShopTests : IDisposable
         GameMenuUI menu = null!;
         World.Build(() =>
         {
-            World.CreateObject("CashierManager").Add(new CashierManager());
+            World.CreateObject("CashierManager").Add(new CashierManager { cashierAITemplate = CashierTemplate.Cashier });
             menu = ShopHud.Build(World, World.CreateObject("Hud").Node, upgrades.Length > 0 ? upgrades : _upgrades);
         });
         World.Step(Frame);
@@ -88,6 +88,61 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.False(menu.Row(1).upgradeButton.Object.ActiveSelf);
         Assert.True(menu.Row(0).upgradeButton.Object.ActiveSelf);
         Assert.Equal(750, _scene.Money.Money);
+    }
+
+    [Fact]
+    public void Rows_are_locked_each_time_the_shop_opens_until_their_first_check_of_the_money()
+    {
+        var menu = Start();
+        _scene.Money.Money = 0;
+        menu.ShowShopUI();
+        Assert.False(menu.Row(0).upgradeButton.Click());
+
+        _scene.Money.Money = 1000;
+        World.Step(Frame);
+        Assert.True(menu.Row(0).upgradeButton.Interactable);
+        menu.HideShopUI();
+        _scene.Money.Money = 50;
+        menu.ShowShopUI();
+        Assert.False(menu.Row(0).upgradeButton.Click());
+
+        _scene.Money.Money = 100;
+        World.Step(Frame);
+        Assert.True(menu.Row(0).upgradeButton.Interactable);
+        Assert.DoesNotContain(_upgrades, u => u.upgradeData.isPurchased);
+        Assert.Equal(100, _scene.Money.Money);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cashier_bought_just_before_a_quit_or_leaving_the_shop_reaches_the_file_with_its_purchase(bool leave)
+    {
+        var menu = Start(Upgrade("second-cashier", 450));
+        menu.ShowShopUI();
+        _scene.Money.Money = 1000;
+        World.Step(Frame);
+        Assert.Single(World.FindObjectsOfType<CashierAI>());
+
+        Assert.True(menu.Row(0).upgradeButton.Click());
+        var saved = ShopSave.Read();
+        Assert.Equal((2, 550d), (saved.cashierCount, saved.money));
+        Assert.Equal(["second-cashier"], saved.purchasedUpgradeIDs);
+        if (leave)
+        {
+            World.Scenes.Register("Menu", _ => { });
+            World.Scenes.LoadNow("Menu");
+        }
+        else
+        {
+            World.Quit();
+        }
+
+        _save.Restart();
+        ContentState.Reset();
+        Start(Upgrade("second-cashier", 450));
+        Assert.Equal(2, World.FindObjectsOfType<CashierAI>().Count);
+        Assert.Equal(550, _scene.Money.Money);
     }
 
     [Fact]

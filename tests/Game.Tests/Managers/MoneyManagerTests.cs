@@ -81,6 +81,88 @@ public class MoneyManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quitting_or_leaving_before_the_first_frame_leaves_the_stored_file_as_it_was(bool leave)
+    {
+        Store(money: 1234582, highestMoney: 2000000);
+        var stored = _save.ReadSave();
+        var world = _save.World;
+        ShopProgressScene.Build(world);
+
+        if (leave)
+        {
+            world.Scenes.Register("Menu", _ => { });
+            world.Scenes.LoadNow("Menu");
+        }
+        else
+        {
+            world.Quit();
+        }
+        _save.Restart();
+
+        Assert.Equal(stored, _save.ReadSave());
+    }
+
+    /// <summary>Earns in its tick, after every start of the frame and before the frame's removals.</summary>
+    private sealed class Earner : Frame.Component
+    {
+        public Action? earn;
+
+        protected override void onTick()
+        {
+            earn?.Invoke();
+            earn = null;
+        }
+    }
+
+    [Fact]
+    public void A_second_money_manager_in_the_scene_neither_loads_nor_writes_its_stale_money_at_its_removal()
+    {
+        Store(money: 30, highestMoney: 100);
+        var world = _save.World;
+        MoneyManager first = null!;
+        MoneyManager second = null!;
+        world.Build(() =>
+        {
+            world.CreateObject("DataManager").Add(new DataManager());
+            first = world.CreateObject("MoneyManager").Add(new MoneyManager());
+            second = world.CreateObject("SecondMoneyManager").Add(new MoneyManager());
+            world.CreateObject("Earner").Add(new Earner { earn = () => first.IncreaseMoney(100) });
+        });
+        world.Step(1f / 60f);
+
+        Assert.False(second.IsAlive);
+        Assert.Equal(0, second.Money);
+        Assert.Equal((130d, 130d), (StoredRecord().money, StoredRecord().highestMoney));
+    }
+
+    [Theory]
+    [InlineData(double.PositiveInfinity, 0, double.MaxValue)]
+    [InlineData(double.MaxValue, 0, double.MaxValue)]
+    [InlineData(double.NaN, 0, 50)]
+    [InlineData(0, double.PositiveInfinity, double.MinValue)]
+    [InlineData(0, double.NaN, 50)]
+    public void Money_stays_a_finite_number_with_a_warning_so_it_can_always_be_saved(double earned, double spent, double expected)
+    {
+        Store(money: 50, highestMoney: 100);
+        var scene = ShopProgressScene.Start(_save.World);
+
+        scene.Money.IncreaseMoney(earned);
+        scene.Money.IncreaseMoney(earned);
+        scene.Money.DecreaseMoney(spent);
+        scene.Money.DecreaseMoney(spent);
+
+        Assert.Equal(expected, scene.Money.Money);
+        Assert.Equal(expected, StoredRecord().money);
+        Assert.Contains(_save.World.Log.Entries, e => e.Level == Frame.LogLevel.Warning && e.Text.Contains("not a finite number", StringComparison.Ordinal));
+        Assert.DoesNotContain(_save.World.Log.Entries, e => e.Level == Frame.LogLevel.Error);
+
+        scene.Money.Money = double.NegativeInfinity;
+        Assert.Equal(double.MinValue, scene.Money.Money);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_label_shows_the_loaded_balance_whichever_starts_first(bool labelFirst)

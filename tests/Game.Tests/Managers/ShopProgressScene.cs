@@ -15,6 +15,14 @@ public sealed class ShopProgressScene
     /// <summary>Builds the scene and runs its first frame, so every start hook has run.</summary>
     public static ShopProgressScene Start(World world, bool withDataManager = true, bool labelFirst = false)
     {
+        var scene = Build(world, withDataManager, labelFirst);
+        world.Step(1f / 60f);
+        return scene;
+    }
+
+    /// <summary>Builds the scene only: every onCreate has run, no start hook yet.</summary>
+    public static ShopProgressScene Build(World world, bool withDataManager = true, bool labelFirst = false)
+    {
         var scene = new ShopProgressScene(world);
         world.Build(() =>
         {
@@ -33,7 +41,6 @@ public sealed class ShopProgressScene
                 scene.AddLabel();
             }
         });
-        world.Step(1f / 60f);
         return scene;
     }
 

@@ -116,6 +116,7 @@ public sealed class FirstRunHintTests : IDisposable
         { "bought a seat", false },
         { "bought a machine", false },
         { "earned past the starting record", false },
+        { "tapped Got it", false },
     };
 
     [Theory]
@@ -162,6 +163,9 @@ public sealed class FirstRunHintTests : IDisposable
                 break;
             case "earned past the starting record":
                 money.IncreaseMoney(1000);
+                break;
+            case "tapped Got it":
+                Assert.True(World.FindObjectsOfType<FirstRunHint>().Single().dismissButton.Click());
                 break;
         }
         Run(2f);

@@ -81,6 +81,27 @@ public sealed class GamePanelsTests : IDisposable
         Assert.Equal((0.5f, 0.3f), (_settings.GetSoundVolume(), _settings.GetMusicVolume()));
     }
 
+    [Fact]
+    public void The_welcome_back_toggle_shows_on_by_default_and_each_click_flips_the_preference()
+    {
+        Show(_settings);
+        var toggle = _settings.Object.GetComponentsInChildren<Button>().Single(b => b.Object.Name == "WelcomeBackToggle");
+        Assert.Equal("On", Label("Text", toggle.Object));
+        Assert.True(WelcomeBackUI.IsEnabled(_world.App));
+
+        Assert.True(toggle.Click());
+        Assert.Equal("Off", Label("Text", toggle.Object));
+        Assert.False(WelcomeBackUI.IsEnabled(_world.App));
+        Assert.Contains(WelcomeBackUI.EnabledKey, File.ReadAllText(Path.Combine(_dataPath, Preferences.FileName)));
+
+        Assert.True(toggle.Click());
+        Assert.Equal("On", Label("Text", toggle.Object));
+        Assert.True(WelcomeBackUI.IsEnabled(_world.App));
+    }
+
+    private static string Label(string name, SceneObject under) =>
+        under.GetComponentsInChildren<TextLabel>().Single(l => l.Object.Name == name).Text;
+
     [Theory]
     [InlineData(0.25f, "2")]
     [InlineData(0.35f, "4")]
@@ -133,6 +154,16 @@ public sealed class GamePanelsTests : IDisposable
 
         Assert.Equal([new Uri(CreditsContent.Links[1])], _browser.Opened);
         Assert.True(_world.Log.Contains(LogLevel.Warning, "CREDITUI OpenLink ERROR: no link at index 99"));
+    }
+
+    [Fact]
+    public void Credits_show_the_version_the_build_stamped()
+    {
+        var stamped = typeof(GameVersion).Assembly.GetName().Version!.ToString(3);
+
+        var label = _credits.Object.GetComponentsInChildren<TextLabel>().Single(l => l.Object.Name == "Version");
+
+        Assert.Equal($"Version {stamped}", label.Text);
     }
 
     [Fact]

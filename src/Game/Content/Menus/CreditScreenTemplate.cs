@@ -19,6 +19,7 @@ public static class CreditScreenTemplate
             UiFactory.Label(card, "Line", RectBox.At(new Vector2(0.5f), new Vector2(0f, y), new Vector2(660f, 40f)), line, Theme.SmallSize);
             y -= 44f;
         }
+        CreditsContent.AddVersionLabel(card);
         MenuChrome.MenuButton(card, "Back", -180f, "Back", menu.OnBackPressed, Theme.ButtonAlt);
     });
 }

@@ -28,7 +28,7 @@ public static class ShopBackdrop
         Row(root, "FrontWall", x => x == 0 ? Art.Entrance : x % 4 == 0 ? Art.WallWindow : Art.Wall, ShopLayout.FrontWallY, SortingOrders.Wall);
         Row(root, "Counter", _ => Art.Counter, ShopLayout.CounterY, SortingOrders.Counter);
 
-        Tile(root, "Register", Art.Register, ShopLayout.CashierSpawn + new Vector3(0f, 1.3f, 0f), SortingOrders.Machine, 0.75f);
+        Tile(root, "Register", Art.Register, ShopLayout.Register, SortingOrders.Machine, 0.75f);
         Tile(root, "Plant", Art.Plant, new Vector3(-8.3f, -2.2f, 0f), SortingOrders.Furniture, 0.9f);
         Tile(root, "Plant", Art.Plant, new Vector3(8.3f, -2.2f, 0f), SortingOrders.Furniture, 0.9f);
     }

@@ -43,6 +43,7 @@ public static class ShopScene
         world.CreateObject("MoneyManager").Add(new MoneyManager());
         world.CreateObject("ReservationManager").Add(new ReservationManager());
         world.CreateObject("OrderManager").Add(new OrderManager());
+        world.CreateObject("EarningsMeter").Add(new EarningsMeter());
         world.Spawn(AudioCatalog.SoundManagerTemplate, Vector3.Zero);
         world.Spawn(AudioCatalog.MusicManagerTemplate, Vector3.Zero);
 
@@ -68,6 +69,7 @@ public static class ShopScene
             new RectBox { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, AnchoredPosition = new Vector2(26f, 0f), SizeDelta = new Vector2(-60f, 0f) },
             "0", Theme.TitleSize, bold: true);
         panel.Add(new MoneyUI { moneyText = label });
+        canvas.Add(new MoneyFeedback { counter = panel.GetComponent<RectBox>()!, counterText = label, canvas = canvas });
     }
 
     /// <summary>What a new shop has without buying anything: the coffee machine group and two tables.</summary>

@@ -4,29 +4,49 @@ using Frame;
 /// <summary>A machine group's holder and its controls: the level-up button with its price and marker, and the stats panel.</summary>
 public static partial class MachineGroupTemplate
 {
-    private static readonly Vector2 ControlsSize = new(340f, 88f);
+    // Narrower than the three units between two groups on the counter, so neighbours' controls never touch.
+    public static readonly Vector2 ControlsSize = new(280f, 80f);
+
+    /// <summary>The controls stand this far under the group, below the spots where cashiers work the machines.</summary>
+    public const float ControlsY = -1.3f;
 
     static partial void AttachGroupControls(SceneObject root, BuildingTypeSO type, List<Building> machines)
     {
         var holder = root.Add(new BuildingHolder { buildings = machines });
         // A group by the side wall keeps its controls and stats inside the view.
         var inward = ViewFit.InwardShift(root.Node.Position.X, ControlsSize.X) * UiFactory.WorldCanvasScale;
-        var canvas = UiFactory.WorldCanvas(root.World, "Controls", root.Node, new Vector3(inward, -0.95f, 0f), ControlsSize, SortingOrders.WorldPanels);
+        var canvas = UiFactory.WorldCanvas(root.World, "Controls", root.Node, new Vector3(inward, ControlsY, 0f), ControlsSize, SortingOrders.WorldPanels);
 
         var controls = UiFactory.Box(canvas, "BuildingUI", RectBox.Fill());
         // A coin beside the price, so the bouncing marker is the one arrow here.
-        var upgrade = UiFactory.Button(controls, "UpgradeButton", RectBox.At(new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(240f, 84f)),
+        var upgrade = UiFactory.Button(controls, "UpgradeButton", RectBox.At(new Vector2(0f, 0.5f), new Vector2(98f, 0f), new Vector2(196f, 76f)),
             "Level up", icon: Art.Coin, textSize: Theme.WorldTextSize);
         var price = UiFactory.SecondLine(upgrade, "", Theme.WorldTextSize);
-        var marker = UiFactory.Picture(controls, "UpgradeIcon", RectBox.At(new Vector2(0f, 1f), new Vector2(14f, 8f), new Vector2(48f, 48f)), Art.Up).Object;
+        var marker = UiFactory.Picture(controls, "UpgradeIcon", RectBox.At(new Vector2(0f, 1f), new Vector2(12f, 4f), new Vector2(40f, 40f)), Art.Up).Object;
         marker.Add(new Bounce());
-        var info = UiFactory.IconButton(controls, "StatsButton", RectBox.At(new Vector2(1f, 0.5f), new Vector2(-42f, 0f), new Vector2(84f, 84f)), Art.Info);
+        var info = UiFactory.IconButton(controls, "StatsButton", RectBox.At(new Vector2(1f, 0.5f), new Vector2(-38f, 0f), new Vector2(76f, 76f)), Art.Info);
 
         var stats = StatsPanel(canvas, holder);
         var ui = controls.Add(new BuildingUI { upgradeButton = upgrade, statsUI = stats, upgradeIcon = marker });
         upgrade.Object.Add(new LevelUpPriceLabel { buildingUI = ui, priceText = price });
         upgrade.OnClick.Subscribe(ui.UpgradeBuilding);
         info.OnClick.Subscribe(ui.ShowHideUnlockUI);
+        AddLevelUpFlourish(root, ui, machines);
+    }
+
+    private static void AddLevelUpFlourish(SceneObject root, BuildingUI ui, List<Building> machines)
+    {
+        var sparks = root.CreateChild("LevelUpSparks");
+        sparks.Node.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var burst = sparks.Add(new ParticleEffect
+        {
+            Count = 40,
+            Lifetime = 0.8f,
+            Speed = 3.2f,
+            ParticleSize = 0.16f,
+            Colors = [Color.FromHex(0xFFD23F), Color.FromHex(0xFFF1A8), Color.FromHex(0xFF9F1C)],
+        });
+        root.Add(new LevelUpFlourish { buildingUI = ui, machines = machines, burst = burst });
     }
 
     private static SceneObject StatsPanel(SceneObject canvas, BuildingHolder holder)

@@ -14,6 +14,7 @@ public static class PlotMachine
             upgradeIcon = widgets.UpgradeIcon,
             unlockUI = widgets.UnlockUI,
             buildingCostText = widgets.CostText,
+            buildPriceText = widgets.BuildPriceText,
         });
         widgets.Tile.OnClick.Subscribe(plot.ShowHideUnlockUI);
         widgets.BuildButton.OnClick.Subscribe(plot.SpawnBuilding);

@@ -13,6 +13,7 @@ public static class PlotSeat
             upgradeIcon = widgets.UpgradeIcon,
             unlockUI = widgets.UnlockUI,
             buildingCostText = widgets.CostText,
+            buildPriceText = widgets.BuildPriceText,
         });
         widgets.Tile.OnClick.Subscribe(plot.ShowHideUnlockUI);
         widgets.BuildButton.OnClick.Subscribe(plot.SpawnReservation);

@@ -5,7 +5,7 @@ using Frame;
 /// The look shared by machine and seat plots: a tile in the world that shows the price and opens the plot's
 /// panel, an arrow that bounces while the plot is affordable, and the panel with the build button.
 /// </summary>
-public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject UpgradeIcon, SceneObject UnlockUI, Button BuildButton)
+public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject UpgradeIcon, SceneObject UnlockUI, Button BuildButton, TextLabel BuildPriceText)
 {
     private const float TileSize = 140f;
     private static readonly Vector2 PanelSize = new(380f, 170f);
@@ -27,10 +27,11 @@ public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject Up
         var panel = UiFactory.Panel(canvas, "UnlockUI", panelPlace);
         panel.Tag = UnlockPanels.Tag;
         UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(360f, 48f)), title, Theme.WorldTitleSize, bold: true);
-        var build = UiFactory.Button(panel, "BuildButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(230f, 70f)), "Build", icon: Art.Cart,
+        var build = UiFactory.Button(panel, "BuildButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(230f, 84f)), "Build", icon: Art.Cart,
             textSize: Theme.WorldTextSize);
+        var price = UiFactory.SecondLine(build, "", Theme.WorldTextSize);
         panel.SetActive(false);
 
-        return new PlotWidgets(tile, cost, marker, panel, build);
+        return new PlotWidgets(tile, cost, marker, panel, build, price);
     }
 }

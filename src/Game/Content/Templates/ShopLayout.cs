@@ -20,37 +20,46 @@ public static class ShopLayout
     public static readonly Vector3 InsideEntrance = new(EntranceX, -2.2f, 0f);
     public static readonly Vector3 Entrance = new(EntranceX, FrontWallY, 0f);
 
-    /// <summary>Machine group places on the counter, first the one the shop starts with.</summary>
+    /// <summary>
+    /// Machine group places, first the one the shop starts with: four on the counter, three units apart so their
+    /// controls stand side by side, and one by the left wall, low enough to stay under the controls above it.
+    /// </summary>
     public static readonly Vector3[] MachineSlots =
     [
         new(-5.6f, CounterY, 0f),
         new(-2.6f, CounterY, 0f),
         new(2.6f, CounterY, 0f),
         new(5.6f, CounterY, 0f),
-        new(7.9f, 1.2f, 0f),
+        new(-7.9f, 1.1f, 0f),
     ];
 
     /// <summary>
     /// Seat places, in the order of the café's seats (tables 1 to 6, window seat, terrace table). The back row
-    /// stands low enough that a seated buyer's order bubble clears the controls of the machine group above it.
+    /// stands low enough that a seated buyer's order bubble clears the controls of the machine group above it;
+    /// the outer columns leave the side walls to the fifth machine group (left) and the cashiers (right).
     /// </summary>
     public static readonly Vector3[] SeatSlots =
     [
-        new(-5.6f, BackSeatsY, 0f),
-        new(-2.6f, BackSeatsY, 0f),
-        new(2.6f, BackSeatsY, 0f),
-        new(5.6f, BackSeatsY, 0f),
-        new(-5.6f, FrontSeatsY, 0f),
-        new(-2.6f, FrontSeatsY, 0f),
-        new(2.6f, FrontSeatsY, 0f),
-        new(5.6f, FrontSeatsY, 0f),
+        new(-OuterSeatsX, BackSeatsY, 0f),
+        new(-InnerSeatsX, BackSeatsY, 0f),
+        new(InnerSeatsX, BackSeatsY, 0f),
+        new(OuterSeatsX, BackSeatsY, 0f),
+        new(-OuterSeatsX, FrontSeatsY, 0f),
+        new(-InnerSeatsX, FrontSeatsY, 0f),
+        new(InnerSeatsX, FrontSeatsY, 0f),
+        new(OuterSeatsX, FrontSeatsY, 0f),
     ];
 
-    public const float BackSeatsY = 0.1f;
-    public const float FrontSeatsY = -1.6f;
+    public const float InnerSeatsX = 2.3f;
+    public const float OuterSeatsX = 4.8f;
+    public const float BackSeatsY = -0.2f;
+    public const float FrontSeatsY = -1.85f;
 
-    /// <summary>Centre of the area cashiers are spawned in, beside the register.</summary>
-    public static readonly Vector3 CashierSpawn = new(-7.6f, 2.1f, 0f);
+    /// <summary>The register on the counter's left end.</summary>
+    public static readonly Vector3 Register = new(-7.6f, CounterY, 0f);
+
+    /// <summary>Centre of the area cashiers are spawned in: the free floor by the right wall, under every control.</summary>
+    public static readonly Vector3 CashierSpawn = new(7.6f, -0.8f, 0f);
 
     /// <summary>Sidewalk lanes of the two spawners (left enters first, right second) so walkers do not overlap.</summary>
     public const float LeftLaneY = -3.95f;

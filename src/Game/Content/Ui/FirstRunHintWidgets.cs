@@ -17,8 +17,18 @@ public static class FirstRunHintWidgets
         // Only the glow: the target's own marker already bounces an arrow while it is affordable.
         var glow = pointer.Add(new Image { Color = Glow.WithAlpha(0.3f), Outline = Glow, Roundness = 0.2f, RaycastTarget = false });
 
-        // Anchored bottom-left: the reward button ends at x 200 and the menu buttons start 514 from the right edge.
-        var line = UiFactory.Panel(canvas, "HintLine", RectBox.At(Vector2.Zero, new Vector2(484f, 52f), new Vector2(548f, 64f)), Theme.Panel.WithAlpha(0.95f));
+        // In the bottom bar between the reward and the menu buttons, or just above the bar when that gap is too narrow.
+        var line = UiFactory.Panel(canvas, "HintLine", RectBox.At(Vector2.Zero, Vector2.Zero, Vector2.Zero), Theme.Panel.WithAlpha(0.95f));
+        line.Add(new BottomBarGapFit
+        {
+            box = line.GetComponent<RectBox>()!,
+            left = ShopHud.LeftEnd,
+            right = ShopHud.RightEnd,
+            rowY = ShopHud.RowY,
+            rowHeight = ShopHud.ButtonSize.Y,
+            height = 64f,
+            minWidth = 520f,
+        });
         var text = UiFactory.Label(line, "Text", new RectBox
         {
             AnchorMin = Vector2.Zero,

@@ -8,9 +8,16 @@ using Frame;
 public static class ShopHud
 {
     // Wide enough for each caption under its icon; the row stays on the sidewalk, below the plots.
-    private static readonly Vector2 ButtonSize = new(94f, 92f);
+    public static readonly Vector2 ButtonSize = new(94f, 92f);
     private const float ButtonGap = 8f;
-    private const float RowY = 52f;
+    public const float RowY = 52f;
+    private const float EdgeGap = 12f;
+    private const float RewardWidth = 180f;
+    private const int MenuButtons = 5;
+
+    /// <summary>Canvas units the reward button takes from the bar's left edge, and the menu buttons from its right.</summary>
+    public const float LeftEnd = 20f + RewardWidth;
+    public static float RightEnd => EdgeGap + MenuButtons * ButtonSize.X + (MenuButtons - 1) * ButtonGap;
 
     /// <summary>Builds the HUD under <paramref name="parent"/> in the world being built; returns its game menu.</summary>
     public static GameMenuUI Build(World world, SceneNode parent, IEnumerable<UpgradeItemSO> upgrades)
@@ -22,7 +29,9 @@ public static class ShopHud
         var menuObject = canvas.CreateChild("GameMenu");
         var menu = new GameMenuUI { itemSpacing = ShopHudPanels.RowSpacing, upgradeTemplate = ShopHudRow.Template, upgradeItemSO = upgrades.ToArray() };
         var shopButton = AddMenuButton(canvas, 0, "ShopButton", Art.Cart, "Upgrades", menu.ShowShopUI);
-        AddMenuButton(canvas, 1, "InvestButton", Art.Briefcase, "Investor", menu.ShowInvestUI);
+        var investButton = AddMenuButton(canvas, 1, "InvestButton", Art.Briefcase, "Investor", menu.ShowInvestUI);
+        var investCaption = investButton.Object.Node.Find("Caption")!.Object.GetComponent<TextLabel>()!;
+        investButton.Object.Add(new VideoWaitLabel { label = investCaption, readyText = "Investor", waitingFormat = "In {0}" });
         AddMenuButton(canvas, 4, "QuitButton", Art.Door, "Quit", menu.ShowQuitUI);
         // The panels come after every button, so that their dimmers cover the buttons too.
         SceneObject? settings = null;
@@ -37,6 +46,7 @@ public static class ShopHud
         menu.upgradeItemContainer = container;
         menu.investUI = ShopHudPanels.Investor(canvas, menu.HideInvestUI);
         menu.quitUI = ShopHudPanels.Quit(canvas, menu.ExitGame, menu.HideQuitUI);
+        ShopHudPanels.WelcomeBack(canvas);
         menuObject.Add(menu);
         AddAttentionMarker(shopButton.Object, menu);
         return menu;
@@ -44,7 +54,7 @@ public static class ShopHud
 
     private static void AddRewardButton(SceneObject canvas)
     {
-        var button = UiFactory.Button(canvas, "RewardButton", RectBox.At(new Vector2(0f, 0f), new Vector2(110f, RowY), new Vector2(180f, ButtonSize.Y)),
+        var button = UiFactory.Button(canvas, "RewardButton", RectBox.At(new Vector2(0f, 0f), new Vector2(LeftEnd - RewardWidth / 2f, RowY), new Vector2(RewardWidth, ButtonSize.Y)),
             "", color: Theme.ButtonAlt, icon: Art.Coin);
         var text = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
         UiFactory.SecondLine(button, "Free cash", Theme.CaptionSize);
@@ -61,7 +71,7 @@ public static class ShopHud
     /// <summary>The menu buttons stand in a row along the bottom right, over the sidewalk; slot 0 is the leftmost.</summary>
     public static Button AddMenuButton(SceneObject canvas, int slot, string name, Picture icon, string caption, Action onClick)
     {
-        var x = -12f - ButtonSize.X / 2f - (4 - slot) * (ButtonSize.X + ButtonGap);
+        var x = -EdgeGap - ButtonSize.X / 2f - (MenuButtons - 1 - slot) * (ButtonSize.X + ButtonGap);
         return UiFactory.IconButton(canvas, name, RectBox.At(new Vector2(1f, 0f), new Vector2(x, RowY), ButtonSize), icon, onClick, caption: caption);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frame;
 
-/// <summary>The panels the game menu opens: the upgrade shop, the investor and the quit confirmation.</summary>
+/// <summary>The panels the game menu opens (the upgrade shop, the investor and the quit confirmation), and the welcome back.</summary>
 public static class ShopHudPanels
 {
     /// <summary>Gap between two shop rows, in canvas units.</summary>
@@ -30,9 +30,27 @@ public static class ShopHudPanels
         var reward = UiFactory.Label(panel, "Reward", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(300f, 60f)), "", Theme.TitleSize, bold: true);
         UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(-150f, -10f), new Vector2(48f, 48f)), Art.MoneyBag);
         var watch = UiFactory.Button(panel, "WatchButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(280f, 66f)), "Watch video", icon: Art.Clapper);
+        var watchText = watch.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
+        watch.Object.Add(new VideoWaitLabel { label = watchText, readyText = "Watch video", waitingFormat = "Next in {0}" });
         var investor = layer.Add(new InvestorUI { rewardMoneyText = reward, rewardedButton = watch });
         watch.OnClick.Subscribe(investor.ShowRewardedVideo);
         return layer;
+    }
+
+    /// <summary>Shown by itself when the café opens after standing closed; the money is paid as it opens.</summary>
+    public static WelcomeBackUI WelcomeBack(SceneObject canvas)
+    {
+        var ui = new WelcomeBackUI();
+        var (layer, panel) = Modal(canvas, "WelcomeBackUI", "Welcome back", new Vector2(540f, 340f), ui.Close);
+        ui.panel = layer;
+        ui.awayText = UiFactory.Label(panel, "Away", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(480f, 60f)), "", Theme.SmallSize);
+        ui.awayText.Wrap = true;
+        ui.amountText = UiFactory.Label(panel, "Amount", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(20f, -10f), new Vector2(300f, 60f)), "", Theme.TitleSize, bold: true);
+        UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(-130f, -10f), new Vector2(48f, 48f)), Art.MoneyBag);
+        UiFactory.Button(panel, "CollectButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(240f, 66f)), "Back to work", ui.Close);
+        // On the canvas rather than the panel: the panel starts hidden, and the offer must still run.
+        canvas.CreateChild("WelcomeBack").Add(ui);
+        return ui;
     }
 
     public static SceneObject Quit(SceneObject canvas, Action quit, Action stay)

@@ -24,6 +24,9 @@ public static class Advertisement
     /// <summary>True only when a rewarded video can start now: prepared, none playing, cool-down over.</summary>
     public static bool IsRewardedVideoAvailable() => Screen()?.IsRewardedVideoAvailable ?? false;
 
+    /// <summary>Time until the next rewarded video may start; zero when one may start now or none can ever.</summary>
+    public static TimeSpan RewardedVideoWait() => Screen()?.NextVideoWait ?? TimeSpan.Zero;
+
     /// <summary>
     /// Plays a rewarded video; <paramref name="onFinished"/> runs once on the frame thread, with true when the
     /// video ran to its end and false when it was closed early or could not be shown.

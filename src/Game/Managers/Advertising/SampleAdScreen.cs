@@ -4,19 +4,22 @@ using Frame;
 
 /// <summary>
 /// Draws the local sample advertisements over the game: a banner strip, an interstitial the player closes,
-/// and a rewarded video with a countdown and a close button. Runs on real time, so a paused game still plays it.
+/// and a rewarded video with a countdown and a skip button that forfeits the reward. Runs on real time, so a
+/// paused game still plays it. After a video watched to its end the next one waits a few minutes, as on the
+/// real networks: the investor pays a share of the highest money ever held, so a shorter wait would outearn the café.
 /// </summary>
 public sealed class SampleAdScreen : Component
 {
     public const string Caption = "Sample advertisement";
 
-    public float videoSeconds = 5f;
-    public float coolDownSeconds = 3f;
+    public float videoSeconds = 20f;
+    public float coolDownSeconds = 180f;
 
     private SceneObject _banner = null!;
     private SceneObject _interstitial = null!;
     private SceneObject _video = null!;
     private TextLabel _countdownText = null!;
+    private RewardedVideoCadence _cadence = null!;
     private Action<bool>? _onVideoFinished;
     private float _videoLeft;
     private float _coolDownLeft;
@@ -26,6 +29,9 @@ public sealed class SampleAdScreen : Component
     public bool IsInterstitialShown => _interstitial.ActiveSelf;
     public bool IsVideoPlaying => _onVideoFinished is not null;
     public bool IsRewardedVideoAvailable => !IsVideoPlaying && _coolDownLeft <= 0f;
+
+    /// <summary>Time until the next video may start; zero while one may start or is playing.</summary>
+    public TimeSpan NextVideoWait => IsVideoPlaying || _coolDownLeft <= 0f ? TimeSpan.Zero : TimeSpan.FromSeconds(_coolDownLeft);
     public string CountdownText => _countdownText.Text;
 
     public static SampleAdScreen? Of(World world) => world.FindObjectOfType<SampleAdScreen>();
@@ -35,9 +41,13 @@ public sealed class SampleAdScreen : Component
         Object.Add(new Canvas { Mode = CanvasMode.Screen, SortingOrder = 1000 });
         _banner = BuildBanner();
         _interstitial = BuildOverlay("Interstitial", "Take a break with a fresh cup. This is the café's own sample; nothing was loaded from anywhere.", CloseInterstitial);
-        _video = BuildOverlay("RewardedVideo", "Stay to the end of the countdown to earn the investor's money.", CloseVideoEarly);
+        _video = BuildOverlay("RewardedVideo", "Stay to the end of the countdown to earn the investor's money.", CloseVideoEarly, "Skip: no reward");
         _countdownText = UiFactory.Label(_video.Node.Find("Panel")!.Object, "Countdown",
             RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(520f, 60f)), string.Empty, Theme.TitleSize, bold: true);
+        // The stored wait is read once; from here on real time counts it down, so changing the clock while the
+        // game runs changes nothing.
+        _cadence = new RewardedVideoCadence(World.App, TimeSpan.FromSeconds(coolDownSeconds));
+        _coolDownLeft = (float)_cadence.Wait().TotalSeconds;
     }
 
     protected override void onTick()
@@ -103,7 +113,12 @@ public sealed class SampleAdScreen : Component
         var onFinished = _onVideoFinished;
         _onVideoFinished = null;
         _video.SetActive(false);
-        _coolDownLeft = coolDownSeconds;
+        // Only an earned reward starts the wait; a skipped video paid nothing.
+        if (completed)
+        {
+            _cadence.Restart();
+            _coolDownLeft = coolDownSeconds;
+        }
         onFinished?.Invoke(completed);
     }
 
@@ -129,14 +144,14 @@ public sealed class SampleAdScreen : Component
         return banner;
     }
 
-    private SceneObject BuildOverlay(string name, string body, Action close)
+    private SceneObject BuildOverlay(string name, string body, Action close, string closeCaption = "Close")
     {
         var overlay = UiFactory.Dimmer(Object, name);
         var panel = UiFactory.Panel(overlay, "Panel", RectBox.At(new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 400f)));
         UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(600f, 60f)), Caption, Theme.TitleSize, bold: true);
         var text = UiFactory.Label(panel, "Body", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(560f, 100f)), body);
         text.Wrap = true;
-        UiFactory.Button(panel, "Close", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(220f, 60f)), "Close", close, Theme.ButtonDanger);
+        UiFactory.Button(panel, "Close", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(260f, 60f)), closeCaption, close, Theme.ButtonDanger);
         overlay.SetActive(false);
         return overlay;
     }

@@ -6,11 +6,11 @@ using LevelManagement.Data;
 /// <summary>A world whose persistent data folder is a fresh temporary folder, removed afterwards.</summary>
 public sealed class SaveFolder : IDisposable
 {
-    public SaveFolder()
+    public SaveFolder(int seed = 1)
     {
         Folder = Path.Combine(Path.GetTempPath(), "cafe-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        World = new World(seed: 1);
+        World = new World(seed);
         World.App.PersistentDataPath = Folder;
     }
 

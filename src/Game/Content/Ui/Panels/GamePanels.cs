@@ -9,11 +9,12 @@ public static class GamePanels
 {
     public static SettingUI CreateSettingsPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
     {
-        var panel = PanelFrame(canvas, "SettingsPanel", "Settings", new Vector2(560f, 400f), out var card);
+        var panel = PanelFrame(canvas, "SettingsPanel", "Settings", new Vector2(560f, 470f), out var card);
         var ui = panel.Add(new SettingUI { MainMenuUI = mainMenuUI });
-        ui.soundVolumeText = VolumeRow(card, "Sound", "Sound effects", 50f, ui.DecreaseSFXVolume, ui.IncreaseSFXVolume);
-        ui.musicVolumeText = VolumeRow(card, "Music", "Music", -40f, ui.DecreaseMusicVolume, ui.IncreaseMusicVolume);
-        BackButton(card, -140f, ui.OnBackPressed);
+        ui.soundVolumeText = VolumeRow(card, "Sound", "Sound effects", 85f, ui.DecreaseSFXVolume, ui.IncreaseSFXVolume);
+        ui.musicVolumeText = VolumeRow(card, "Music", "Music", 10f, ui.DecreaseMusicVolume, ui.IncreaseMusicVolume);
+        ToggleRow(card, "WelcomeBack", "Welcome-back earnings", -65f, WelcomeBackUI.EnabledKey);
+        BackButton(card, -170f, ui.OnBackPressed);
         return ui;
     }
 
@@ -37,6 +38,7 @@ public static class GamePanels
                 () => ui.OpenLink(index), Theme.ButtonNeutral, textSize: Theme.SmallSize);
         }
         ui.creditName = labels;
+        CreditsContent.AddVersionLabel(card);
         BackButton(card, -190f, ui.OnBackPressed);
         return ui;
     }
@@ -81,6 +83,16 @@ public static class GamePanels
         UiFactory.Button(card, name + "Up", RectBox.At(new Vector2(0.5f), new Vector2(210f, y), new Vector2(56f, 56f)), "+",
             up, Theme.Button, textSize: Theme.TitleSize);
         return value;
+    }
+
+    private static void ToggleRow(SceneObject card, string name, string caption, float y, string key)
+    {
+        UiFactory.Label(card, name + "Label", RectBox.At(new Vector2(0.5f), new Vector2(-90f, y), new Vector2(300f, 50f)),
+            caption, Theme.BodySize, align: TextAlign.Left);
+        var button = UiFactory.Button(card, name + "Toggle", RectBox.At(new Vector2(0.5f), new Vector2(170f, y), new Vector2(120f, 56f)), "",
+            textSize: Theme.BodySize);
+        var toggle = button.Object.Add(new PreferenceToggle { key = key, stateText = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()! });
+        button.OnClick.Subscribe(toggle.Flip);
     }
 
     private static void GameRow(SceneObject card, int index, MoreGame game, float y)

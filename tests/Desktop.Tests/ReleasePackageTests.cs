@@ -1,0 +1,162 @@
+using System.Buffers.Binary;
+using System.Text;
+using System.Xml.Linq;
+using Desktop.Rendering;
+using Desktop.Tests.Support;
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+/// <summary>The downloads a player gets: what each package holds, and the Linux one started as a player would.</summary>
+[Collection(PackageCollection.Name)]
+public sealed class ReleasePackageTests
+{
+    private const uint ShopFloor = 0xBC8955;
+    private readonly ReleasePackages _packages;
+
+    public ReleasePackageTests(ReleasePackages packages) => _packages = packages;
+
+    private static string Version => typeof(Program).Assembly.GetName().Version!.ToString(3);
+
+    private string PackagedGame => Path.Combine(_packages.Unpacked, "CornerCafe", "CornerCafe");
+
+    [PackageFact]
+    public void Linux_package_runs_from_any_current_directory_without_dotnet_and_saves_in_the_player_data_folder()
+    {
+        using var xvfb = XvfbServer.Start();
+        var elsewhere = _packages.Scratch("elsewhere");
+        var data = _packages.Scratch("data");
+        var environment = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = xvfb.Display,
+            ["WAYLAND_DISPLAY"] = null,
+            ["XDG_DATA_HOME"] = data,
+            // Nothing of the SDK on the way: the package carries everything.
+            ["PATH"] = "/usr/bin:/bin",
+            ["DOTNET_ROOT"] = "/nonexistent",
+        };
+
+        using var game = GameProcess.StartExecutable(PackagedGame, elsewhere, environment,
+            "--scene", GameScenes.Shop, "--screenshot", "shop.png", "--frames", "30");
+
+        Assert.Equal(0, game.WaitForExit());
+        var shot = LoadPng(Path.Combine(elsewhere, "shop.png"));
+        Assert.Equal((WindowSize.Default.Width, WindowSize.Default.Height), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 200, "the screenshot is nearly blank:\n" + game.Stderr);
+        Assert.True(shot.IsNear(640, 250, ShopFloor), shot.Describe(640, 250) + ", not the shop floor:\n" + game.Stderr);
+        Assert.True(File.Exists(Path.Combine(data, "CornerCafe", "saveData.json")), game.Stderr);
+        Assert.DoesNotContain("[error]", game.Stderr);
+    }
+
+    [PackageFact]
+    public void Linux_package_answers_version_and_adds_its_desktop_entry_for_this_user()
+    {
+        var data = _packages.Scratch("desktop-entry");
+        using (var game = GameProcess.StartExecutable(PackagedGame, data, new Dictionary<string, string?> { ["DISPLAY"] = null }, "--version"))
+        {
+            Assert.Equal(0, game.WaitForExit());
+            Assert.Equal($"Corner Café {Version}", game.Stdout.Trim());
+        }
+
+        using var install = GameProcess.StartExecutable(Path.Combine(_packages.Unpacked, "CornerCafe", "install-desktop-entry.sh"), data,
+            new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data });
+
+        Assert.Equal(0, install.WaitForExit());
+        var entry = File.ReadAllLines(Path.Combine(data, "applications", "cornercafe.desktop"));
+        Assert.Contains($"Exec=\"{PackagedGame}\"", entry);
+        Assert.Contains("Icon=cornercafe", entry);
+        Assert.True(File.Exists(Path.Combine(data, "icons", "hicolor", "128x128", "apps", "cornercafe.png")));
+    }
+
+    [PackageTheory]
+    [InlineData("linux-x64", "CornerCafe/", "CornerCafe/CornerCafe", "CornerCafe/libraylib.so", "CornerCafe/")]
+    [InlineData("win-x64", "CornerCafe/", "CornerCafe/CornerCafe.exe", "CornerCafe/raylib.dll", "CornerCafe/")]
+    [InlineData("osx-x64", "CornerCafe.app/Contents/Resources/", "CornerCafe.app/Contents/MacOS/CornerCafe",
+        "CornerCafe.app/Contents/MacOS/libraylib.dylib", "CornerCafe.app/Contents/Resources/")]
+    [InlineData("osx-arm64", "CornerCafe.app/Contents/Resources/", "CornerCafe.app/Contents/MacOS/CornerCafe",
+        "CornerCafe.app/Contents/MacOS/libraylib.dylib", "CornerCafe.app/Contents/Resources/")]
+    public void Each_package_holds_the_executable_the_library_every_asset_and_every_licence(
+        string rid, string assetsAt, string executable, string library, string licencesAt)
+    {
+        var entries = _packages.Entries(rid);
+
+        Assert.EndsWith($"CornerCafe-{Version}-{rid}" + (rid.StartsWith("linux", StringComparison.Ordinal) ? ".tar.gz" : ".zip"),
+            _packages.PathOf(rid));
+        Assert.Contains(executable, entries.Keys);
+        Assert.Contains(library, entries.Keys);
+        if (!rid.StartsWith("win", StringComparison.Ordinal))
+        {
+            Assert.True(entries[executable].Mode.HasFlag(UnixFileMode.UserExecute), $"{executable} is not executable");
+        }
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var missing = Directory.GetFiles(assets, "*", SearchOption.AllDirectories)
+            .Select(f => assetsAt + "assets/" + Path.GetRelativePath(assets, f).Replace('\\', '/'))
+            .Where(name => !entries.ContainsKey(name))
+            .ToList();
+        Assert.Empty(missing);
+        foreach (var licence in new[] { "THIRD-PARTY-NOTICES.md", "dotnet-LICENSE.txt", "dotnet-THIRD-PARTY-NOTICES.txt" })
+        {
+            Assert.Contains(licencesAt + "licenses/" + licence, entries.Keys);
+        }
+        // One executable and its library: no loose managed assemblies, symbols or docs beside them.
+        Assert.DoesNotContain(entries.Keys, name => name.EndsWith(".pdb", StringComparison.Ordinal)
+            || name.EndsWith(".dbg", StringComparison.Ordinal) || name.EndsWith(".xml", StringComparison.Ordinal)
+            || (name.EndsWith(".dll", StringComparison.Ordinal) && name != library));
+    }
+
+    [PackageFact]
+    public void Linux_package_has_a_desktop_file_and_its_icon()
+    {
+        var entries = _packages.Entries("linux-x64");
+
+        var desktop = Encoding.UTF8.GetString(entries["CornerCafe/cornercafe.desktop"].Read()).Split('\n');
+        Assert.Contains("[Desktop Entry]", desktop);
+        Assert.Contains("Type=Application", desktop);
+        Assert.Contains("Icon=cornercafe", desktop);
+        Assert.Equal(File.ReadAllBytes(IconPng), entries["CornerCafe/cornercafe.png"].Read());
+        Assert.Equal("\u007fELF"u8.ToArray(), entries["CornerCafe/CornerCafe"].Read()[..4]);
+    }
+
+    [PackageFact]
+    public void Windows_executable_is_a_window_program_carrying_the_game_icon()
+    {
+        var exe = _packages.Entries("win-x64")["CornerCafe/CornerCafe.exe"].Read();
+
+        var pe = BinaryPrimitives.ReadInt32LittleEndian(exe.AsSpan(0x3C));
+        Assert.Equal("PE\0\0"u8.ToArray(), exe[pe..(pe + 4)]);
+        const int GraphicalSubsystem = 2;
+        Assert.Equal(GraphicalSubsystem, BinaryPrimitives.ReadUInt16LittleEndian(exe.AsSpan(pe + 24 + 68)));
+        Assert.True(exe.AsSpan().IndexOf(File.ReadAllBytes(IconPng)) > 0, "the icon's picture is not in the executable's resources");
+    }
+
+    [PackageTheory]
+    [InlineData("osx-x64", 0x01000007u)]
+    [InlineData("osx-arm64", 0x0100000Cu)]
+    public void Mac_bundle_names_its_executable_icon_and_version_and_the_executable_fits_the_processor(string rid, uint cpuType)
+    {
+        var entries = _packages.Entries(rid);
+        const string contents = "CornerCafe.app/Contents/";
+
+        var plist = XDocument.Parse(Encoding.UTF8.GetString(entries[contents + "Info.plist"].Read()));
+        var values = plist.Root!.Element("dict")!.Elements("key").ToDictionary(k => k.Value, k => (k.NextNode as XElement)!.Value);
+        Assert.Contains(contents + "MacOS/" + values["CFBundleExecutable"], entries.Keys);
+        Assert.Equal("APPL", values["CFBundlePackageType"]);
+        Assert.Equal(Version, values["CFBundleShortVersionString"]);
+        var icns = entries[contents + "Resources/" + values["CFBundleIconFile"]].Read();
+        Assert.Equal("icns"u8.ToArray(), icns[..4]);
+        Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        Assert.Equal("ic07"u8.ToArray(), icns[8..12]);
+        Assert.Equal(File.ReadAllBytes(IconPng), icns[16..]);
+        var executable = entries[contents + "MacOS/CornerCafe"].Read();
+        Assert.Equal(0xFEEDFACFu, BinaryPrimitives.ReadUInt32LittleEndian(executable));
+        Assert.Equal(cpuType, BinaryPrimitives.ReadUInt32LittleEndian(executable.AsSpan(4)));
+    }
+
+    private static string IconPng => Path.Combine(AppContext.BaseDirectory, "assets", "icon.png");
+
+    private static Snapshot LoadPng(string path)
+    {
+        Assert.True(File.Exists(path), path + " was not written");
+        return ScreenCapture.ToSnapshot(Raylib.LoadImage(path));
+    }
+}

@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Formats.Tar;
+using System.IO.Compression;
+using System.Runtime.InteropServices;
+
+namespace Desktop.Tests.Support;
+
+/// <summary>
+/// The release packages, made once per test run by tools/publish.sh into a temporary folder, and the host's
+/// own Linux package unpacked into an empty one.
+/// </summary>
+public sealed class ReleasePackages : IDisposable
+{
+    /// <summary>The packages made here: the host's own, and those whose layout is checked by listing them.</summary>
+    public static readonly string[] Rids = ["linux-x64", "win-x64", "osx-x64", "osx-arm64"];
+
+    public static readonly string? WhyNotHere =
+        OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.X64
+            ? null
+            : "the native Linux package is built on a linux-x64 machine only";
+
+    private readonly string _root = Directory.CreateTempSubdirectory("cornercafe-packages").FullName;
+
+    public ReleasePackages()
+    {
+        if (WhyNotHere is not null)
+        {
+            return;
+        }
+        var script = Path.Combine(RepositoryRoot(), "tools", "publish.sh");
+        var start = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { script, "-o", Path.Combine(_root, "dist") }.Concat(Rids))
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var publish = Process.Start(start)!;
+        var stdout = publish.StandardOutput.ReadToEndAsync();
+        var stderr = publish.StandardError.ReadToEndAsync();
+        if (!publish.WaitForExit(TimeSpan.FromMinutes(15)))
+        {
+            publish.Kill(entireProcessTree: true);
+        }
+        publish.WaitForExit();
+        Log = stdout.Result + stderr.Result;
+        if (publish.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"tools/publish.sh failed ({publish.ExitCode}):\n{Log}");
+        }
+        Unpacked = Path.Combine(_root, "unpacked");
+        Directory.CreateDirectory(Unpacked);
+        using var gz = new GZipStream(File.OpenRead(PathOf("linux-x64")), CompressionMode.Decompress);
+        TarFile.ExtractToDirectory(gz, Unpacked, overwriteFiles: false);
+    }
+
+    /// <summary>What the script printed.</summary>
+    public string Log { get; } = "";
+
+    /// <summary>The empty folder the Linux package was unpacked into.</summary>
+    public string Unpacked { get; } = "";
+
+    /// <summary>A folder of this fixture for a test's own files, removed with it.</summary>
+    public string Scratch(string name) => Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
+
+    public string PathOf(string rid) => Directory.GetFiles(Path.Combine(_root, "dist"), $"CornerCafe-*-{rid}.*").Single();
+
+    /// <summary>Every file of a package with its Unix mode, by path inside the archive.</summary>
+    public Dictionary<string, (UnixFileMode Mode, Func<byte[]> Read)> Entries(string rid)
+    {
+        var path = PathOf(rid);
+        var entries = new Dictionary<string, (UnixFileMode, Func<byte[]>)>();
+        if (path.EndsWith(".zip", StringComparison.Ordinal))
+        {
+            using var zip = ZipFile.OpenRead(path);
+            foreach (var e in zip.Entries.Where(e => !e.FullName.EndsWith('/')))
+            {
+                var name = e.FullName;
+                entries[name] = ((UnixFileMode)((e.ExternalAttributes >> 16) & 0x1FF), () => ReadZipEntry(path, name));
+            }
+            return entries;
+        }
+        using var gz = new GZipStream(File.OpenRead(path), CompressionMode.Decompress);
+        using var tar = new TarReader(gz);
+        while (tar.GetNextEntry(copyData: true) is { } e)
+        {
+            if (e.EntryType is TarEntryType.RegularFile or TarEntryType.V7RegularFile)
+            {
+                using var data = new MemoryStream();
+                e.DataStream?.CopyTo(data);
+                var bytes = data.ToArray();
+                entries[e.Name] = (e.Mode, () => bytes);
+            }
+        }
+        return entries;
+    }
+
+    private static byte[] ReadZipEntry(string zipPath, string name)
+    {
+        using var zip = ZipFile.OpenRead(zipPath);
+        using var stream = zip.GetEntry(name)!.Open();
+        using var data = new MemoryStream();
+        stream.CopyTo(data);
+        return data.ToArray();
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "tools", "publish.sh")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new InvalidOperationException("no tools/publish.sh above " + AppContext.BaseDirectory);
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+}
+
+/// <summary>A test of the release packages, skipped (with the reason) where they cannot be made.</summary>
+public sealed class PackageFactAttribute : FactAttribute
+{
+    public PackageFactAttribute() => Skip = ReleasePackages.WhyNotHere;
+}
+
+/// <summary>A table of release-package cases, skipped (with the reason) where they cannot be made.</summary>
+public sealed class PackageTheoryAttribute : TheoryAttribute
+{
+    public PackageTheoryAttribute() => Skip = ReleasePackages.WhyNotHere;
+}
+
+[CollectionDefinition(Name)]
+public sealed class PackageCollection : ICollectionFixture<ReleasePackages>
+{
+    public const string Name = "packages";
+}
