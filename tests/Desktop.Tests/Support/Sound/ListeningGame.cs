@@ -21,8 +21,8 @@ internal sealed class ListeningGame : IDisposable
         UseServer(server.Address);
         World = new World(seed: 1);
         World.App.PersistentDataPath = _data;
-        World.Screen.Width = GameWindow.StartWidth;
-        World.Screen.Height = GameWindow.StartHeight;
+        World.Screen.Width = WindowSize.Default.Width;
+        World.Screen.Height = WindowSize.Default.Height;
         Output = RaylibAudioOutput.Open(AssetRoot, World.Log);
         World.Audio.Output = Output;
         // A fresh stream can take a moment to start on the server; the tests listen from then on.
