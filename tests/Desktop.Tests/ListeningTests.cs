@@ -37,7 +37,7 @@ public sealed class ListeningTests
         }
         var heard = recording.Stop();
 
-        var song = ListeningGame.Clip(MusicPath);
+        var song = ClipSamples.Of(MusicPath);
         var perVolume = marks.Select(m => SongGain(heard, song, m.Start + 0.3, 0.4) / m.Volume).ToList();
         // The device's mono-to-stereo mix costs the same few dB at every volume; the steps must not add to it.
         AssertChainGain(perVolume[0], game, heard, "music at the saved volume");
@@ -65,7 +65,7 @@ public sealed class ListeningTests
         var windows = Levels.WindowRms(stretch, Recording.Rate / 200);
         var steady = windows.Order().ElementAt(windows.Length / 2);
         Assert.All(windows, w => Assert.InRange(Levels.Db(w / steady), -1.0, 1.0));
-        var clip = ListeningGame.Clip(tone);
+        var clip = ClipSamples.Of(tone);
         var expectedStep = Levels.MaxStep(clip) * steady / Levels.Rms(clip);
         Assert.InRange(Levels.MaxStep(stretch), 0, 1.5 * expectedStep);
     }
@@ -82,7 +82,7 @@ public sealed class ListeningTests
         game.Run(1.0);
         var heard = recording.Stop().Samples;
 
-        var click = ListeningGame.Clip("sounds/Click.wav");
+        var click = ClipSamples.Of("sounds/Click.wav");
         var at = Assert.Single(Correlation.Occurrences(heard, click, Heard));
         AssertChainGain(GainAt(heard, click, at) / SoundManager.Instance!.GetSoundVolume(), game, new WavFile(Recording.Rate, heard), "the click");
     }
@@ -102,9 +102,9 @@ public sealed class ListeningTests
         game.Run(0.7);
         var heard = recording.Stop();
 
-        Assert.Empty(Correlation.Occurrences(heard.Samples, ListeningGame.Clip("sounds/PayingOrder.wav"), Heard));
-        Assert.Empty(Correlation.Occurrences(heard.Samples, ListeningGame.Clip("sounds/Click.wav"), Heard));
-        var song = ListeningGame.Clip(MusicPath);
+        Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/PayingOrder.wav"), Heard));
+        Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/Click.wav"), Heard));
+        var song = ClipSamples.Of(MusicPath);
         AssertChainGain(SongGain(heard, song, 0.6, 0.8) / MusicManager.Instance!.GetMusicVolume(), game, heard, "the music");
     }
 
@@ -160,7 +160,7 @@ public sealed class ListeningTests
         game.Run(1.2);
         var heard = recording.Stop();
 
-        var song = ListeningGame.Clip(MusicPath);
+        var song = ClipSamples.Of(MusicPath);
         var volume = MusicManager.Instance!.GetMusicVolume();
         foreach (var at in new[] { inSettings, playing, paused })
         {

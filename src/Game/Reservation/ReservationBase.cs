@@ -1,6 +1,7 @@
 using Frame;
 using IdleBignum;
 using LevelManagement.Data;
+using LevelManagement;
 
 /// <summary>
 /// A seat plot: shows the seat's price, lets the player buy it while affordable, and turns into the seat.
@@ -54,6 +55,7 @@ public sealed class ReservationBase : Component
         }
         _isBought = true;
         buildButton.Interactable = false;
+        SoundManager.Play(static s => s.Build);
         var seat = SpawnSeat();
         ReservationManager.Instance?.AddReservation(seat);
         MoneyManager.Instance?.DecreaseMoney(reservationSO.reservationBuildingCost);

@@ -1,3 +1,4 @@
+using LevelManagement;
 using System.Numerics;
 using Frame;
 
@@ -66,6 +67,7 @@ public static class ShopHud
     {
         UnlockPanels.HideAll();
         panel.SetActive(true);
+        SoundManager.Play(static s => s.PanelOpen);
     }
 
     /// <summary>The menu buttons stand in a row along the bottom right, over the sidewalk; slot 0 is the leftmost.</summary>

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Desktop.Audio;
 using Frame;
-using Raylib_cs;
 
 namespace Desktop.Tests.Support.Sound;
 
@@ -23,7 +22,7 @@ internal sealed class ListeningGame : IDisposable
         World.App.PersistentDataPath = _data;
         World.Screen.Width = WindowSize.Default.Width;
         World.Screen.Height = WindowSize.Default.Height;
-        Output = RaylibAudioOutput.Open(AssetRoot, World.Log);
+        Output = RaylibAudioOutput.Open(ClipSamples.AssetRoot, World.Log);
         World.Audio.Output = Output;
         // A fresh stream can take a moment to start on the server; the tests listen from then on.
         var waited = Stopwatch.StartNew();
@@ -39,8 +38,6 @@ internal sealed class ListeningGame : IDisposable
             Assert.True(World.Scenes.LoadNow(scene));
         }
     }
-
-    public static string AssetRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public World World { get; }
 
@@ -76,19 +73,6 @@ internal sealed class ListeningGame : IDisposable
         Run(Step);
         World.Input.PointerUp(centre);
         Run(Step);
-    }
-
-    /// <summary>A shipped clip as mono samples at the recording's rate.</summary>
-    public static unsafe float[] Clip(string assetPath)
-    {
-        var wave = Raylib.LoadWave(Path.Combine(AssetRoot, assetPath));
-        Assert.True(Raylib.IsWaveValid(wave), assetPath);
-        Raylib.WaveFormat(ref wave, Recording.Rate, 32, 1);
-        var data = Raylib.LoadWaveSamples(wave);
-        var samples = new ReadOnlySpan<float>(data, (int)wave.SampleCount).ToArray();
-        Raylib.UnloadWaveSamples(data);
-        Raylib.UnloadWave(wave);
-        return samples;
     }
 
     // The sound library reads the server's address from the process environment when it connects.
