@@ -1,7 +1,7 @@
 using Frame;
 using IdleBignum;
-using LevelManagement.Data;
 using LevelManagement;
+using LevelManagement.Data;
 
 /// <summary>
 /// A machine plot: shows the machine type's price, lets the player buy it while affordable, and turns into the

@@ -1,7 +1,7 @@
 using Frame;
 using IdleBignum;
-using LevelManagement.Data;
 using LevelManagement;
+using LevelManagement.Data;
 
 /// <summary>
 /// A seat plot: shows the seat's price, lets the player buy it while affordable, and turns into the seat.

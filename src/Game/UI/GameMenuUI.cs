@@ -1,6 +1,6 @@
-using LevelManagement;
 using System.Numerics;
 using Frame;
+using LevelManagement;
 using LevelManagement.Data;
 
 /// <summary>

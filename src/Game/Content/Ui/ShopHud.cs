@@ -1,6 +1,6 @@
-using LevelManagement;
 using System.Numerics;
 using Frame;
+using LevelManagement;
 
 /// <summary>
 /// The game screen over the shop: the reward button, the menu buttons (shop, investor, settings,
