@@ -88,6 +88,39 @@ public sealed class ListeningTests
     }
 
     [SkippableFact]
+    public void A_customer_paying_a_machine_finishing_and_a_level_up_are_each_heard()
+    {
+        using var game = new ListeningGame(_fixture.Server, GameScenes.Shop);
+        SilenceMusic(game);
+        var (paid, finished) = (0, 0);
+        MoneyManager.Instance!.OnMoneyChanged += _ => paid++;
+        foreach (var cashier in game.World.FindObjectsOfType<CashierAI>())
+        {
+            cashier.OnProductionHasCompleted += () => finished++;
+        }
+        using var recording = _fixture.Server.Record();
+        // The first customer takes a while to walk in, order and be served: the shop runs at four times its pace.
+        for (var waited = 0; waited < 60 && (paid == 0 || finished == 0); waited++)
+        {
+            game.Run(0.5, speed: 4);
+        }
+        Assert.True(paid > 0 && finished > 0, $"in half a minute {paid} payments and {finished} finished products");
+        game.Run(1.0);
+        MoneyManager.Instance.IncreaseMoney(100_000);
+        game.Run(0.3);
+        Assert.True(game.World.FindObjectsOfType<BuildingUI>().First().upgradeButton.Click());
+        game.Run(1.2);
+        var heard = recording.Stop().Samples;
+
+        foreach (var (clip, atLeast) in new[] { ("PayingOrder", 1), ("EndProducing", 1), ("LevelUp", 1) })
+        {
+            var found = Correlation.Occurrences(heard, ClipSamples.Of($"sounds/{clip}.wav"), Heard);
+            Assert.True(found.Count >= atLeast, $"{clip} heard {found.Count} times ({paid} payments, {finished} finished products)");
+        }
+        Assert.Single(Correlation.Occurrences(heard, ClipSamples.Of("sounds/LevelUp.wav"), Heard));
+    }
+
+    [SkippableFact]
     public void Effects_at_volume_zero_are_not_heard_while_the_music_goes_on()
     {
         using var game = new ListeningGame(_fixture.Server, scene: null);
