@@ -20,7 +20,6 @@ public sealed class AudioSystem
 
     private readonly Preferences _preferences;
     private bool? _muted;
-    private bool? _muteInBackground;
 
     internal AudioSystem(Preferences preferences) => _preferences = preferences;
 
@@ -37,22 +36,18 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Silent while the window is in the background.</summary>
+    /// <summary>Silent while the window is in the background; the settings panel flips it in the preferences.</summary>
     public bool MuteInBackground
     {
-        get => _muteInBackground ??= _preferences.GetBool(MuteInBackgroundKey, false);
-        set
-        {
-            _muteInBackground = value;
-            _preferences.SetBool(MuteInBackgroundKey, value);
-        }
+        get => _preferences.GetBool(MuteInBackgroundKey, false);
+        set => _preferences.SetBool(MuteInBackgroundKey, value);
     }
 
     /// <summary>Whether the game's window has the keyboard focus; the host keeps it up to date.</summary>
     public bool WindowFocused { get; set; } = true;
 
     /// <summary>True when nothing should be heard, whatever the volumes say.</summary>
-    public bool IsSilent => Muted || (MuteInBackground && !WindowFocused);
+    public bool IsSilent => Muted || (!WindowFocused && MuteInBackground);
 }
 
 /// <summary>Keeps what was played; the default output of a world without a host.</summary>

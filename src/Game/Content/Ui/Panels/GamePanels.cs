@@ -9,12 +9,13 @@ public static class GamePanels
 {
     public static SettingUI CreateSettingsPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
     {
-        var panel = PanelFrame(canvas, "SettingsPanel", "Settings", new Vector2(560f, 470f), out var card);
+        var panel = PanelFrame(canvas, "SettingsPanel", "Settings", new Vector2(560f, 545f), out var card);
         var ui = panel.Add(new SettingUI { MainMenuUI = mainMenuUI });
-        ui.soundVolumeText = VolumeRow(card, "Sound", "Sound effects", 85f, ui.DecreaseSFXVolume, ui.IncreaseSFXVolume);
-        ui.musicVolumeText = VolumeRow(card, "Music", "Music", 10f, ui.DecreaseMusicVolume, ui.IncreaseMusicVolume);
-        ToggleRow(card, "WelcomeBack", "Welcome-back earnings", -65f, WelcomeBackUI.EnabledKey);
-        BackButton(card, -170f, ui.OnBackPressed);
+        ui.soundVolumeText = VolumeRow(card, "Sound", "Sound effects", 120f, ui.DecreaseSFXVolume, ui.IncreaseSFXVolume);
+        ui.musicVolumeText = VolumeRow(card, "Music", "Music", 45f, ui.DecreaseMusicVolume, ui.IncreaseMusicVolume);
+        ToggleRow(card, "WelcomeBack", "Welcome-back earnings", -30f, WelcomeBackUI.EnabledKey);
+        ToggleRow(card, "MuteInBackground", "Silent in the background", -105f, AudioSystem.MuteInBackgroundKey, fallback: false);
+        BackButton(card, -205f, ui.OnBackPressed);
         return ui;
     }
 
@@ -85,13 +86,13 @@ public static class GamePanels
         return value;
     }
 
-    private static void ToggleRow(SceneObject card, string name, string caption, float y, string key)
+    private static void ToggleRow(SceneObject card, string name, string caption, float y, string key, bool fallback = true)
     {
         UiFactory.Label(card, name + "Label", RectBox.At(new Vector2(0.5f), new Vector2(-90f, y), new Vector2(300f, 50f)),
             caption, Theme.BodySize, align: TextAlign.Left);
         var button = UiFactory.Button(card, name + "Toggle", RectBox.At(new Vector2(0.5f), new Vector2(170f, y), new Vector2(120f, 56f)), "",
             textSize: Theme.BodySize);
-        var toggle = button.Object.Add(new PreferenceToggle { key = key, stateText = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()! });
+        var toggle = button.Object.Add(new PreferenceToggle { key = key, fallback = fallback, stateText = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()! });
         button.OnClick.Subscribe(toggle.Flip);
     }
 
