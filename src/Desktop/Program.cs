@@ -43,7 +43,13 @@ public static class Program
         var assetRoot = AssetFolder.Find();
         using var world = new World();
         world.Log.Logged += Echo;
+        if (!LockDataFolder(world, out var folderLock))
+        {
+            return 1;
+        }
+        using var heldForTheRun = folderLock;
         world.App.Browser = new SystemBrowser(world.Log);
+        world.App.Clipboard = new RaylibClipboard();
 
         using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default);
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
@@ -91,6 +97,26 @@ public static class Program
             world.Quit();
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Locks the data folder; false when another copy holds it, which is then said in one line before any window
+    /// opens. A folder where no lock can be made (read-only) does not stop the game, whose saves then fail visibly.
+    /// </summary>
+    private static bool LockDataFolder(World world, out DataFolderLock? taken)
+    {
+        var folder = world.App.PersistentDataPath;
+        switch (DataFolderLock.TryTake(folder, out taken, out var reason))
+        {
+            case DataFolderLock.Outcome.HeldByAnotherCopy:
+                Console.Error.WriteLine($"{GameWindow.Title} is already running on {folder}; only one copy can play a save at a time.");
+                return false;
+            case DataFolderLock.Outcome.Unavailable:
+                world.Log.Warning($"Could not lock the data folder {folder}: {reason}");
+                return true;
+            default:
+                return true;
+        }
     }
 
     private static bool LoadFirstScene(World world, string? name)

@@ -411,6 +411,8 @@ public sealed class World : IDisposable
             return;
         }
         _quitDone = true;
+        // A name still being typed is kept: its end-of-edit handlers save it before the quit hooks run.
+        Ui.EndFocusedEdit();
         foreach (var obj in _registry.Objects.ToArray())
         {
             if (!obj.IsAlive || obj.IsBeingRemoved)

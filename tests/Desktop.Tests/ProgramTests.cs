@@ -61,6 +61,22 @@ public sealed class ProgramTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_home, "CornerCafe", "saveData.json")), game.Stderr);
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_in_one_line_and_exits_without_a_window()
+    {
+        using var first = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--scene", GameScenes.Shop);
+        Assert.True(first.WaitForLine("[info] Window open"), first.Stderr);
+
+        using var second = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--scene", GameScenes.Shop);
+
+        Assert.Equal(1, second.WaitForExit());
+        var line = Assert.Single(second.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("already running", line, StringComparison.Ordinal);
+        first.Signal(15);
+        Assert.Equal(0, first.WaitForExit());
+        Assert.DoesNotContain("Failed to save data", first.Stderr, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":1999")]

@@ -210,6 +210,32 @@ public class WidgetTests
         Assert.False(input.IsFocused);
     }
 
+    // The units go in as numbers: a lone half would not survive as text in an attribute.
+    [Theory]
+    [InlineData(new[] { 0xD83D, 0xDE00 }, false, "\U0001F600")]
+    [InlineData(new[] { 0xD83D, 0xDE00 }, true, "\U0001F600")]
+    [InlineData(new[] { 'a', 0xD83C, 0xDF70, 'b' }, true, "a\U0001F370b")]
+    [InlineData(new[] { 0xD83D, 0xD83D, 0xDE00 }, true, "\U0001F600")]
+    [InlineData(new[] { 0xD83D, 'a', 0xDE00, 'b' }, false, "ab")]
+    public void An_emoji_typed_as_two_halves_reaches_the_field_whole_and_a_lone_half_is_dropped(int[] units, bool framePerUnit, string expected)
+    {
+        using var world = new World(seed: 1);
+        var input = Widget(world, "Name").Add(new TextInput());
+        ClickAt(world, new Vector2(150f, 120f), new Vector2(150f, 120f));
+
+        foreach (var unit in units)
+        {
+            world.Input.Type((char)unit);
+            if (framePerUnit)
+            {
+                world.Step(Frame);
+            }
+        }
+        world.Step(Frame);
+
+        Assert.Equal(expected, input.Text);
+    }
+
     [Fact]
     public void Clicking_elsewhere_ends_the_edit()
     {

@@ -26,6 +26,16 @@ internal sealed class InputMapper
         (Key.Space, KeyboardKey.Space, false),
         (Key.F3, KeyboardKey.F3, false),
         (Key.F11, KeyboardKey.F11, false),
+        (Key.Tab, KeyboardKey.Tab, true),
+        (Key.P, KeyboardKey.P, false),
+        (Key.C, KeyboardKey.C, false),
+        (Key.V, KeyboardKey.V, false),
+    };
+
+    private static readonly (Key Key, KeyboardKey Left, KeyboardKey Right)[] Modifiers =
+    {
+        (Key.Control, KeyboardKey.LeftControl, KeyboardKey.RightControl),
+        (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
     };
 
     private bool _pointerWasDown;
@@ -43,6 +53,10 @@ internal sealed class InputMapper
             {
                 input.SetHeld(key, Raylib.IsKeyDown(raylibKey));
             }
+        }
+        foreach (var (key, left, right) in Modifiers)
+        {
+            input.SetHeld(key, Raylib.IsKeyDown(left) || Raylib.IsKeyDown(right));
         }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -69,9 +83,13 @@ internal sealed class InputMapper
         _pointerWasDown = down;
     }
 
-    private static void TypeCodepoint(InputState input, int codepoint)
+    /// <summary>
+    /// Passes one typed codepoint on as UTF-16 units. Some windows deliver an emoji as its two surrogate halves,
+    /// one codepoint each; they go through as they are, and the text field joins them.
+    /// </summary>
+    internal static void TypeCodepoint(InputState input, int codepoint)
     {
-        if (codepoint is < 0 or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF))
+        if (codepoint is < 0 or > 0x10FFFF)
         {
             return;
         }

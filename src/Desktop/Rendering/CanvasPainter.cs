@@ -11,6 +11,7 @@ internal sealed class CanvasPainter
     private static readonly Frame.Color KnobColor = Frame.Color.White;
     private static readonly Frame.Color KnobOutline = Frame.Color.FromHex(0x000000, 0.35f);
     private static readonly Frame.Color Placeholder = Frame.Color.FromHex(0x7A6A5C);
+    private static readonly Frame.Color Selection = Frame.Color.FromHex(0x8EC5FF);
     private static readonly Frame.Color Disabled = Frame.Color.FromHex(0x9A9A9A);
 
     private readonly TextureCache _textures;
@@ -204,15 +205,20 @@ internal sealed class CanvasPainter
         var showPlaceholder = input.Text.Length == 0;
         var text = showPlaceholder ? input.Placeholder : input.Text;
         var width = _text.Regular.Measure(text, size);
+        var caretAt = showPlaceholder ? 0f : _text.Regular.Measure(text.AsSpan(0, input.CaretIndex), size);
         var room = rect.Width - 2f * pad;
-        // Long text scrolls so its end (where the caret is) stays in view.
-        var x = rect.X + pad - MathF.Max(0f, width - room);
+        // Long text scrolls so the caret stays in view.
+        var x = rect.X + pad - MathF.Max(0f, MathF.Min(width, caretAt + pad) - room);
         var y = rect.Y + (rect.Height - size * 1.2f) / 2f + size * 0.1f;
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
-        _text.DrawLine(text, new Vector2(x, y), size, showPlaceholder ? Placeholder : Theme.Text);
-        if (input.IsFocused && (long)(Raylib.GetTime() * 2.0) % 2 == 0)
+        if (input.IsFocused && input.AllSelected)
         {
-            var caretX = showPlaceholder ? rect.X + pad : x + width + 1f;
+            Raylib.DrawRectangleRec(new Rectangle(x - 2f, rect.Y + rect.Height * 0.18f, width + 4f, rect.Height * 0.64f), Selection.ToRaylib());
+        }
+        _text.DrawLine(text, new Vector2(x, y), size, showPlaceholder ? Placeholder : Theme.Text);
+        if (input.IsFocused && !input.AllSelected && (long)(Raylib.GetTime() * 2.0) % 2 == 0)
+        {
+            var caretX = showPlaceholder ? rect.X + pad : x + caretAt + 1f;
             Raylib.DrawRectangleRec(new Rectangle(caretX, rect.Y + rect.Height * 0.2f, MathF.Max(1f, 2f * scale), rect.Height * 0.6f), Theme.Text.ToRaylib());
         }
         Raylib.EndScissorMode();

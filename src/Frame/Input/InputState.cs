@@ -21,6 +21,16 @@ public enum Key
     Space,
     F3,
     F11,
+    Tab,
+    P,
+    C,
+    V,
+
+    /// <summary>Either Ctrl key.</summary>
+    Control,
+
+    /// <summary>Either Shift key.</summary>
+    Shift,
 }
 
 /// <summary>The input of the current frame, written by the host before each step.
@@ -48,6 +58,9 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => _held.Contains(key);
     public bool WasPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>Pressed this frame while Ctrl is held, as in Ctrl+C.</summary>
+    public bool WasPressedWithControl(Key key) => _pressed.Contains(key) && _held.Contains(Key.Control);
 
     public void SetHeld(Key key, bool held)
     {

@@ -6,6 +6,14 @@ public interface IBrowserOpener
     void Open(Uri address);
 }
 
+/// <summary>The system clipboard's text; filled by the host.</summary>
+public interface IClipboard
+{
+    string? GetText();
+
+    void SetText(string text);
+}
+
 /// <summary>Quit requests, the browser, the wall clock, the persistent data folder and the preferences kept in it.</summary>
 public sealed class AppServices
 {
@@ -21,6 +29,9 @@ public sealed class AppServices
     public const string ProductName = "CornerCafe";
 
     public IBrowserOpener? Browser { get; set; }
+
+    /// <summary>The system clipboard; null where there is none (headless runs).</summary>
+    public IClipboard? Clipboard { get; set; }
 
     /// <summary>The wall clock, for what must count time while the game is closed; tests and headless runs set their own.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;

@@ -1,30 +1,68 @@
 namespace Frame;
 
 /// <summary>
-/// Replaces a file whole: writes beside it, forces the bytes to disk, then renames over it, so a crash
-/// or a full disk leaves the old file whole. A temporary file left by an earlier crash is overwritten.
+/// Replaces a file whole: writes beside it, forces the bytes to disk, renames over it and flushes the folder,
+/// so a crash, a power cut or a full disk leaves the old file or the new one, never a mix. Whatever stands at
+/// the temporary name (a leftover of a crash, a link planted there) is removed, never written through.
 /// </summary>
 public static class AtomicFile
 {
+    // Something that keeps putting a file back at the temporary name between our removal and our creation.
+    private const int CreateAttempts = 3;
+
     public static string TemporaryPathFor(string path) => path + ".tmp";
 
     public static void WriteReplacing(string path, byte[] bytes)
     {
         var temporary = TemporaryPathFor(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var created = false;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = CreateExclusively(temporary))
             {
+                created = true;
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            FlushFolder(folder);
         }
         catch
         {
-            DeleteLeftover(temporary);
+            if (created)
+            {
+                DeleteLeftover(temporary);
+            }
             throw;
+        }
+    }
+
+    /// <summary>A new file at <paramref name="temporary"/>: created only if nothing is there, so no link is ever followed.</summary>
+    private static FileStream CreateExclusively(string temporary)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            // Removes a link itself, not what it points at.
+            File.Delete(temporary);
+            try
+            {
+                return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException) when (attempt < CreateAttempts && Path.Exists(temporary))
+            {
+            }
+        }
+    }
+
+    /// <summary>Makes the rename itself durable. Windows offers no way to open a folder for this, and commits renames in its journal.</summary>
+    private static void FlushFolder(string folder)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            // A folder some file systems cannot flush is as durable as they make it; the rename itself is done.
+            _ = UnixFiles.FlushDirectory(folder);
         }
     }
 
@@ -32,14 +70,11 @@ public static class AtomicFile
     {
         try
         {
-            if (File.Exists(temporary))
-            {
-                File.Delete(temporary);
-            }
+            File.Delete(temporary);
         }
         catch (IOException)
         {
-            // The original failure is what the caller needs; a leftover is overwritten by the next write.
+            // The original failure is what the caller needs; a leftover is removed by the next write.
         }
         catch (UnauthorizedAccessException)
         {

@@ -103,15 +103,11 @@ public sealed class Preferences
     {
         try
         {
-            if (!File.Exists(path))
+            if (RegularFile.ReadTextAtMost(path, MaxFileBytes) is not { } text)
             {
                 return new JsonObject();
             }
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                throw new InvalidDataException($"the file is larger than {MaxFileBytes} bytes");
-            }
-            return JsonNode.Parse(File.ReadAllText(path, Encoding.UTF8)) as JsonObject
+            return JsonNode.Parse(text) as JsonObject
                 ?? throw new InvalidDataException("the file does not hold a JSON object");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)

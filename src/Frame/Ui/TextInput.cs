@@ -3,16 +3,26 @@ using System.Text;
 
 namespace Frame;
 
-/// <summary>A one-line text field: focused by a click, typed into, ended by Enter or a click elsewhere.</summary>
+/// <summary>
+/// A one-line text field: focused by a click (which selects the whole text, so typing replaces it), typed into at
+/// a caret, ended by Enter, Escape or a click elsewhere.
+/// </summary>
 public sealed class TextInput : Component
 {
     private string _text = string.Empty;
+    private char? _highHalf;
 
     /// <summary>Longest text kept, in text elements (what a reader counts as characters).</summary>
     public int MaxLength { get; set; } = 24;
 
     public string Placeholder { get; set; } = string.Empty;
     public bool IsFocused { get; internal set; }
+
+    /// <summary>Where typing goes, in UTF-16 units; always on a character boundary.</summary>
+    public int CaretIndex { get; private set; }
+
+    /// <summary>The whole text is selected: typing or a paste replaces it, Backspace clears it.</summary>
+    public bool AllSelected { get; private set; }
 
     public Signal<string> OnValueChanged { get; } = new();
     public Signal<string> OnEndEdit { get; } = new();
@@ -33,23 +43,146 @@ public sealed class TextInput : Component
             return;
         }
         _text = clean;
+        CaretIndex = clean.Length;
+        AllSelected = false;
         if (notify)
         {
             OnValueChanged.Raise(clean);
         }
     }
 
-    internal void Type(char c) => SetText(_text + c, notify: true);
-
-    internal void Backspace()
+    internal void Focus()
     {
-        if (_text.Length == 0)
+        if (IsFocused)
         {
             return;
         }
-        var starts = StringInfo.ParseCombiningCharacters(_text);
-        SetText(_text[..starts[^1]], notify: true);
+        IsFocused = true;
+        SelectAll();
     }
+
+    public void SelectAll()
+    {
+        CaretIndex = _text.Length;
+        AllSelected = _text.Length > 0;
+    }
+
+    /// <summary>The selected text, or null when nothing is selected.</summary>
+    public string? SelectedText => AllSelected ? _text : null;
+
+    /// <summary>
+    /// Types one UTF-16 unit. A character beyond the first plane (an emoji) comes as two halves, often one call
+    /// apiece: the first half waits for the second, and a half without its partner is dropped.
+    /// </summary>
+    internal void Type(char c)
+    {
+        if (char.IsHighSurrogate(c))
+        {
+            _highHalf = c;
+            return;
+        }
+        var high = _highHalf;
+        _highHalf = null;
+        if (!char.IsLowSurrogate(c))
+        {
+            Insert(c.ToString());
+        }
+        else if (high is { } first)
+        {
+            Insert(string.Concat(first, c));
+        }
+    }
+
+    /// <summary>Puts text in at the caret, over the selection; what cannot be kept (line breaks, control characters) is dropped.</summary>
+    public void Insert(string value)
+    {
+        var before = AllSelected ? string.Empty : _text[..CaretIndex];
+        var after = AllSelected ? string.Empty : _text[CaretIndex..];
+        // What follows the caret keeps its place; the insert is cut to the room that is left.
+        var room = MaxLength - new StringInfo(Sanitize(after, MaxLength)).LengthInTextElements;
+        var typed = Sanitize(before + value, Math.Max(0, room));
+        SetText(typed + after, notify: true);
+        // The caret stays after what was put in, even when the text did not change (a full field).
+        CaretIndex = Boundary(Math.Min(typed.Length, _text.Length));
+        AllSelected = false;
+    }
+
+    internal void Backspace()
+    {
+        if (AllSelected)
+        {
+            SetText(string.Empty, notify: true);
+            return;
+        }
+        if (CaretIndex == 0)
+        {
+            return;
+        }
+        var start = PreviousBoundary(CaretIndex);
+        var caret = start;
+        SetText(_text[..start] + _text[CaretIndex..], notify: true);
+        CaretIndex = Boundary(caret);
+    }
+
+    internal void Delete()
+    {
+        if (AllSelected)
+        {
+            SetText(string.Empty, notify: true);
+            return;
+        }
+        if (CaretIndex >= _text.Length)
+        {
+            return;
+        }
+        var caret = CaretIndex;
+        SetText(_text[..caret] + _text[NextBoundary(caret)..], notify: true);
+        CaretIndex = Boundary(caret);
+    }
+
+    internal void MoveCaret(Key key)
+    {
+        CaretIndex = key switch
+        {
+            Key.Home => 0,
+            Key.End => _text.Length,
+            Key.Left => AllSelected ? 0 : PreviousBoundary(CaretIndex),
+            Key.Right => AllSelected ? _text.Length : NextBoundary(CaretIndex),
+            _ => CaretIndex,
+        };
+        AllSelected = false;
+    }
+
+    private int[] Starts() => StringInfo.ParseCombiningCharacters(_text);
+
+    private int PreviousBoundary(int index)
+    {
+        var previous = 0;
+        foreach (var start in Starts())
+        {
+            if (start >= index)
+            {
+                break;
+            }
+            previous = start;
+        }
+        return previous;
+    }
+
+    private int NextBoundary(int index)
+    {
+        foreach (var start in Starts())
+        {
+            if (start > index)
+            {
+                return start;
+            }
+        }
+        return _text.Length;
+    }
+
+    /// <summary>The nearest character boundary at or before <paramref name="index"/>.</summary>
+    private int Boundary(int index) => index >= _text.Length ? _text.Length : index <= 0 ? 0 : PreviousBoundary(index + 1);
 
     internal void EndEdit()
     {
@@ -58,6 +191,7 @@ public sealed class TextInput : Component
             return;
         }
         IsFocused = false;
+        _highHalf = null;
         OnEndEdit.Raise(_text);
     }
 

@@ -37,6 +37,12 @@ public sealed class UiSystem
 
     public TextInput? Focused { get; private set; }
 
+    /// <summary>
+    /// A text field had the keyboard this frame: its keys (Enter, Escape, Space, letters) are not shortcuts for
+    /// anything else.
+    /// </summary>
+    public bool KeyboardTaken { get; private set; }
+
     internal void TrackFade(Graphic graphic)
     {
         if (!_fades.Contains(graphic))
@@ -60,6 +66,7 @@ public sealed class UiSystem
     internal void Step()
     {
         var input = _world.Input;
+        KeyboardTaken = false;
         if (input.PointerPressedThisFrame)
         {
             Pressed = Hovered;
@@ -71,7 +78,7 @@ public sealed class UiSystem
             if (input2 is not null && input2.IsActiveAndEnabled)
             {
                 Focused = input2;
-                input2.IsFocused = true;
+                input2.Focus();
             }
         }
 
@@ -103,19 +110,54 @@ public sealed class UiSystem
             EndEdit();
             return;
         }
+        KeyboardTaken = true;
+        var field = Focused;
         foreach (var c in input.TypedCharacters)
         {
-            Focused.Type(c);
+            field.Type(c);
         }
         if (input.WasPressed(Key.Backspace))
         {
-            Focused.Backspace();
+            field.Backspace();
         }
+        if (input.WasPressed(Key.Delete))
+        {
+            field.Delete();
+        }
+        foreach (var key in CaretKeys)
+        {
+            if (input.WasPressed(key))
+            {
+                field.MoveCaret(key);
+            }
+        }
+        Shortcuts(field, input);
         if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape))
         {
             EndEdit();
         }
     }
+
+    private static readonly Key[] CaretKeys = [Key.Home, Key.End, Key.Left, Key.Right];
+
+    private void Shortcuts(TextInput field, InputState input)
+    {
+        if (input.WasPressedWithControl(Key.A))
+        {
+            field.SelectAll();
+        }
+        if (input.WasPressedWithControl(Key.C) && field.SelectedText is { } selected)
+        {
+            _world.App.Clipboard?.SetText(selected);
+        }
+        if (input.WasPressedWithControl(Key.V) && _world.App.Clipboard?.GetText() is { Length: > 0 } pasted)
+        {
+            field.Insert(pasted);
+        }
+    }
+
+    /// <summary>Ends the edit of the focused field, as a click elsewhere would; the game does so before it quits.</summary>
+    internal void EndFocusedEdit() => EndEdit();
 
     private void EndEdit()
     {

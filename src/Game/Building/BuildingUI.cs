@@ -64,8 +64,10 @@ public sealed class BuildingUI : Component
 
     public void UpgradeBuilding()
     {
-        MoneyManager.Instance?.DecreaseMoney(Record.upgradeCost);
+        // The level is saved before it is paid for: a file that holds the charge always holds the level too.
+        var cost = Record.upgradeCost;
         holder.Upgrade();
+        MoneyManager.Instance?.DecreaseMoney(cost);
         SoundManager.Play(static s => s.LevelUp);
         // A second tap before the next check would spend at the new price without a look at the balance.
         upgradeButton.Interactable = false;

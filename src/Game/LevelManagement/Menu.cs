@@ -9,6 +9,12 @@ public abstract class Menu : Component
     /// <summary>Closes the top menu, showing the one below.</summary>
     public virtual void OnBackPressed() => MenuManager.Instance?.CloseMenu();
 
+    /// <summary>What the Escape key does on this menu: go back, unless a menu says otherwise.</summary>
+    public virtual void OnEscapePressed() => OnBackPressed();
+
+    /// <summary>Where Tab looks for buttons: the whole menu, or a dialog open over it.</summary>
+    public virtual SceneObject KeyboardScope => Object;
+
     /// <summary>
     /// The data manager of the running scene. Menus outlive scenes, so one found earlier may belong to a removed
     /// scene; writing into it would lose the change.

@@ -58,8 +58,9 @@ public sealed class ReservationBase : Component
         SoundManager.Play(static s => s.Build);
         var seat = SpawnSeat();
         ReservationManager.Instance?.AddReservation(seat);
-        MoneyManager.Instance?.DecreaseMoney(reservationSO.reservationBuildingCost);
+        // Recorded before it is paid for: a file that holds the charge always holds the seat too.
         SaveDataReservation();
+        MoneyManager.Instance?.DecreaseMoney(reservationSO.reservationBuildingCost);
         Remove(Object);
     }
 

@@ -55,6 +55,26 @@ public sealed class MenuDataTests : IDisposable
     }
 
     [Fact]
+    public void A_name_typed_over_the_selected_default_is_saved_when_the_game_quits_with_the_field_still_focused()
+    {
+        var rect = UiLayout.ScreenRect(NameField.Object)!.Value;
+        var centre = new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        _world.Input.PointerDown(centre);
+        _world.Step(0.02f);
+        _world.Input.PointerUp(centre);
+        _world.Step(0.02f);
+        foreach (var c in "Bob")
+        {
+            _world.Input.Type(c);
+        }
+        _world.Step(0.02f);
+        Assert.True(NameField.IsFocused);
+
+        _world.Quit();
+        Assert.Equal("Bob", Saved().playerName);
+    }
+
+    [Fact]
     public void Main_menu_shows_the_saved_name()
     {
         var dataManager = _world.FindObjectOfType<DataManager>()!;

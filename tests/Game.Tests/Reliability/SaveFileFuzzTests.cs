@@ -71,7 +71,7 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output) : IDisposable
         var (refused, takenOver) = (0, 0);
         Gen.Select(Progress, SaveFileMutation.Any.List[0, 3]).Sample((progress, mutations) =>
         {
-            var original = WriteValidFile(progress);
+            var (original, bounding) = WriteValidFile(progress);
             var file = mutations.Aggregate(File.ReadAllBytes(SaveFile), (bytes, mutation) => mutation.ApplyTo(bytes));
             File.WriteAllBytes(SaveFile, file);
 
@@ -80,23 +80,25 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output) : IDisposable
             manager.Load(Caller);
 
             var held = Record(manager);
-            var refusals = world.Log.Entries;
-            Assert.All(refusals, entry => Assert.True(IsRefusal(entry), $"not a refusal: {entry}"));
+            var logged = world.Log.Entries;
             if (held == original)
             {
-                Assert.Empty(refusals);
+                // Taken over, held to what the game makes exactly as the unmutated file was.
+                Assert.Equal(bounding, logged.Select(e => e.Text));
                 takenOver++;
             }
             else
             {
+                Assert.All(logged, entry => Assert.True(IsRefusal(entry), $"not a refusal: {entry}"));
                 Assert.Equal(Record(new SaveData()), held);
-                Assert.Equal(2, refusals.Count);
+                Assert.Contains(logged, entry => entry.Level != LogLevel.Message);
                 Assert.NotEmpty(mutations);
+                Assert.False(File.Exists(SaveFile), "a refused file is kept aside before anything can write over it");
                 refused++;
             }
 
             manager.Save();
-            Assert.Equal(refusals.Count, world.Log.Entries.Count);
+            Assert.Equal(logged.Count, world.Log.Entries.Count);
             using var restarted = NewWorld();
             Assert.Equal(held, Record(AddDataManager(restarted)));
             Assert.Empty(restarted.Log.Entries);
@@ -107,15 +109,17 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output) : IDisposable
 
     private string SaveFile => Path.Combine(_folder, "saveData.json");
 
-    /// <summary>Saves the record through the game's own writer and returns its text as a data manager would hold it.</summary>
-    private string WriteValidFile(SaveData progress)
+    /// <summary>
+    /// Saves the record through the game's own writer; returns it as a data manager holds it after loading it,
+    /// with the lines that load logged for the values it held to what the game makes.
+    /// </summary>
+    private (string Record, List<string> Bounding) WriteValidFile(SaveData progress)
     {
         using var world = NewWorld();
         new JsonSaver().Save(progress);
-        var stored = new SaveData();
-        new JsonSaver().Load(stored, Caller);
-        Assert.Empty(world.Log.Entries);
-        return Record(stored);
+        var manager = AddDataManager(world);
+        Assert.All(world.Log.Entries, entry => Assert.StartsWith("Saved ", entry.Text, StringComparison.Ordinal));
+        return (Record(manager), world.Log.Entries.Select(e => e.Text).ToList());
     }
 
     private World NewWorld()
@@ -134,7 +138,8 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output) : IDisposable
 
     private static bool IsRefusal(LogEntry entry) =>
         (entry.Level == LogLevel.Warning && entry.Text is "JSONSAVER Load ERROR: invalid hash! ::: DataManager" or "JSONSAVER Load ERROR: invalid hash! ::: " + Caller)
-        || (entry.Level == LogLevel.Error && entry.Text.StartsWith("Failed to load data: ", StringComparison.Ordinal));
+        || (entry.Level == LogLevel.Error && entry.Text.StartsWith("Failed to load data: ", StringComparison.Ordinal))
+        || (entry.Level == LogLevel.Message && entry.Text.StartsWith("The refused save file was kept as ", StringComparison.Ordinal));
 
     /// <summary>Everything a data manager holds, as the save file would write it.</summary>
     private static string Record(DataManager manager) => Record(new SaveData

@@ -17,7 +17,7 @@ public static class MainMenuTemplate
         UiFactory.Label(root, "NameLabel", RectBox.At(new Vector2(0.5f), new Vector2(-250f, 60f), new Vector2(160f, 50f)),
             "Your name", Theme.BodySize, align: TextAlign.Right);
         var nameField = UiFactory.TextField(root, "PlayerName", RectBox.At(new Vector2(0.5f), new Vector2(30f, 60f), new Vector2(360f, 54f)),
-            "Type your name");
+            "Type your name", MainMenu.PlayerNameLength);
         nameField.OnValueChanged.Subscribe(menu.OnPlayerNameValueChanged);
         nameField.OnEndEdit.Subscribe(_ => menu.OnPlayerNameEndEdit());
         menu._inputField = nameField;
@@ -27,5 +27,17 @@ public static class MainMenuTemplate
         MenuChrome.MenuButton(buttons, "Settings", 40f, "Settings", menu.OnSettingsPressed, Theme.ButtonNeutral, Art.Gear);
         MenuChrome.MenuButton(buttons, "Credits", -40f, "Credits", menu.OnCreditsPressed, Theme.ButtonNeutral, Art.Info);
         MenuChrome.MenuButton(buttons, "Quit", -120f, "Quit", menu.OnBackPressed, Theme.ButtonDanger, Art.Door);
+        menu._quitConfirm = QuitConfirm(root, menu);
     });
+
+    private static SceneObject QuitConfirm(SceneObject root, MainMenu menu)
+    {
+        var dialog = UiFactory.Dimmer(root, "QuitConfirm");
+        var panel = UiFactory.Panel(dialog, "Panel", RectBox.At(new Vector2(0.5f), Vector2.Zero, new Vector2(500f, 190f)));
+        UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(440f, 50f)), "Close the café for now?", Theme.TitleSize * 0.8f, bold: true);
+        UiFactory.Button(panel, "QuitButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(-110f, 55f), new Vector2(190f, 66f)), "Quit", menu.OnBackPressed, Theme.ButtonDanger, Art.Door);
+        UiFactory.Button(panel, "StayButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(110f, 55f), new Vector2(190f, 66f)), "Stay", menu.OnStayPressed);
+        dialog.SetActive(false);
+        return dialog;
+    }
 }

@@ -5,8 +5,10 @@ using LevelManagement;
 public static class MenuTemplates
 {
     /// <summary>Adds the menu manager to a scene; the first one spawns the menus, later ones remove themselves.</summary>
-    public static MenuManager AddMenuManager(World world) =>
-        world.CreateObject("MenuManager").Add(new MenuManager
+    public static MenuManager AddMenuManager(World world)
+    {
+        var obj = world.CreateObject("MenuManager");
+        var manager = obj.Add(new MenuManager
         {
             mainMenuTemplate = MainMenuTemplate.Template,
             settingsMenuTemplate = SettingsMenuTemplate.Template,
@@ -16,4 +18,7 @@ public static class MenuTemplates
             winScreenTemplate = WinScreenTemplate.Template,
             levelSelectMenuTemplate = LevelSelectMenuTemplate.Template,
         });
+        obj.Add(new MenuKeyboard());
+        return manager;
+    }
 }

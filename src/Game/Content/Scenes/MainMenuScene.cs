@@ -3,7 +3,7 @@ using Frame;
 using LevelManagement;
 using LevelManagement.Data;
 
-/// <summary>Build scene 1: the saved progress, the café tune and the menu stack, which shows the main menu.</summary>
+/// <summary>Build scene 1: the saved progress, the café tune, the menu stack, which shows the main menu, and the player notice.</summary>
 public static class MainMenuScene
 {
     public static void Build(World world)
@@ -13,5 +13,6 @@ public static class MainMenuScene
         world.CreateObject("DataManager").Add(new DataManager());
         world.Spawn(AudioCatalog.MusicManagerTemplate, Vector3.Zero);
         MenuTemplates.AddMenuManager(world);
+        PlayerNoticeWidgets.Build(world);
     }
 }

@@ -32,6 +32,7 @@ public static class ShopScene
             ShopHud.Build(world, world.CreateObject(HudAnchor).Node, CafeContent.Upgrades);
             ShopCameraRig.Add(world);
             FirstRunHintWidgets.Build(world);
+            PlayerNoticeWidgets.Build(world);
         });
     }
 
@@ -56,7 +57,21 @@ public static class ShopScene
         });
 
         AddMoneyLabel(world);
+        AddSign(world);
     }
+
+    /// <summary>A wooden board on the front wall between the door and the window left of it.</summary>
+    private static void AddSign(World world)
+    {
+        var canvas = UiFactory.WorldCanvas(world, "ShopSign", world.CreateObject("Sign").Node,
+            new Vector3(ShopLayout.EntranceX - 2f, ShopLayout.FrontWallY + 0.05f, 0f), new Vector2(250f, 56f), SortingOrders.Furniture - 1);
+        UiFactory.Box(canvas, "Board", RectBox.Fill()).Add(new Image { Color = SignBoard, Outline = Theme.PanelOutline, Roundness = 0.3f, RaycastTarget = false });
+        var text = UiFactory.Label(canvas, "Text", RectBox.Fill(6f), ShopSign.UnnamedTitle, Theme.WorldTitleSize, Theme.Panel, bold: true);
+        text.Shadow = true;
+        canvas.Add(new ShopSign { signText = text });
+    }
+
+    private static readonly Color SignBoard = Color.FromHex(0x7A4A2A);
 
     private static void AddMoneyLabel(World world)
     {

@@ -14,7 +14,7 @@ public sealed class JsonSaver
     private static readonly string _filename = "saveData.json";
 
     // A real record is a few kilobytes; anything far larger is not ours and is not read into memory.
-    internal const long MaxFileBytes = 1024 * 1024;
+    internal const int MaxFileBytes = 1024 * 1024;
 
     private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -38,19 +38,46 @@ public sealed class JsonSaver
 
     /// <summary>
     /// Reads the file into <paramref name="data"/> when its digest matches. False only when there is no file;
-    /// <paramref name="obj"/> names the caller in the warning about a digest that does not match.
+    /// <paramref name="obj"/> names the caller in the warning about a digest that does not match. A file that is
+    /// refused (wrong digest, not parsable, too long) is first moved aside, see <see cref="KeptRefusedFile"/>.
     /// </summary>
     public bool Load(SaveData data, string obj)
     {
+        KeptRefusedFile = null;
         var path = GetSaveFileName();
-        if (!File.Exists(path))
+        byte[]? bytes;
+        try
+        {
+            bytes = RegularFile.ReadAtMost(path, MaxFileBytes);
+        }
+        catch (InvalidDataException)
+        {
+            // Too long to be ours, and never read whole.
+            KeepAside(path);
+            throw;
+        }
+        if (bytes is null)
         {
             return false;
         }
-        var (parsed, members) = Parse(ReadText(path));
-        if (!CheckData(parsed))
+        SaveData parsed;
+        HashSet<string> members;
+        bool passes;
+        try
+        {
+            (parsed, members) = Parse(RegularFile.TextOf(bytes));
+            // Writing the record again can fail too (a number beyond a double reads as infinity).
+            passes = CheckData(parsed);
+        }
+        catch
+        {
+            KeepAside(path);
+            throw;
+        }
+        if (!passes)
         {
             CurrentWorld.Log.Warning("JSONSAVER Load ERROR: invalid hash! ::: " + obj);
+            KeepAside(path);
             return true;
         }
         foreach (var property in SaveDataJsonContext.Default.SaveData.Properties)
@@ -62,6 +89,9 @@ public sealed class JsonSaver
         }
         return true;
     }
+
+    /// <summary>Where the last <see cref="Load"/> moved the file it refused; null when it refused none.</summary>
+    public string? KeptRefusedFile { get; private set; }
 
     public void Delete()
     {
@@ -90,15 +120,7 @@ public sealed class JsonSaver
         return string.Equals(stored, computed, StringComparison.Ordinal);
     }
 
-    private static string ReadText(string path)
-    {
-        var length = new FileInfo(path).Length;
-        if (length > MaxFileBytes)
-        {
-            throw new InvalidDataException($"The save file is {length} bytes long; a save holds at most {MaxFileBytes}.");
-        }
-        return File.ReadAllText(path, Encoding.UTF8);
-    }
+    private void KeepAside(string path) => KeptRefusedFile = RefusedSaves.KeepAside(path, DateTime.Now);
 
     /// <summary>A record with the file's members over the initial values, and the names of the members present.</summary>
     private static (SaveData Record, HashSet<string> Members) Parse(string json)

@@ -107,16 +107,25 @@ public class DataManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void A_broken_file_is_logged_never_taken_over_and_replaced_by_the_next_save(string kind, string content, LogLevel expected)
+    public void A_broken_file_is_logged_kept_aside_whole_never_taken_over_and_the_next_save_writes_a_valid_file(string kind, string content, LogLevel expected)
     {
-        File.WriteAllText(_save.SaveFile, content, new UTF8Encoding(false));
+        var bytes = new UTF8Encoding(false).GetBytes(content);
+        File.WriteAllBytes(_save.SaveFile, bytes);
 
         var manager = _save.AddDataManager();
+        // The data manager's own load at creation refused it and moved it aside: later loads find no file.
         manager.Load("Money Manager");
 
-        var expectedText = expected == LogLevel.Warning ? "JSONSAVER Load ERROR: invalid hash! ::: Money Manager" : "Failed to load data: ";
+        var expectedText = expected == LogLevel.Warning ? "JSONSAVER Load ERROR: invalid hash! ::: DataManager" : "Failed to load data: ";
         Assert.True(_save.World.Log.Entries.Any(e => e.Level == expected && e.Text.StartsWith(expectedText, StringComparison.Ordinal)), kind);
+        var kept = Assert.Single(RefusedSaves.In(_save.Folder));
+        Assert.Matches(@"saveData\.refused-\d{8}-\d{6}\.json$", kept);
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+        Assert.Contains(_save.World.Log.Entries, e => e.Text == "The refused save file was kept as " + kept);
         Assert.Equal(2, _save.World.Log.Entries.Count);
+        Assert.True(manager.TryTakeNotice(out var notice));
+        Assert.Contains(kept, notice, StringComparison.Ordinal);
+        Assert.False(manager.TryTakeNotice(out _), "the player is told once");
         Assert.Equal(("Player", 10d, 100d), (manager.PlayerName, manager.Money, manager.HighestMoney));
         Assert.Empty(manager.PurchasedUpgradeIDs);
 
@@ -124,6 +133,24 @@ public class DataManagerTests : IDisposable
         manager.Save();
         Assert.True(_save.SaveFileIsValid(), kind);
         Assert.Equal(33, _save.AddDataManager().Money);
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+    }
+
+    [Fact]
+    public void Only_the_last_few_refused_files_are_kept_newest_last_even_many_within_one_second()
+    {
+        const int refusals = RefusedSaves.Kept + 7;
+        for (var i = 0; i < refusals; i++)
+        {
+            _save.WriteSave("broken save " + i);
+            _save.AddDataManager();
+        }
+
+        var kept = RefusedSaves.In(_save.Folder);
+        Assert.Equal(
+            Enumerable.Range(refusals - RefusedSaves.Kept, RefusedSaves.Kept).Select(i => "broken save " + i),
+            kept.Select(File.ReadAllText));
+        Assert.False(File.Exists(_save.SaveFile));
     }
 
     [Fact]
@@ -140,6 +167,28 @@ public class DataManagerTests : IDisposable
         Assert.Contains(_save.World.Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Failed to save data: ", StringComparison.Ordinal));
         Assert.True(_save.SaveFileIsValid());
         Assert.Equal(20, _save.AddDataManager().Money);
+    }
+
+    [Fact]
+    public void A_failing_save_tells_the_player_once_for_each_run_of_failures()
+    {
+        var manager = _save.AddDataManager();
+        Directory.CreateDirectory(_save.TemporaryFile);
+
+        manager.Save();
+        manager.Save();
+
+        Assert.Equal(2, _save.World.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text.StartsWith("Failed to save data: ", StringComparison.Ordinal)));
+        Assert.True(manager.TryTakeNotice(out var notice));
+        Assert.StartsWith("Your café could not be saved just now", notice, StringComparison.Ordinal);
+        Assert.False(manager.TryTakeNotice(out _), "not at every failing save");
+
+        Directory.Delete(_save.TemporaryFile);
+        manager.Save();
+        Assert.False(manager.TryTakeNotice(out _));
+        Directory.CreateDirectory(_save.TemporaryFile);
+        manager.Save();
+        Assert.True(manager.TryTakeNotice(out _), "a new run of failures is told again");
     }
 
     [Theory]

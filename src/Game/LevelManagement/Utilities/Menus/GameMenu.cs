@@ -8,4 +8,9 @@ public sealed class GameMenu : Menu<GameMenu>
         World.Time.TimeScale = 0f;
         PauseMenu.Open();
     }
+
+    // Closing the in-level menu would leave the level without its pause button; the level's own screen has Escape.
+    public override void OnEscapePressed()
+    {
+    }
 }

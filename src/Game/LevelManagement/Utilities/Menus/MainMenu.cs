@@ -6,7 +6,13 @@ namespace LevelManagement;
 /// <summary>The first menu: the player's name, play, settings, credits; back quits the game.</summary>
 public sealed class MainMenu : Menu<MainMenu>
 {
+    /// <summary>Longest name the field takes, in characters as a reader counts them.</summary>
+    public const int PlayerNameLength = 24;
+
     internal TextInput? _inputField;
+
+    /// <summary>The "close the café?" dialog Escape opens; set by the template.</summary>
+    internal SceneObject? _quitConfirm;
     private DataManager? _dataManager;
 
     protected override void onStart()
@@ -41,4 +47,18 @@ public sealed class MainMenu : Menu<MainMenu>
 
     /// <summary>Quits instead of closing: there is no menu below the main menu.</summary>
     public override void OnBackPressed() => World.App.Quit();
+
+    /// <summary>Escape never quits at once: it asks first, and a second Escape stays.</summary>
+    public override void OnEscapePressed()
+    {
+        if (_quitConfirm is null)
+        {
+            return;
+        }
+        _quitConfirm.SetActive(!_quitConfirm.ActiveSelf);
+    }
+
+    public void OnStayPressed() => _quitConfirm?.SetActive(false);
+
+    public override SceneObject KeyboardScope => _quitConfirm is { ActiveInHierarchy: true } dialog ? dialog : Object;
 }

@@ -24,4 +24,6 @@ public sealed class PauseMenu : Menu<PauseMenu>
     }
 
     public void OnQuitPressed() => World.App.Quit();
+
+    public override void OnEscapePressed() => OnResumePressed();
 }

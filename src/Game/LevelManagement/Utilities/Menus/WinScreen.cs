@@ -15,6 +15,11 @@ public sealed class WinScreen : Menu<WinScreen>
         LevelLoader.ReloadLevel();
     }
 
+    // Closing it would leave nothing on screen: the player picks one of its buttons.
+    public override void OnEscapePressed()
+    {
+    }
+
     // The win screen stays on the stack, hidden below the main menu.
     public void OnMainMenuPressed()
     {

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Frame;
+
+namespace LevelManagement;
+
+/// <summary>
+/// The keyboard on the menu stack: Escape does the top menu's back action, Space or P pauses and resumes a level,
+/// Tab and Shift+Tab move a focus ring over the visible menu's buttons and Enter presses the focused one.
+/// Keys typed into a text field belong to the field.
+/// </summary>
+public sealed class MenuKeyboard : Component
+{
+    public static readonly Color RingColor = Color.FromHex(0xF08C00);
+
+    /// <summary>Above the menus, below the transition fades.</summary>
+    public const int RingSortingOrder = 160;
+
+    private readonly List<Button> _buttons = new();
+    private RectBox? _ring;
+
+    /// <summary>The button Enter presses, or null before the first Tab.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>The drawn ring, placed over <see cref="Focused"/> while it shows.</summary>
+    public SceneObject? Ring => _ring?.Object;
+
+    protected override void onCreate()
+    {
+        var canvas = UiFactory.ScreenCanvas(World, "FocusRing", RingSortingOrder, Node);
+        var ring = UiFactory.Box(canvas, "Ring", RectBox.At(Vector2.Zero, Vector2.Zero, Vector2.Zero, pivot: Vector2.Zero));
+        ring.Add(new Image { Color = RingColor.WithAlpha(0.12f), Outline = RingColor, Roundness = 0.35f, RaycastTarget = false });
+        _ring = ring.GetComponent<RectBox>();
+        ring.SetActive(false);
+    }
+
+    // After every tick: the level's own screens see the frame's keys before a menu press changes what is on top.
+    protected override void onLateTick()
+    {
+        var top = MenuManager.Instance?.TopMenu;
+        if (top is not { IsAlive: true } || !top.Object.ActiveInHierarchy || World.Ui.KeyboardTaken)
+        {
+            PlaceRing(null);
+            return;
+        }
+        var input = World.Input;
+        if (input.WasPressed(Key.Escape))
+        {
+            Focused = null;
+            top.OnEscapePressed();
+        }
+        else if (input.WasPressed(Key.Space) || input.WasPressed(Key.P))
+        {
+            TogglePause(top);
+        }
+        else if (input.WasPressed(Key.Tab))
+        {
+            MoveFocus(top.KeyboardScope, input.IsHeld(Key.Shift) ? -1 : 1);
+        }
+        else if (input.WasPressed(Key.Enter) && IsReachable(Focused, top.KeyboardScope))
+        {
+            Focused!.Click();
+        }
+        // The press may have changed the menu; the ring follows on the next frame's look.
+        PlaceRing(IsReachable(Focused, top.KeyboardScope) ? Focused : null);
+    }
+
+    private static void TogglePause(Menu top)
+    {
+        switch (top)
+        {
+            case GameMenu game:
+                game.OnPausePressed();
+                break;
+            case PauseMenu pause:
+                pause.OnResumePressed();
+                break;
+        }
+    }
+
+    private void MoveFocus(SceneObject scope, int step)
+    {
+        _buttons.Clear();
+        _buttons.AddRange(scope.GetComponentsInChildren<Button>());
+        _buttons.RemoveAll(b => !IsReachable(b, scope));
+        if (_buttons.Count == 0)
+        {
+            Focused = null;
+            return;
+        }
+        // Reading order: rows from the top, then left to right.
+        _buttons.Sort(static (a, b) =>
+        {
+            var ra = UiLayout.ScreenRect(a.Object)!.Value;
+            var rb = UiLayout.ScreenRect(b.Object)!.Value;
+            var rows = MathF.Round(rb.Y + rb.Height / 2f).CompareTo(MathF.Round(ra.Y + ra.Height / 2f));
+            return rows != 0 ? rows : ra.X.CompareTo(rb.X);
+        });
+        var index = Focused is null ? -1 : _buttons.IndexOf(Focused);
+        index = index < 0 ? (step > 0 ? 0 : _buttons.Count - 1) : (index + step + _buttons.Count) % _buttons.Count;
+        Focused = _buttons[index];
+    }
+
+    private static bool IsReachable(Button? button, SceneObject scope) =>
+        button is { IsAlive: true, Interactable: true } && button.IsActiveAndEnabled && UiLayout.ScreenRect(button.Object) is not null
+        && button.Object.Node.IsDescendantOf(scope.Node);
+
+    private void PlaceRing(Button? button)
+    {
+        if (_ring is null)
+        {
+            return;
+        }
+        var rect = button is null ? null : UiLayout.ScreenRect(button.Object);
+        _ring.Object.SetActive(rect is not null);
+        if (rect is not { } r)
+        {
+            return;
+        }
+        const float margin = 5f;
+        var scale = World.Screen.UiScale;
+        _ring.AnchoredPosition = new Vector2(r.X, r.Y) / scale - new Vector2(margin);
+        _ring.SizeDelta = new Vector2(r.Width, r.Height) / scale + new Vector2(2f * margin);
+    }
+}

@@ -1,0 +1,176 @@
+using Frame;
+using LevelManagement;
+
+/// <summary>The keyboard over the real menus: Escape goes back (and never quits at once), Space or P pause, Tab and Enter press buttons.</summary>
+public sealed class MenuKeyboardTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly SaveFolder _save = new();
+
+    public MenuKeyboardTests()
+    {
+        ContentState.Reset();
+        World.Screen.Width = 1280;
+        World.Screen.Height = 720;
+        World.Build(() => MenuTemplates.AddMenuManager(World));
+        World.Step(Frame);
+    }
+
+    public void Dispose()
+    {
+        World.Time.TimeScale = 1f;
+        _save.Dispose();
+        ContentState.Reset();
+    }
+
+    private World World => _save.World;
+
+    private MenuKeyboard Keyboard => World.FindObjectsOfType<MenuKeyboard>().Single();
+
+    private string[] Visible() => MenuFixture.Visible(World);
+
+    private void Press(Key key, bool shift = false)
+    {
+        World.Input.SetHeld(Key.Shift, shift);
+        World.Input.Press(key);
+        World.Step(Frame);
+        World.Input.SetHeld(key, false);
+        World.Input.SetHeld(Key.Shift, false);
+        World.Step(Frame);
+    }
+
+    private static void Open(string menu)
+    {
+        switch (menu)
+        {
+            case "settings":
+                SettingsMenu.Open();
+                break;
+            case "credits":
+                CreditScreen.Open();
+                break;
+            case "mission selection":
+                LevelSelectMenu.Open();
+                break;
+            case "pause":
+                GameMenu.Open();
+                GameMenu.Instance!.OnPausePressed();
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("settings", nameof(MainMenu))]
+    [InlineData("credits", nameof(MainMenu))]
+    [InlineData("mission selection", nameof(MainMenu))]
+    [InlineData("pause", nameof(GameMenu))]
+    public void Escape_goes_back_from_each_menu_and_resumes_from_the_pause_menu(string menu, string below)
+    {
+        Open(menu);
+        World.Step(Frame);
+        Press(Key.Escape);
+        Assert.Equal([below], Visible());
+        Assert.Equal(1f, World.Time.TimeScale);
+        Assert.False(World.App.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_on_the_main_menu_asks_before_quitting_and_a_second_Escape_stays()
+    {
+        var dialog = MainMenu.Instance!._quitConfirm!;
+        Press(Key.Escape);
+        Assert.True(dialog.ActiveInHierarchy);
+        Assert.False(World.App.QuitRequested);
+        Press(Key.Escape);
+        Assert.False(dialog.ActiveInHierarchy);
+        Assert.Equal([nameof(MainMenu)], Visible());
+
+        // Tab now walks the dialog's two buttons only; Enter on Quit quits.
+        Press(Key.Escape);
+        Press(Key.Tab);
+        Assert.Equal("QuitButton", Keyboard.Focused!.Object.Name);
+        Assert.True(Keyboard.Focused.Object.Node.IsDescendantOf(dialog.Node));
+        Press(Key.Enter);
+        Assert.True(World.App.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.P)]
+    public void Space_or_P_pauses_the_level_and_resumes_it(Key key)
+    {
+        GameMenu.Open();
+        World.Step(Frame);
+        Press(key);
+        Assert.Equal([nameof(PauseMenu)], Visible());
+        Assert.Equal(0f, World.Time.TimeScale);
+        Press(key);
+        Assert.Equal([nameof(GameMenu)], Visible());
+        Assert.Equal(1f, World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Tab_moves_a_ring_over_the_buttons_in_reading_order_and_Enter_presses_the_focused_one()
+    {
+        Press(Key.Tab);
+        Assert.Equal("Play", Keyboard.Focused!.Object.Name);
+        Press(Key.Tab);
+        Assert.Equal("Settings", Keyboard.Focused!.Object.Name);
+        var ring = UiLayout.ScreenRect(Keyboard.Ring!)!.Value;
+        var button = UiLayout.ScreenRect(Keyboard.Focused.Object)!.Value;
+        Assert.True(Keyboard.Ring!.ActiveInHierarchy);
+        Assert.True(ring.X < button.X && ring.Y < button.Y && ring.X + ring.Width > button.X + button.Width && ring.Y + ring.Height > button.Y + button.Height);
+
+        Press(Key.Tab, shift: true);
+        Assert.Equal("Play", Keyboard.Focused!.Object.Name);
+        Press(Key.Tab, shift: true);
+        Assert.Equal("Quit", Keyboard.Focused!.Object.Name);
+        Press(Key.Tab);
+        Press(Key.Enter);
+        Assert.Equal([nameof(LevelSelectMenu)], Visible());
+        // The ring does not stay over a menu that is gone.
+        Assert.False(Keyboard.Ring.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Keys_typed_into_the_name_field_are_not_menu_shortcuts()
+    {
+        var field = World.FindObjectsOfType<TextInput>().Single();
+        var rect = UiLayout.ScreenRect(field.Object)!.Value;
+        var centre = new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        World.Input.PointerDown(centre);
+        World.Step(Frame);
+        World.Input.PointerUp(centre);
+        World.Step(Frame);
+
+        Press(Key.Escape);
+        Assert.False(field.IsFocused);
+        Assert.False(MainMenu.Instance!._quitConfirm!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void In_the_shop_an_Escape_held_to_resume_does_not_then_ask_to_quit_but_the_next_one_does()
+    {
+        ShopScene.Build(World);
+        GameMenu.Open();
+        World.Step(Frame);
+        var quitPanel = GameMenuUI.Instance!.quitUI;
+        GameMenu.Instance!.OnPausePressed();
+        World.Step(Frame);
+
+        World.Input.Press(Key.Escape);
+        for (var i = 0; i < 10; i++)
+        {
+            World.Step(Frame);
+            World.Input.SetHeld(Key.Escape, true);
+        }
+        Assert.Equal(1f, World.Time.TimeScale);
+        Assert.False(quitPanel.ActiveInHierarchy);
+
+        World.Input.SetHeld(Key.Escape, false);
+        World.Step(Frame);
+        World.Input.Press(Key.Escape);
+        World.Step(Frame);
+        Assert.True(quitPanel.ActiveInHierarchy);
+    }
+}
