@@ -31,8 +31,11 @@ host_rid=linux-$(uname -m | sed 's/x86_64/x64/; s/aarch64/arm64/')
 need=()
 command -v zip >/dev/null || need+=(zip)
 command -v tar >/dev/null || need+=(tar)
-if [[ " ${rids[*]} " == *" $host_rid "* ]] && ! command -v clang >/dev/null && ! command -v gcc >/dev/null; then
-  need+=(gcc)
+if [[ " ${rids[*]} " == *" $host_rid "* ]]; then
+  # The native build links with clang or gcc, against the C library's start files.
+  command -v clang >/dev/null || command -v gcc >/dev/null || need+=(gcc)
+  command -v objcopy >/dev/null || need+=(binutils)
+  [ -e /usr/lib/x86_64-linux-gnu/crt1.o ] || [ -e /usr/lib/aarch64-linux-gnu/crt1.o ] || need+=(libc6-dev)
 fi
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null; then
@@ -64,7 +67,8 @@ build() {
     args+=(-p:PublishAot=true)
     command -v clang >/dev/null || args+=(-p:CppCompilerAndLinker=gcc)
   else
-    args+=(-p:PublishSingleFile=true -p:PublishTrimmed=true)
+    # Ahead-of-time code for start-up inside the single file; the JIT still compiles the hot paths.
+    args+=(-p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true)
   fi
   if [[ $rid == win-* ]]; then
     write_ico "$root/assets/icon.png" "$work/$rid/CornerCafe.ico"

@@ -13,6 +13,7 @@ internal static class InfoOptions
         "",
         "  (no options)          play",
         "  --scene NAME          start in the scene NAME instead of the menu",
+        "  --size WxH            open the window at that size (e.g. 1600x900)",
         "  --screenshot FILE     save the window as a PNG after some frames, then quit",
         $"  --frames N            how many frames before the screenshot (default {HostOptions.DefaultScreenshotFrames})",
         "  --simulate SECONDS    run the shop without a window for that much game time and print a summary",

@@ -29,16 +29,16 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
-        var noDisplay = DisplayProbe.WhyNoDisplay();
-        if (noDisplay is not null)
+        using var display = DisplayProbe.Connect();
+        if (display.WhyNot is not null)
         {
-            Console.Error.WriteLine($"{GameWindow.Title} cannot start: {noDisplay}.");
+            Console.Error.WriteLine($"{GameWindow.Title} cannot start: {display.WhyNot}.");
             return 1;
         }
-        return Run(options);
+        return Run(options, display);
     }
 
-    private static int Run(HostOptions options)
+    private static int Run(HostOptions options, DisplayProbe display)
     {
         var assetRoot = AssetFolder.Find();
         using var world = new World();
@@ -52,6 +52,7 @@ public static class Program
         world.App.Clipboard = new RaylibClipboard();
 
         using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default);
+        display.Dispose();
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
         if (renderer is null)
         {
@@ -72,6 +73,7 @@ public static class Program
         var loop = new HostLoop(world, renderer, audio, options.ScreenshotPath is null ? null : ScreenshotStep);
         var exitCode = 0;
         var frames = 0;
+        var firstFrameLogged = false;
         string? reason = null;
         try
         {
@@ -84,6 +86,11 @@ public static class Program
                 }
                 var shoot = options.ScreenshotPath is not null && ++frames >= options.Frames;
                 loop.RunFrame(shoot ? () => exitCode = SaveScreenshot(world, options.ScreenshotPath!) : null);
+                if (!firstFrameLogged)
+                {
+                    firstFrameLogged = true;
+                    LogFirstFrame(world);
+                }
                 if (shoot)
                 {
                     reason = "screenshot taken";
@@ -98,6 +105,10 @@ public static class Program
         }
         return exitCode;
     }
+
+    // The Unix time lets a script that noted when it launched the game measure the whole start-up itself.
+    private static void LogFirstFrame(World world) => world.Log.Message(
+        $"First frame drawn {LaunchClock.SinceLaunch().TotalMilliseconds:F0} ms after launch (Unix time {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms).");
 
     /// <summary>
     /// Locks the data folder; false when another copy holds it, which is then said in one line before any window

@@ -31,6 +31,8 @@ public sealed class ProgramTests : IDisposable
         Assert.True(File.Exists(png), game.Stderr);
         Assert.True(new FileInfo(png).Length > 10_000, "a PNG that small is a blank frame");
         Assert.Contains("[info] Quitting (screenshot taken).", game.Stderr);
+        // bench/startup.sh reads this line to time the start-up.
+        Assert.Matches(@"\[info\] First frame drawn \d+ ms after launch \(Unix time \d+ ms\)\.", game.Stderr);
     }
 
     [Theory]

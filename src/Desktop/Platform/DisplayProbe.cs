@@ -1,45 +1,67 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Desktop.Platform;
 
 /// <summary>
 /// Tells whether a window can be opened at all. The bundled window library crashes inside its window
-/// set-up when no display is there, so the host asks the X server itself first.
+/// set-up when no display is there, so the host asks the X server itself first. The probe's connection
+/// stays open until the window has its own: an X server left with no client resets (Xvfb does, without
+/// -noreset), and refuses connections meanwhile, the window's among them.
 /// </summary>
-internal static unsafe class DisplayProbe
+internal sealed unsafe class DisplayProbe : IDisposable
 {
-    /// <summary>Null when a display can be opened; otherwise one line saying why not.</summary>
-    public static string? WhyNoDisplay()
+    private nint _x11;
+    private nint _connection;
+
+    private DisplayProbe(string? whyNot) => WhyNot = whyNot;
+
+    /// <summary>Null when a display could be opened; otherwise one line saying why not.</summary>
+    public string? WhyNot { get; }
+
+    public static DisplayProbe Connect()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return null;
+            return new DisplayProbe(null);
         }
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
         {
-            return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it on a desktop, or under xvfb-run)";
+            return new DisplayProbe("no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it on a desktop, or under xvfb-run)");
         }
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
-            return "no display: libX11.so.6 is not installed (apt-get install libx11-6)";
+            return new DisplayProbe("no display: libX11.so.6 is not installed (apt-get install libx11-6)");
         }
-        try
+        var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        nint connection;
+        fixed (byte* name = string.IsNullOrEmpty(display) ? null : Encoding.UTF8.GetBytes(display + "\0"))
         {
-            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            var connection = open(null);
-            if (connection == 0)
-            {
-                return $"no display: the X display \"{display}\" cannot be opened";
-            }
-            close(connection);
-            return null;
+            connection = open(name);
         }
-        finally
+        if (connection == 0)
         {
             NativeLibrary.Free(x11);
+            return new DisplayProbe($"no display: the X display \"{display}\" cannot be opened");
+        }
+        return new DisplayProbe(null) { _x11 = x11, _connection = connection };
+    }
+
+    /// <summary>Closes the probe's connection; call once the window is open.</summary>
+    public void Dispose()
+    {
+        if (_connection != 0)
+        {
+            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(_x11, "XCloseDisplay");
+            close(_connection);
+            _connection = 0;
+        }
+        if (_x11 != 0)
+        {
+            NativeLibrary.Free(_x11);
+            _x11 = 0;
         }
     }
 }

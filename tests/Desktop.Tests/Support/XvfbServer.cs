@@ -18,13 +18,14 @@ internal sealed class XvfbServer : IDisposable
     /// <summary>The display name, e.g. ":93", for DISPLAY.</summary>
     public string Display { get; }
 
-    public static XvfbServer Start()
+    /// <param name="resetWhenIdle">Reset when the last client leaves, as a server started without -noreset (xvfb-run's) does.</param>
+    public static XvfbServer Start(bool resetWhenIdle = false)
     {
         var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
             ?? throw new InvalidOperationException("Xvfb is not installed: run .ci/run, or apt-get install xvfb, to run the window tests.");
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // -displayfd: the server takes the first free display (clearing stale locks) and prints its number when ready.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp", "-noreset" })
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp" }.Concat(resetWhenIdle ? [] : ["-noreset"]))
         {
             start.ArgumentList.Add(a);
         }

@@ -27,16 +27,41 @@ public sealed class StoredFileSafetyTests : IDisposable
         "\"resourceGeneratorData\":[],\"resourceTypeSOs\":[],\"reservationSOs\":[],\"cashierCount\":2," +
         "\"highestMoney\":900,\"purchasedUpgradeIDs\":[\"coffee-rush\"],\"hashValue\":\"\"}");
 
+    /// <summary>Makes the save unreadable until the result is disposed.</summary>
+    private IDisposable MakeUnreadable(string why)
+    {
+        if (why == "locked by another program")
+        {
+            return LockSaveFile();
+        }
+        File.SetUnixFileMode(_save.SaveFile, UnixFileMode.None);
+        var restore = new Restore(() => File.SetUnixFileMode(_save.SaveFile, UnixFileMode.UserRead | UnixFileMode.UserWrite));
+        if (Record.Exception(() => File.ReadAllBytes(_save.SaveFile)) is null)
+        {
+            restore.Dispose();
+            Skip.If(true, "as root every file can be read");
+        }
+        return restore;
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     /// <summary>Another program holding the file shut, as a Windows lock does; the game's reader is refused with an I/O error.</summary>
     private FileStream LockSaveFile() => new(_save.SaveFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
 
-    [Fact]
-    public void A_save_file_that_cannot_be_read_is_never_written_over_and_is_taken_over_once_it_reads()
+    public static TheoryData<string> Unreadable => new() { "locked by another program", "no read permission" };
+
+    [SkippableTheory]
+    [MemberData(nameof(Unreadable))]
+    public void A_save_file_that_cannot_be_read_is_never_written_over_and_is_taken_over_once_it_reads(string why)
     {
         _save.WriteSave(Progress(500));
         var stored = File.ReadAllBytes(_save.SaveFile);
         DataManager manager;
-        using (LockSaveFile())
+        using (MakeUnreadable(why))
         {
             manager = _save.AddDataManager();
             Assert.False(manager.SavesAreOn);
@@ -105,6 +130,27 @@ public sealed class StoredFileSafetyTests : IDisposable
         Assert.True(_save.World.FindObjectOfType<DataManager>()!.SavesAreOn);
         _save.World.Quit();
         Assert.Equal(500, _save.AddDataManager().Money);
+    }
+
+    [Fact]
+    public void In_the_main_menu_the_stored_name_comes_back_into_the_field_once_the_file_reads()
+    {
+        _save.WriteSave(Progress(500));
+        GameScenes.Register(_save.World);
+        using (LockSaveFile())
+        {
+            _save.World.Scenes.LoadNow(GameScenes.MainMenu);
+            _save.World.Step(1f / 60f);
+        }
+        var field = _save.World.FindObjectsOfType<TextInput>().Single();
+        Assert.Equal("Player", field.Text);
+
+        _save.World.Step(DataManager.ReadRetrySeconds);
+        _save.World.Step(1f / 60f);
+
+        Assert.Equal("Mira", field.Text);
+        Assert.True(LevelManagement.MainMenu.Instance!.Object.ActiveInHierarchy);
+        Assert.DoesNotContain(_save.World.Log.Entries, e => e.Level == LogLevel.Error && !e.Text.Contains("being used by another process", StringComparison.Ordinal));
     }
 
     public static TheoryData<string> NotFiles => new() { "FIFO", "link to /dev/zero", "link to /dev/urandom", "folder" };

@@ -17,6 +17,21 @@ public sealed class MainMenu : Menu<MainMenu>
 
     protected override void onStart()
     {
+        World.Scenes.Loaded.Subscribe(Scenes_Loaded);
+        ShowStoredName();
+    }
+
+    protected override void onRemove()
+    {
+        base.onRemove();
+        World.Scenes.Loaded.Unsubscribe(Scenes_Loaded);
+    }
+
+    // The menu outlives scenes, and a scene restarted from a save file read late brings the stored name.
+    private void Scenes_Loaded(int index) => ShowStoredName();
+
+    private void ShowStoredName()
+    {
         _dataManager = FindObjectOfType<DataManager>();
         if (_inputField is null)
         {
