@@ -155,10 +155,22 @@ public sealed class MachineGroupTests : IDisposable
         var data = World.FindObjectOfType<LevelManagement.Data.DataManager>()!;
         data.ResourceGeneratorData.Clear();
         data.Save();
+        // State that differs from both the authored and the initial values, so a load that touched it shows.
+        Record.level = 7;
+        group.level = 7;
+        Record.productionTimer = 1.25f;
+        var cost = Record.upgradeCost;
 
         group.LoadData();
 
         Assert.True(World.Log.Contains(LogLevel.Warning, BuildingHolder.NoSavedRecordWarning));
-        Assert.Equal(1, group.level);
+        Assert.Equal((7, 7, 1.25f, cost), (group.level, Record.level, Record.productionTimer, Record.upgradeCost));
+
+        data.Money = 4321;
+        group.Upgrade();
+        Assert.Equal(8, Record.level);
+        var saved = ShopSave.Read();
+        Assert.Equal(4321, saved.money);
+        Assert.Empty(saved.resourceGeneratorData);
     }
 }

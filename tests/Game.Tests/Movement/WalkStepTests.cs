@@ -44,12 +44,23 @@ public class WalkStepTests
         return (world, walker, anim);
     }
 
+    /// <summary>Values no agent sends, so a check after the next frame sees only what the feeder wrote.</summary>
+    private static void Prime(Animator anim, bool moving)
+    {
+        anim.SetBool(AgentAnimation.IS_MOVING, moving);
+        anim.SetInteger(AgentAnimation.MOVE_DIRECTION, 99);
+        anim.SetInteger(AgentAnimation.IDLE_DIRECTION, 99);
+    }
+
+    private static Animator AnimatorOf(Component agent) => agent.Object.Node.Find("Visual")!.Object.GetComponent<Animator>()!;
+
     [Fact]
     public void An_agent_on_its_target_arrives_at_once_and_the_controller_never_sees_a_walking_facing()
     {
         var (world, walker, anim) = Scene(new Vector3(1f, 1f, 0f), new Vector3(1f, 1f, 0f));
         using (world)
         {
+            Prime(anim, moving: true);
             world.Step(1f / 60f);
 
             Assert.Equal(Vector3.Zero, walker.moveDir);
@@ -65,11 +76,13 @@ public class WalkStepTests
         var (world, walker, anim) = Scene(Vector3.Zero, new Vector3(0f, 1f, 0f));
         using (world)
         {
+            Prime(anim, moving: false);
             world.Step(0.1f);
             Assert.True(anim.GetBool(AgentAnimation.IS_MOVING));
             Assert.Equal(FacingCode.Up, anim.GetInteger(AgentAnimation.MOVE_DIRECTION));
             Assert.Equal(FacingCode.None, anim.GetInteger(AgentAnimation.IDLE_DIRECTION));
 
+            Prime(anim, moving: true);
             for (var i = 0; i < 10; i++)
             {
                 world.Step(0.1f);
@@ -78,6 +91,67 @@ public class WalkStepTests
             Assert.False(anim.GetBool(AgentAnimation.IS_MOVING));
             Assert.Equal(FacingCode.None, anim.GetInteger(AgentAnimation.MOVE_DIRECTION));
         }
+    }
+
+    [Fact]
+    public void A_cashier_walks_its_own_leg_at_its_speed_and_its_feeder_shows_walking_then_facing_the_buyer()
+    {
+        using var scene = new LoopScene();
+        Reservation seat = null!;
+        CashierAI cashier = null!;
+        scene.World.Build(() =>
+        {
+            seat = scene.AddSeat(new Vector3(-2f, 1f, 0f));
+            cashier = scene.AddCashier(new Vector3(-1.2f, 4f, 0.5f));
+        });
+        var service = seat.respondTransform!.Position;
+        scene.Orders.AddOrder(new Order(seat, new ResourceAmount { resourceType = scene.Product, amount = 1 }));
+        var anim = AnimatorOf(cashier);
+        Prime(anim, moving: false);
+
+        scene.Run(0.5f);
+        Assert.Equal(CashierAI.State.MovingToBuyer, cashier.state);
+        Assert.Equal(service.X, cashier.Node.Position.X, 4);
+        Assert.Equal(4f - cashier.speed * (0.5f - LoopScene.Dt), cashier.Node.Position.Y, 3);
+        Assert.Equal(0f, cashier.Node.Position.Z);
+        Assert.True(anim.GetBool(AgentAnimation.IS_MOVING));
+        Assert.Equal(FacingCode.Down, anim.GetInteger(AgentAnimation.MOVE_DIRECTION));
+        Assert.Equal(FacingCode.None, anim.GetInteger(AgentAnimation.IDLE_DIRECTION));
+
+        Prime(anim, moving: true);
+        scene.Run(1.5f);
+        Assert.Equal(CashierAI.State.GettingTheOrderRequest, cashier.state);
+        Assert.True(WalkingAgent.IsWithinReach(cashier.Node.Position, service));
+        Assert.False(anim.GetBool(AgentAnimation.IS_MOVING));
+        Assert.Equal(FacingCode.None, anim.GetInteger(AgentAnimation.MOVE_DIRECTION));
+        Assert.Equal(FacingCode.Left, anim.GetInteger(AgentAnimation.IDLE_DIRECTION));
+    }
+
+    [Fact]
+    public void A_passer_by_walks_its_spawners_home_path_at_its_own_speed_with_its_feeder_showing_the_way()
+    {
+        using var scene = new LoopScene();
+        Spawner spawner = null!;
+        scene.World.Build(() => spawner = scene.AddSpawner(BuyerTemplates.PasserBy(1)));
+        spawner.delayTimeMin = spawner.delayTimeMax = 1000f;
+        scene.World.Step(LoopScene.Dt);
+        var buyer = Assert.Single(scene.Buyers());
+        var start = buyer.Node.Position;
+        var anim = AnimatorOf(buyer);
+        Prime(anim, moving: false);
+
+        scene.Run(1f);
+
+        Assert.Equal(BuyerAI.State.GotoHome, buyer.state);
+        Assert.InRange(buyer.speed, buyer.minSpeed, buyer.maxSpeed);
+        Assert.Equal(start.X + buyer.speed * 1f, buyer.Node.Position.X, 3);
+        Assert.Equal(start.Y, buyer.Node.Position.Y, 4);
+        Assert.True(anim.GetBool(AgentAnimation.IS_MOVING));
+        Assert.Equal(FacingCode.Right, anim.GetInteger(AgentAnimation.MOVE_DIRECTION));
+        Assert.Equal(FacingCode.None, anim.GetInteger(AgentAnimation.IDLE_DIRECTION));
+
+        scene.Run(10f);
+        Assert.False(buyer.IsAlive);
     }
 
     [Fact]

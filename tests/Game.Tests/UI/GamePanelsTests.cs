@@ -138,7 +138,13 @@ public sealed class GamePanelsTests : IDisposable
         _settings.OnBackPressed();
 
         Assert.Equal(0.4f, _dataManager.MusicVolume, 5);
-        Assert.True(File.Exists(SaveFile));
+        var saved = new LevelManagement.Data.SaveData();
+        Assert.True(new LevelManagement.Data.JsonSaver().Load(saved, "check"));
+        Assert.Equal(0.4f, saved.musicVolume, 5);
+        File.Delete(SaveFile);
+        _world.Step(0.02f);
+        _world.Step(0.02f);
+        Assert.False(File.Exists(SaveFile));
         Assert.True(_hudMenu.ActiveSelf);
         Assert.False(_settings.Object.ActiveSelf);
         Assert.Equal("Cancel", Played[^1].Clip.Name);
