@@ -48,7 +48,7 @@ public static class Program
             return 1;
         }
         using var heldForTheRun = folderLock;
-        world.App.Browser = new SystemBrowser(world.Log);
+        world.App.Browser = new SystemBrowser(world.Log, failed: world.App.ReportBrowserFailure);
         world.App.Clipboard = new RaylibClipboard();
 
         using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default);

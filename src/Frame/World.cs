@@ -319,6 +319,7 @@ public sealed class World : IDisposable
     {
         Current = this;
         Time.Advance(realDeltaSeconds);
+        App.RaiseBrowserFailures();
         RunPendingStarts();
         Physics.Step();
         Ui.Step();

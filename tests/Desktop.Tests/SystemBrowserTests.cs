@@ -69,4 +69,34 @@ public sealed class SystemBrowserTests : IDisposable
 
         Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Could not open https://example.test/", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("exit 3", true)]
+    [InlineData("exit 0", false)]
+    [InlineData(null, true)]
+    public void A_launcher_that_is_missing_or_finds_no_browser_is_reported_to_the_game(string? script, bool fails)
+    {
+        var launcher = Path.Combine(_dir, "launcher");
+        if (script is not null)
+        {
+            File.WriteAllText(launcher, $"#!/bin/sh\n{script}\n");
+            File.SetUnixFileMode(launcher, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        using var world = new World(seed: 1);
+        var reported = new List<string>();
+        world.App.OnBrowserFailed.Subscribe(reported.Add);
+        using var ended = new ManualResetEventSlim();
+        world.App.Browser = new SystemBrowser(world.Log, launcher, uri =>
+        {
+            world.App.ReportBrowserFailure(uri);
+            ended.Set();
+        });
+
+        world.App.OpenUrl("https://example.test/credits");
+        // A launcher that succeeds reports nothing, so give it the same while to end as one that fails.
+        ended.Wait(fails ? TimeSpan.FromSeconds(30) : TimeSpan.FromSeconds(2));
+        world.Step(0.02f);
+
+        Assert.Equal(fails ? ["https://example.test/credits"] : [], reported);
+    }
 }

@@ -9,11 +9,15 @@ internal sealed class SystemBrowser : IBrowserOpener
 {
     private readonly DevLog _log;
     private readonly string _launcher;
+    private readonly Action<Uri>? _failed;
 
-    public SystemBrowser(DevLog log, string? launcher = null)
+    /// <param name="failed">Told of an address that could not be opened, at once or when the launcher gives up
+    /// (from another thread then).</param>
+    public SystemBrowser(DevLog log, string? launcher = null, Action<Uri>? failed = null)
     {
         _log = log;
         _launcher = launcher ?? DefaultLauncher();
+        _failed = failed;
     }
 
     public static string DefaultLauncher() =>
@@ -31,11 +35,27 @@ internal sealed class SystemBrowser : IBrowserOpener
         start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
-            using var process = Process.Start(start);
+            var process = Process.Start(start);
+            if (process is null)
+            {
+                _failed?.Invoke(uri);
+                return;
+            }
+            // xdg-open and its kin end with an error when they find no browser.
+            process.EnableRaisingEvents = true;
+            process.Exited += (_, _) =>
+            {
+                if (process.ExitCode != 0)
+                {
+                    _failed?.Invoke(uri);
+                }
+                process.Dispose();
+            };
         }
         catch (Win32Exception ex)
         {
             _log.Warning($"Could not open {uri.AbsoluteUri} with {_launcher}: {ex.Message}");
+            _failed?.Invoke(uri);
         }
     }
 }

@@ -39,6 +39,26 @@ public sealed class AppServices
     /// <summary>The game's own settings beside the save; never part of the save record.</summary>
     public Preferences Preferences { get; }
 
+    /// <summary>
+    /// Raised on the game's thread, with the address, when a web address could not be opened: no browser, or the
+    /// launcher gave up. The game then shows the address so the player can copy it.
+    /// </summary>
+    public Signal<string> OnBrowserFailed { get; } = new();
+
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _browserFailures = new();
+
+    /// <summary>Tells the game an address could not be opened; safe from any thread (a launcher ends on its own).</summary>
+    public void ReportBrowserFailure(Uri address) => _browserFailures.Enqueue(address.AbsoluteUri);
+
+    /// <summary>Raises the reported failures on the game's thread; the frame loop calls it each step.</summary>
+    internal void RaiseBrowserFailures()
+    {
+        while (_browserFailures.TryDequeue(out var address))
+        {
+            OnBrowserFailed.Raise(address);
+        }
+    }
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Raised once when the game asks to quit; the host then runs the quit path.</summary>
@@ -72,6 +92,7 @@ public sealed class AppServices
         if (Browser is null)
         {
             _log.Warning($"No browser available to open {uri}.");
+            ReportBrowserFailure(uri);
             return false;
         }
         Browser.Open(uri);

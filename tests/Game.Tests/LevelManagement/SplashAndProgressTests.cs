@@ -66,6 +66,35 @@ public class SplashAndProgressTests
         Assert.False(obj.IsAlive);
     }
 
+    [Fact]
+    public void The_real_splash_covers_the_first_frame_and_its_name_is_gone_before_the_main_menu_shows_through()
+    {
+        using var world = new World(seed: 1);
+        GameScenes.Register(world);
+        world.Scenes.LoadNow(0);
+        world.Step(1f / 60f);
+        var splash = world.FindObjectsOfType<SplashScreen>().Single().Object;
+        var curtain = splash.Node.Find("Backdrop")!.Object.GetComponent<Image>()!;
+        var content = splash.GetComponentsInChildren<Graphic>().Where(g => g != curtain).ToList();
+        Assert.Equal(1f, curtain.RenderAlpha);
+        Assert.Equal(1f, curtain.EffectiveColor.A);
+        Assert.Equal(UiLayout.GetRect(splash), UiLayout.GetRect(curtain.Object));
+
+        var sawMenuThrough = false;
+        for (var t = 0f; t < 10f && splash.IsAlive; t += 1f / 60f)
+        {
+            world.Step(1f / 60f);
+            if (splash.IsAlive && curtain.RenderAlpha < 1f)
+            {
+                sawMenuThrough = true;
+                Assert.All(content, g => Assert.Equal(0f, g.RenderAlpha));
+            }
+        }
+        Assert.True(sawMenuThrough);
+        Assert.False(splash.IsAlive);
+        Assert.Equal(GameScenes.MainMenu, world.Scenes.ActiveName);
+    }
+
     private static void Step(World world, float seconds)
     {
         for (var t = 0f; t < seconds; t += 0.05f)

@@ -11,7 +11,7 @@ public sealed class ShopInvariants
 
     // A waiting buyer is served well within this; longer means the order fell through.
     private const double OrderPatienceSeconds = 600;
-    // A plot charges 0.2 seconds after its click; nothing else waits that long before charging.
+    // Every purchase charges within its click; the window only covers the frames up to the next check.
     private const double ChargeWindowSeconds = 1;
     // A rewarded video plays for a while before it pays.
     private const double RewardWindowSeconds = 120;

@@ -205,6 +205,65 @@ public sealed class GamePanelsTests : IDisposable
         Assert.True(_hudMenu.ActiveSelf);
     }
 
+    /// <summary>How a link fails to open: no browser at all, or a launcher that gives up later on its own thread.</summary>
+    [Theory]
+    [InlineData("no browser", true)]
+    [InlineData("launcher gave up", true)]
+    [InlineData("no browser", false)]
+    public void A_link_that_cannot_be_opened_shows_its_address_in_the_game_to_copy(string failure, bool clipboard)
+    {
+        var copied = new FakeClipboard();
+        _world.App.Clipboard = clipboard ? copied : null;
+        _credits.Object.SetActive(true);
+        _world.Step(0.02f);
+        var address = new Uri(CreditsContent.Links[2]).AbsoluteUri;
+        if (failure == "no browser")
+        {
+            _world.App.Browser = null;
+            _credits.OpenLink(2);
+        }
+        else
+        {
+            _credits.OpenLink(2);
+            Assert.Single(_browser.Opened);
+            var launcher = new Thread(() => _world.App.ReportBrowserFailure(new Uri(address)));
+            launcher.Start();
+            launcher.Join();
+        }
+        _world.Step(0.02f);
+
+        Assert.True(_credits.noBrowserNotice!.ActiveInHierarchy);
+        Assert.Equal(address, _credits.noBrowserAddress!.Text);
+        Assert.Equal(clipboard, _credits.copyButton!.Object.ActiveInHierarchy);
+        if (clipboard)
+        {
+            Assert.True(_credits.copyButton.Click());
+            Assert.Equal(address, copied.Text);
+            Assert.Equal(CreditUI.CopiedText, _credits.copyCaption!.Text);
+        }
+        _credits.HideNotice();
+        Assert.False(_credits.noBrowserNotice.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_failure_of_an_address_that_is_not_a_credit_link_shows_nothing()
+    {
+        _credits.Object.SetActive(true);
+        _world.Step(0.02f);
+        _world.App.ReportBrowserFailure(new Uri("https://example.test/elsewhere"));
+        _world.Step(0.02f);
+        Assert.False(_credits.noBrowserNotice!.ActiveInHierarchy);
+    }
+
+    private sealed class FakeClipboard : IClipboard
+    {
+        public string? Text { get; private set; }
+
+        public string? GetText() => Text;
+
+        public void SetText(string text) => Text = text;
+    }
+
     private sealed class RecordingBrowser : IBrowserOpener
     {
         public List<Uri> Opened { get; } = new();

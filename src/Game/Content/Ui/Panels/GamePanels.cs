@@ -41,7 +41,27 @@ public static class GamePanels
         ui.creditName = labels;
         CreditsContent.AddVersionLabel(card);
         BackButton(card, -190f, ui.OnBackPressed);
+        NoBrowserNotice(card, ui);
         return ui;
+    }
+
+    /// <summary>Over the card's lower half: no browser opened, the address to type or copy, Copy and OK.</summary>
+    private static void NoBrowserNotice(SceneObject card, CreditUI ui)
+    {
+        var notice = UiFactory.Panel(card, "NoBrowser", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(780f, 200f)), Theme.Panel);
+        UiFactory.Label(notice, "Why", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(740f, 36f)),
+            "No web browser could be opened. The address is:", Theme.SmallSize, bold: true);
+        var address = UiFactory.Label(notice, "Address", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(740f, 40f)),
+            "", Theme.SmallSize, Theme.ButtonNeutral);
+        var copy = UiFactory.Button(notice, "CopyButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(-90f, 44f), new Vector2(160f, 52f)),
+            CreditUI.CopyText, ui.CopyAddress, textSize: Theme.SmallSize);
+        UiFactory.Button(notice, "OkButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(90f, 44f), new Vector2(160f, 52f)),
+            "OK", ui.HideNotice, Theme.ButtonNeutral, textSize: Theme.SmallSize);
+        ui.noBrowserNotice = notice;
+        ui.noBrowserAddress = address;
+        ui.copyButton = copy;
+        ui.copyCaption = copy.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>();
+        notice.SetActive(false);
     }
 
     public static MoreGamesUI CreateMoreGamesPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
