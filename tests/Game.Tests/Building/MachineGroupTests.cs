@@ -93,6 +93,22 @@ public sealed class MachineGroupTests : IDisposable
     }
 
     [Fact]
+    public void A_level_up_is_in_the_file_before_its_price_is_taken_so_no_file_holds_the_charge_alone()
+    {
+        var group = Start();
+        var ui = Controls(group);
+        _scene.Money.Money = 1000;
+        Run(0.05f);
+        int? savedAtCharge = null;
+        _scene.Money.OnMoneyChanged += _ => savedAtCharge ??= SavedRecord().level;
+
+        Assert.True(ui.upgradeButton.Click());
+
+        Assert.Equal(2, savedAtCharge);
+        Assert.Equal(2, SavedRecord().level);
+    }
+
+    [Fact]
     public void At_the_highest_level_the_button_and_its_marker_go_away()
     {
         var group = Start();

@@ -54,6 +54,20 @@ public sealed class SeatPlotTests : IDisposable
     }
 
     [Fact]
+    public void A_seat_is_in_the_file_before_its_price_is_taken_so_no_file_holds_the_charge_alone()
+    {
+        var plot = Start();
+        _scene.Money.Money = 100;
+        World.Step(Frame);
+        bool? listedAtCharge = null;
+        _scene.Money.OnMoneyChanged += _ => listedAtCharge ??= ShopSave.Read().reservationSOs.Contains(_seat);
+
+        plot.SpawnReservation();
+
+        Assert.True(listedAtCharge);
+    }
+
+    [Fact]
     public void The_button_is_clickable_from_the_exact_price()
     {
         var plot = Start();

@@ -146,6 +146,22 @@ public sealed class UpgradeShopTests : IDisposable
     }
 
     [Fact]
+    public void An_upgrade_is_recorded_before_its_price_is_taken_so_the_charge_is_saved_with_it()
+    {
+        var menu = Start();
+        menu.ShowShopUI();
+        _scene.Money.Money = 1000;
+        World.Step(Frame);
+        var record = World.FindObjectOfType<LevelManagement.Data.DataManager>()!;
+        List<string>? recordedAtCharge = null;
+        _scene.Money.OnMoneyChanged += _ => recordedAtCharge ??= [.. record.PurchasedUpgradeIDs];
+
+        Assert.True(menu.Row(0).upgradeButton.Click());
+
+        Assert.Equal(["a"], recordedAtCharge);
+    }
+
+    [Fact]
     public void An_empty_saved_list_marks_every_upgrade_not_bought()
     {
         foreach (var upgrade in _upgrades)
