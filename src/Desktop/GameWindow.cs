@@ -19,11 +19,26 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size.Width, size.Height, Title);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
+        FitMonitor(size);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         SetIcon(Path.Combine(assetRoot, Art.WindowIcon.Path));
         return new GameWindow();
     }
+
+    // A size remembered on a larger monitor is cut down to this one.
+    private static void FitMonitor(WindowSize size)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (width > 0 && height > 0 && (size.Width > width || size.Height > height))
+        {
+            Raylib.SetWindowSize(Math.Min(size.Width, width), Math.Min(size.Height, height));
+        }
+    }
+
+    /// <summary>The window's inner size now.</summary>
+    public static WindowSize Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Full screen as a borderless window over the whole monitor, and back.</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();

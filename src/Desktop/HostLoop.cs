@@ -19,12 +19,14 @@ internal sealed class HostLoop
     private readonly FrameTimeCounter _counter = new();
     private readonly MuteBadge _muteBadge = new();
     private readonly float? _fixedStep;
+    private readonly WindowPlacement _placement;
 
     /// <param name="fixedStep">When set, every frame advances the game by this much instead of the real frame time,
     /// so screenshots and window tests show the same moment however fast the machine draws.</param>
-    public HostLoop(World world, SceneRenderer renderer, RaylibAudioOutput? audio, float? fixedStep = null)
+    public HostLoop(World world, SceneRenderer renderer, RaylibAudioOutput? audio, WindowPlacement placement, float? fixedStep = null)
     {
         _world = world;
+        _placement = placement;
         _renderer = renderer;
         _audio = audio;
         _fixedStep = fixedStep;
@@ -37,7 +39,7 @@ internal sealed class HostLoop
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            GameWindow.ToggleFullScreen();
+            _placement.ToggleFullScreen(GameWindow.Size);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {

@@ -51,8 +51,14 @@ public static class Program
         world.App.Browser = new SystemBrowser(world.Log, failed: world.App.ReportBrowserFailure);
         world.App.Clipboard = new RaylibClipboard();
 
-        using var window = GameWindow.Open(assetRoot, options.Size ?? WindowSize.Default);
+        var placement = new WindowPlacement(world.App.Preferences);
+        using var window = GameWindow.Open(assetRoot, options.Size ?? placement.RememberedSize());
         display.Dispose();
+        // A screenshot or a chosen size asks for that window, not the player's full screen.
+        if (options.Size is null && options.ScreenshotPath is null && placement.RememberedFullScreen())
+        {
+            placement.ToggleFullScreen(GameWindow.Size);
+        }
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
         if (renderer is null)
         {
@@ -70,7 +76,7 @@ public static class Program
         }
         world.Log.Message($"Window open at {world.Screen.Width}x{world.Screen.Height}; scene \"{world.Scenes.ActiveName}\".");
 
-        var loop = new HostLoop(world, renderer, audio, options.ScreenshotPath is null ? null : ScreenshotStep);
+        var loop = new HostLoop(world, renderer, audio, placement, options.ScreenshotPath is null ? null : ScreenshotStep);
         var exitCode = 0;
         var frames = 0;
         var firstFrameLogged = false;
@@ -101,6 +107,7 @@ public static class Program
         {
             // Whatever ended the loop, the game still saves on the way out.
             world.Log.Message($"Quitting ({reason ?? "error"}).");
+            placement.Remember(GameWindow.Size);
             world.Quit();
         }
         return exitCode;

@@ -54,38 +54,9 @@ public sealed class GameSceneSmokeTests
         {
             problems.Add($"only {shot.DistinctColours()} colours: a blank or flat picture");
         }
-        var labels = world.FindObjectsOfType<TextLabel>().Where(l => !string.IsNullOrWhiteSpace(l.Text) && l.EffectiveColor.A > 0.9f).ToList();
-        if (labels.Count == 0)
-        {
-            problems.Add("no label shown");
-        }
-        foreach (var label in labels)
-        {
-            if (OnScreen(label.Object, shot) is not { } r)
-            {
-                continue;
-            }
-            var ink = shot.Count(r.X, r.Y, r.W, r.H, Near(label.EffectiveColor, 60));
-            if (ink < 12)
-            {
-                problems.Add($"label \"{label.Text}\" has {ink} pixels of its colour in {r}");
-            }
-        }
-        foreach (var button in world.FindObjectsOfType<Button>())
-        {
-            if (button is not { Interactable: true, TargetGraphic: { Sprite: null } image } || image.EffectiveColor.A < 0.9f
-                || OnScreen(button.Object, shot) is not { } r)
-            {
-                continue;
-            }
-            var filled = shot.Count(r.X, r.Y, r.W, r.H, Near(image.EffectiveColor, 50));
-            if (filled < r.W * r.H / 4)
-            {
-                problems.Add($"button {button.Object.Name} shows its colour on {filled} of {r.W * r.H} pixels");
-            }
-        }
+        problems.AddRange(SceneChecks.Drawn(world, shot));
         var sprites = world.FindObjectsOfType<SpriteRenderer>().Where(s => s.Sprite is not null).ToList();
-        var isBackground = Near(world.MainCamera.Background, 12);
+        var isBackground = SceneChecks.Near(world.MainCamera.Background, 12);
         var drawn = sprites.Count(s =>
         {
             var centre = s.Node.Position + new Vector3((new Vector2(0.5f) - s.Pivot) * s.Size, 0f);
@@ -103,24 +74,5 @@ public sealed class GameSceneSmokeTests
             problems.Add($"only {drawn} of {sprites.Count} sprites show over the background");
         }
         return problems;
-    }
-
-    private static (int X, int Y, int W, int H)? OnScreen(SceneObject obj, Snapshot shot)
-    {
-        if (UiLayout.ScreenRect(obj) is not { } r)
-        {
-            return null;
-        }
-        var x0 = Math.Max(0, (int)r.X);
-        var x1 = Math.Min(shot.Width, (int)(r.X + r.Width));
-        var y0 = Math.Max(0, shot.Height - (int)(r.Y + r.Height));
-        var y1 = Math.Min(shot.Height, shot.Height - (int)r.Y);
-        return x1 - x0 < 4 || y1 - y0 < 4 ? null : (x0, y0, x1 - x0, y1 - y0);
-    }
-
-    private static Func<byte, byte, byte, bool> Near(Frame.Color c, int tolerance)
-    {
-        var (r, g, b) = ((int)(c.R * 255f), (int)(c.G * 255f), (int)(c.B * 255f));
-        return (pr, pg, pb) => Math.Abs(pr - r) <= tolerance && Math.Abs(pg - g) <= tolerance && Math.Abs(pb - b) <= tolerance;
     }
 }

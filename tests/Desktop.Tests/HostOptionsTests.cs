@@ -24,10 +24,24 @@ public sealed class HostOptionsTests
     [InlineData("--screenshot a.png --frames -2", "at least 1")]
     [InlineData("--screenshot a.png --frames ten", "at least 1")]
     [InlineData("--frames 3", "only goes with --screenshot")]
+    [InlineData("--size 1000", "WIDTHxHEIGHT")]
+    [InlineData("--size 320x200", "at least 640x480")]
+    [InlineData("--size axb", "WIDTHxHEIGHT")]
     public void Refuses_wrong_options_with_the_reason(string line, string reason)
     {
         Assert.Null(HostOptions.Parse(Split(line), out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("--size 640x480", 640, 480)]
+    [InlineData("--size 2560x1080 --screenshot a.png", 2560, 1080)]
+    public void Takes_a_window_size_of_at_least_the_minimum(string line, int width, int height)
+    {
+        var options = HostOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new WindowSize(width, height), options!.Size);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -150,6 +150,24 @@ public sealed class ReleasePackageTests
         var executable = entries[contents + "MacOS/CornerCafe"].Read();
         Assert.Equal(0xFEEDFACFu, BinaryPrimitives.ReadUInt32LittleEndian(executable));
         Assert.Equal(cpuType, BinaryPrimitives.ReadUInt32LittleEndian(executable.AsSpan(4)));
+        // Apple silicon runs no unsigned code: the executable needs at least an ad-hoc signature.
+        Assert.True(HasCodeSignature(executable), "the executable carries no code signature");
+    }
+
+    private static bool HasCodeSignature(byte[] machO)
+    {
+        const uint CodeSignatureCommand = 0x1D;
+        var commands = BinaryPrimitives.ReadUInt32LittleEndian(machO.AsSpan(16));
+        var at = 32; // after the 64-bit header
+        for (var i = 0; i < commands; i++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(machO.AsSpan(at)) == CodeSignatureCommand)
+            {
+                return true;
+            }
+            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(machO.AsSpan(at + 4));
+        }
+        return false;
     }
 
     private static string IconPng => Path.Combine(AppContext.BaseDirectory, "assets", "icon.png");

@@ -119,4 +119,30 @@ public class PointerHoverTests
         Assert.Same(buttons[^1].Object.Node.Parent!.Object, drawList.WorldItems[^1].Target.Object);
         Assert.Same(buttons[^1], world.Ui.Hovered);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_locked_slider_over_a_button_lets_the_click_through(bool sliderInteractable, int clicks)
+    {
+        var (world, button) = ScreenWithButton();
+        using var _ = world;
+        world.Build(() =>
+        {
+            var canvas = world.CreateObject("Bar");
+            canvas.Add(new Canvas { SortingOrder = 10 });
+            var bar = canvas.CreateChild("Progress");
+            bar.Add(RectBox.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 20f)));
+            bar.Add(new Slider { Interactable = sliderInteractable });
+        });
+        var clicked = 0;
+        button.OnClick.Subscribe(() => clicked++);
+
+        world.Input.PointerDown(OnButton);
+        world.Step(Step);
+        world.Input.PointerUp(OnButton);
+        world.Step(Step);
+
+        Assert.Equal(clicks, clicked);
+    }
 }

@@ -270,6 +270,9 @@ public sealed class UiSystem
             }
             switch (c)
             {
+                // A locked slider (a progress bar) only shows a value: the pointer goes to what lies under it.
+                case Slider { Interactable: false }:
+                    break;
                 case Button or Slider or TextInput:
                     return c;
                 case Graphic { RaycastTarget: true } g when g.EffectiveColor.A > 0.01f:

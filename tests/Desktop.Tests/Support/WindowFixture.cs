@@ -43,7 +43,7 @@ public sealed class WindowFixture : IDisposable
             using var world = new World(seed: 1);
             world.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "cornercafe-window-" + Guid.NewGuid().ToString("N"));
             setUp(world);
-            var loop = new HostLoop(world, _renderer, audio: null, fixedStep: 1f / 60f);
+            var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
             Snapshot? shot = null;
             for (var i = 0; i < frames; i++)
             {
@@ -54,12 +54,50 @@ public sealed class WindowFixture : IDisposable
         });
     }
 
+    private const int DrawnFrames = 3;
+
+    /// <summary>
+    /// One world through several views: each step changes it, runs its frames, and its last picture (also saved
+    /// as a PNG in <paramref name="pictures"/>, for a person to look at) goes to <paramref name="inspect"/>.
+    /// </summary>
+    internal List<string> Tour(IEnumerable<TourStep> steps, string pictures, Func<World, Snapshot, TourStep, List<string>> inspect) => _thread.Run(() =>
+    {
+        using var world = new World(seed: 1);
+        world.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "cornercafe-window-" + Guid.NewGuid().ToString("N"));
+        GameSetup.Register(world);
+        var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
+        var problems = new List<string>();
+        foreach (var step in steps)
+        {
+            step.Go(world);
+            // Only the last few frames are drawn: the view settles in game steps, which cost far less than pictures.
+            world.Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
+            world.Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
+            for (var i = DrawnFrames; i < step.Frames; i++)
+            {
+                world.Step(1f / 60f);
+            }
+            Snapshot? shot = null;
+            for (var i = 0; i < DrawnFrames; i++)
+            {
+                loop.RunFrame(i == DrawnFrames - 1 ? () =>
+                {
+                    shot = ScreenCapture.Read();
+                    ScreenCapture.SavePng(Path.Combine(pictures, step.Name + ".png"));
+                }
+                : null);
+            }
+            problems.AddRange(inspect(world, shot!, step).Select(p => $"{step.Name}: {p}"));
+        }
+        return problems;
+    });
+
     /// <summary>Bytes allocated on the window thread while drawing a warmed-up world <paramref name="frames"/> times.</summary>
     internal long DrawingAllocations(Action<World> build, int frames) => _thread.Run(() =>
     {
         using var world = new World(seed: 1);
         world.Build(() => build(world));
-        var loop = new HostLoop(world, _renderer, audio: null, fixedStep: 1f / 60f);
+        var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
         for (var i = 0; i < 10; i++)
         {
             loop.RunFrame();
@@ -97,6 +135,10 @@ public sealed class WindowFixture : IDisposable
         Xvfb.Dispose();
     }
 }
+
+/// <summary>One view of a window tour: what to do to the world, how many frames to let it settle, and where to look.</summary>
+/// <param name="Front">The object whose buttons must all be clickable (the open menu or panel); null for every shown button.</param>
+internal sealed record TourStep(string Name, Action<World> Go, int Frames, Func<World, SceneObject?> Front);
 
 [CollectionDefinition(Name)]
 public sealed class WindowCollection : ICollectionFixture<WindowFixture>

@@ -25,7 +25,7 @@ internal sealed class XvfbServer : IDisposable
             ?? throw new InvalidOperationException("Xvfb is not installed: run .ci/run, or apt-get install xvfb, to run the window tests.");
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // -displayfd: the server takes the first free display (clearing stale locks) and prints its number when ready.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp" }.Concat(resetWhenIdle ? [] : ["-noreset"]))
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "2560x1440x24", "-nolisten", "tcp" }.Concat(resetWhenIdle ? [] : ["-noreset"]))
         {
             start.ArgumentList.Add(a);
         }

@@ -12,24 +12,26 @@ public static class LevelSelectMenuTemplate
         root.Add(new MissionSelector { _missionList = GameMissions.Create() });
         var menu = root.Add(new LevelSelectMenu { _startTransitionTemplate = TransitionTemplates.Start });
         MenuChrome.FullBackdrop(root);
-        MenuChrome.Title(root, "Choose a mission", fromTop: 110f);
+        // Title, card, arrows and back button fit the smallest window's 800x600 canvas units.
+        var content = UiFactory.Box(root, "Content", RectBox.At(new Vector2(0.5f), new Vector2(0f, -28f), new Vector2(800f, 544f)));
+        MenuChrome.Title(content, "Choose a mission", fromTop: 34f);
 
-        var card = MenuChrome.Card(root, new Vector2(640f, 440f), y: -10f);
-        UiFactory.Panel(card, "Frame", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(190f, 190f)), Color.White);
-        menu._previewImage = UiFactory.Picture(card, "Preview", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(160f, 160f)), null);
-        menu._name = UiFactory.Label(card, "Name", RectBox.At(new Vector2(0.5f), new Vector2(0f, -25f), new Vector2(560f, 50f)),
+        var card = UiFactory.Panel(content, "Card", RectBox.At(new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(580f, 380f)));
+        UiFactory.Panel(card, "Frame", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(150f, 150f)), Color.White);
+        menu._previewImage = UiFactory.Picture(card, "Preview", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(128f, 128f)), null);
+        menu._name = UiFactory.Label(card, "Name", RectBox.At(new Vector2(0.5f), new Vector2(0f, -13f), new Vector2(540f, 50f)),
             string.Empty, Theme.TitleSize * 0.85f, bold: true);
-        var description = UiFactory.Label(card, "Description", RectBox.At(new Vector2(0.5f), new Vector2(0f, -95f), new Vector2(560f, 80f)),
+        var description = UiFactory.Label(card, "Description", RectBox.At(new Vector2(0.5f), new Vector2(0f, -72f), new Vector2(540f, 70f)),
             string.Empty, Theme.SmallSize);
         description.Wrap = true;
         menu._descriptionText = description;
-        MenuChrome.MenuButton(card, "Play", -180f, "Start", menu.OnPlayPressed, Theme.Button, Art.Play);
+        MenuChrome.MenuButton(card, "Play", -148f, "Start", menu.OnPlayPressed, Theme.Button, Art.Play);
 
-        UiFactory.Button(root, "Previous", RectBox.At(new Vector2(0.5f), new Vector2(-400f, -10f), new Vector2(80f, 80f)), "<",
+        UiFactory.Button(content, "Previous", RectBox.At(new Vector2(0.5f), new Vector2(-345f, 2f), new Vector2(70f, 70f)), "<",
             menu.OnPreviousPressed, Theme.ButtonAlt, textSize: Theme.TitleSize);
-        UiFactory.Button(root, "Next", RectBox.At(new Vector2(0.5f), new Vector2(400f, -10f), new Vector2(80f, 80f)), ">",
+        UiFactory.Button(content, "Next", RectBox.At(new Vector2(0.5f), new Vector2(345f, 2f), new Vector2(70f, 70f)), ">",
             menu.OnNextPressed, Theme.ButtonAlt, textSize: Theme.TitleSize);
-        UiFactory.Button(root, "Back", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(240f, 60f)), "Back",
+        UiFactory.Button(content, "Back", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(220f, 56f)), "Back",
             menu.OnBackPressed, Theme.ButtonNeutral);
     });
 }

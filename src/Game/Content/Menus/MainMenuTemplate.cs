@@ -11,22 +11,24 @@ public static class MainMenuTemplate
         var menu = root.Add(new MainMenu());
         MenuChrome.FullBackdrop(root);
 
-        UiFactory.Picture(root, "Logo", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(96f, 96f)), Art.Coffee);
-        MenuChrome.Title(root, "Corner Café", fromTop: 215f, size: 64f);
+        // One block, centred under the awning, that fits the smallest window's 600 canvas units of height.
+        var content = UiFactory.Box(root, "Content", RectBox.At(new Vector2(0.5f), new Vector2(0f, -28f), new Vector2(760f, 520f)));
+        UiFactory.Picture(content, "Logo", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(72f, 72f)), Art.Coffee);
+        MenuChrome.Title(content, "Corner Café", fromTop: 110f, size: 52f);
 
-        UiFactory.Label(root, "NameLabel", RectBox.At(new Vector2(0.5f), new Vector2(-250f, 60f), new Vector2(160f, 50f)),
+        UiFactory.Label(content, "NameLabel", RectBox.At(new Vector2(0.5f, 1f), new Vector2(-250f, -180f), new Vector2(160f, 50f)),
             "Your name", Theme.BodySize, align: TextAlign.Right);
-        var nameField = UiFactory.TextField(root, "PlayerName", RectBox.At(new Vector2(0.5f), new Vector2(30f, 60f), new Vector2(360f, 54f)),
+        var nameField = UiFactory.TextField(content, "PlayerName", RectBox.At(new Vector2(0.5f, 1f), new Vector2(30f, -180f), new Vector2(360f, 54f)),
             "Type your name", MainMenu.PlayerNameLength);
         nameField.OnValueChanged.Subscribe(menu.OnPlayerNameValueChanged);
         nameField.OnEndEdit.Subscribe(_ => menu.OnPlayerNameEndEdit());
         menu._inputField = nameField;
 
-        var buttons = UiFactory.Box(root, "Buttons", RectBox.At(new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(360f, 320f)));
-        MenuChrome.MenuButton(buttons, "Play", 120f, "Play", menu.OnPlayPressed, Theme.Button, Art.Play);
-        MenuChrome.MenuButton(buttons, "Settings", 40f, "Settings", menu.OnSettingsPressed, Theme.ButtonNeutral, Art.Gear);
-        MenuChrome.MenuButton(buttons, "Credits", -40f, "Credits", menu.OnCreditsPressed, Theme.ButtonNeutral, Art.Info);
-        MenuChrome.MenuButton(buttons, "Quit", -120f, "Quit", menu.OnBackPressed, Theme.ButtonDanger, Art.Door);
+        var buttons = UiFactory.Box(content, "Buttons", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(360f, 300f)));
+        MenuChrome.MenuButton(buttons, "Play", 111f, "Play", menu.OnPlayPressed, Theme.Button, Art.Play);
+        MenuChrome.MenuButton(buttons, "Settings", 37f, "Settings", menu.OnSettingsPressed, Theme.ButtonNeutral, Art.Gear);
+        MenuChrome.MenuButton(buttons, "Credits", -37f, "Credits", menu.OnCreditsPressed, Theme.ButtonNeutral, Art.Info);
+        MenuChrome.MenuButton(buttons, "Quit", -111f, "Quit", menu.OnBackPressed, Theme.ButtonDanger, Art.Door);
         menu._quitConfirm = QuitConfirm(root, menu);
     });
 

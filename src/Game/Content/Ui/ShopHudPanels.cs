@@ -5,18 +5,23 @@ using Frame;
 public static class ShopHudPanels
 {
     /// <summary>Gap between two shop rows, in canvas units.</summary>
-    public const float RowSpacing = 6f;
+    public const float RowSpacing = 2f;
 
     public static (SceneObject Panel, SceneObject Container) Shop(SceneObject canvas, Action close)
     {
-        // Below the money label (top 80 units of the screen), so the player sees what they can spend.
-        var (layer, panel) = Modal(canvas, "ShopUI", "Upgrades", new Vector2(560f, 620f), close, new Vector2(0f, -30f));
+        // Hung just under the money label (the top 70 units), so the player sees what they can spend; every row
+        // fits the smallest window's 600 canvas units.
+        var (layer, panel) = Modal(canvas, "ShopUI", "Upgrades", new Vector2(560f, 524f), close);
+        var box = panel.GetComponent<RectBox>()!;
+        box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 1f);
+        box.Pivot = new Vector2(0.5f, 1f);
+        box.AnchoredPosition = new Vector2(0f, -72f);
         var container = UiFactory.Box(panel, "UpgradeItemContainer", new RectBox
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.One,
-            SizeDelta = new Vector2(-40f, -96f),
-            AnchoredPosition = new Vector2(0f, -32f),
+            SizeDelta = new Vector2(-40f, -74f),
+            AnchoredPosition = new Vector2(0f, -31f),
         });
         ShopHudRow.AddPlaceholder(container);
         return (layer, container);

@@ -5,7 +5,7 @@ using Frame;
 public static class ShopHudRow
 {
     public const float Width = 500f;
-    public const float Height = 52f;
+    public const float Height = 48f;
 
     /// <summary>Where the first row sits in its container; every other row is shifted down from here.</summary>
     public static RectBox FirstRowRect() => RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -Height / 2f), new Vector2(Width, Height));
@@ -27,7 +27,7 @@ public static class ShopHudRow
         var buy = UiFactory.Button(root, "BuyButton", actionBox, "Buy", textSize: Theme.SmallSize);
         var owned = UiFactory.Label(root, "Owned", RectBox.At(actionBox.AnchorMin, actionBox.AnchoredPosition, actionBox.SizeDelta), "\u2713 Owned", Theme.SmallSize, Owned, bold: true);
         owned.Object.SetActive(false);
-        var waiting = UiFactory.Label(root, "BuildFirst", RectBox.At(actionBox.AnchorMin, actionBox.AnchoredPosition, actionBox.SizeDelta), "", Theme.CaptionSize - 2f, Waiting, bold: true);
+        var waiting = UiFactory.Label(root, "BuildFirst", RectBox.At(actionBox.AnchorMin, actionBox.AnchoredPosition, actionBox.SizeDelta), "", Theme.CaptionSize, Waiting, bold: true);
         waiting.Wrap = true;
         waiting.Object.SetActive(false);
         root.Add(new UpgradeItemUI

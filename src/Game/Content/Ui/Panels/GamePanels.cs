@@ -21,7 +21,7 @@ public static class GamePanels
 
     public static CreditUI CreateCreditsPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
     {
-        var panel = PanelFrame(canvas, "CreditsPanel", "Credits", new Vector2(820f, 520f), out var card);
+        var panel = PanelFrame(canvas, "CreditsPanel", "Credits", new Vector2(780f, 520f), out var card);
         var ui = panel.Add(new CreditUI
         {
             MainMenuUI = mainMenuUI,
@@ -33,9 +33,9 @@ public static class GamePanels
         {
             var index = i;
             var y = 140f - i * 58f;
-            labels[i] = UiFactory.Label(card, $"Credit{i}", RectBox.At(new Vector2(0.5f), new Vector2(-80f, y), new Vector2(600f, 48f)),
+            labels[i] = UiFactory.Label(card, $"Credit{i}", RectBox.At(new Vector2(0.5f), new Vector2(-90f, y), new Vector2(560f, 48f)),
                 string.Empty, Theme.SmallSize, align: TextAlign.Left);
-            UiFactory.Button(card, $"Link{i}", RectBox.At(new Vector2(0.5f), new Vector2(320f, y), new Vector2(120f, 44f)), "Visit",
+            UiFactory.Button(card, $"Link{i}", RectBox.At(new Vector2(0.5f), new Vector2(305f, y), new Vector2(120f, 44f)), "Visit",
                 () => ui.OpenLink(index), Theme.ButtonNeutral, textSize: Theme.SmallSize);
         }
         ui.creditName = labels;

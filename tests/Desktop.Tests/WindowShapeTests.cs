@@ -1,0 +1,95 @@
+using Desktop.Tests.Support;
+using Frame;
+using LevelManagement;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Every scene and panel in the real window at the smallest, the common and the wide window shapes: each shown
+/// button lies on screen (or, in the world, within the pan), nothing covers it, and its text is drawn and reads.
+/// The pictures stay in the test's output folder under window-shapes/.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowShapeTests
+{
+    private readonly WindowFixture _window;
+
+    public WindowShapeTests(WindowFixture window) => _window = window;
+
+    [Theory]
+    [InlineData(640, 480)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(640, 1000)]
+    public void Every_scene_is_usable_at_this_window_shape(int width, int height)
+    {
+        var pictures = Path.Combine(AppContext.BaseDirectory, "window-shapes", $"{width}x{height}");
+        _window.Resize(width, height);
+        try
+        {
+            // The splash's loading layer stays over whatever loads next, so it gets a world of its own.
+            var splash = new TourStep("splash", w => Load(w, GameScenes.Splash), 150, _ => null);
+            var problems = new[] { [splash], Views() }.SelectMany(steps => _window.Tour(steps, pictures, (world, shot, step) =>
+            {
+                var found = new List<string>();
+                if ((shot.Width, shot.Height) != (width, height))
+                {
+                    found.Add($"the window is {shot.Width}x{shot.Height}");
+                }
+                var front = step.Front(world);
+                found.AddRange(SceneChecks.Drawn(world, shot, front));
+                found.AddRange(SceneChecks.Reachable(world, front));
+                return found;
+            })).ToList();
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+        }
+        finally
+        {
+            _window.Resize(1280, 720);
+        }
+    }
+
+    /// <summary>The player's way through the game after the splash: main menu and its screens, the shop with its panels, the sample level.</summary>
+    private static IEnumerable<TourStep> Views()
+    {
+        yield return new TourStep("main-menu", w => Load(w, GameScenes.MainMenu), 90, _ => MainMenu.Instance?.Object);
+        yield return new TourStep("settings", _ => SettingsMenu.Open(), 40, _ => SettingsMenu.Instance?.Object);
+        yield return new TourStep("credits", _ => CreditScreen.Open(), 40, _ => CreditScreen.Instance?.Object);
+        yield return new TourStep("mission-select", _ => LevelSelectMenu.Open(), 40, _ => LevelSelectMenu.Instance?.Object);
+        yield return new TourStep("shop", w =>
+        {
+            Load(w, GameScenes.Shop);
+            GameMenu.Open();
+        }, 120, _ => null);
+        yield return new TourStep("upgrade-shop", w => w.FindObjectOfType<GameMenuUI>()!.ShowShopUI(), 20, w => w.FindObjectOfType<GameMenuUI>()!.shopUI);
+        yield return new TourStep("shop-settings", w =>
+        {
+            w.FindObjectOfType<GameMenuUI>()!.HideShopUI();
+            Click(w, "SettingsButton");
+        }, 20, w => w.FindObjectOfType<SettingUI>()?.Object);
+        yield return new TourStep("shop-credits", w =>
+        {
+            w.FindObjectOfType<SettingUI>()!.Object.SetActive(false);
+            Click(w, "CreditsButton");
+        }, 20, w => w.FindObjectOfType<CreditUI>()?.Object);
+        yield return new TourStep("pause", w =>
+        {
+            w.FindObjectOfType<CreditUI>()!.Object.SetActive(false);
+            PauseMenu.Open();
+        }, 30, _ => PauseMenu.Instance?.Object);
+        yield return new TourStep("sample-level", w =>
+        {
+            PauseMenu.Instance!.OnResumePressed();
+            Load(w, GameScenes.SampleLevel);
+            GameMenu.Open();
+        }, 60, _ => null);
+    }
+
+    /// <summary>Presses the shown button of that name as the player's click would.</summary>
+    private static void Click(World world, string name) =>
+        Assert.True(world.FindObjectsOfType<Button>().Single(b => b.Object.Name == name).Click(), name + " did not take the click");
+
+    private static void Load(World world, string scene) => Assert.True(world.Scenes.LoadNow(scene), scene);
+}
