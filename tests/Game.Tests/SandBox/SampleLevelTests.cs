@@ -169,4 +169,27 @@ public class SampleLevelTests
         Run(world, 10f);
         Assert.Equal(player.areaMin.X, player.Node.Position.X);
     }
+
+    [Theory]
+    [InlineData(640, 480)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(640, 1000)]
+    public void The_whole_walking_area_and_the_star_stay_in_view_at_any_window_shape(int width, int height)
+    {
+        using var world = new World(seed: 1);
+        world.Screen.Width = width;
+        world.Screen.Height = height;
+        SampleLevelScene.Build(world);
+        world.Step(0.02f);
+
+        var mover = world.FindObjectsOfType<PlayerMover>().Single();
+        var star = world.FindObjectsOfType<Objective>().Single().Node.Position;
+        var camera = world.MainCamera;
+        foreach (var point in new[] { new Vector3(mover.areaMin, 0f), new Vector3(mover.areaMax, 0f), star })
+        {
+            var p = camera.WorldToScreen(point);
+            Assert.True(p.X >= 0f && p.X <= width && p.Y >= 0f && p.Y <= height, $"{point} is at {p}, off the {width}x{height} window");
+        }
+    }
 }

@@ -11,16 +11,20 @@ public static class SampleLevelScene
     private static readonly Vector3 PlayerStart = new(-5f, -2f, 0f);
     private static readonly Vector3 GoalPosition = new(5f, 2f, 0f);
 
-    // The view is about 18 by 10 units; the floor covers it with the back wall along the top.
+    // The play area is about 19 by 10 units; the floor runs on past its sides so a wide window shows no bare edge.
     private const int HalfColumns = 9;
+    private const int DrawnHalfColumns = 13;
     private const int WallRow = 4;
 
     public static void Build(World world)
     {
         world.MainCamera.Follow = null;
         world.MainCamera.Position = Vector3.Zero;
+        world.MainCamera.OrthographicSize = 5f;
 
         AddRoom(world);
+        // A narrow window widens the view until the whole play area, the star included, is in it.
+        world.CreateObject("ViewFit").Add(new WidthFit { halfWidth = HalfColumns + 0.5f, leastOrthographicSize = 5f });
         Decorate(world);
         AddPlayer(world);
         var effects = AddGoal(world);
@@ -58,7 +62,7 @@ public static class SampleLevelScene
     private static void AddRoom(World world)
     {
         var room = world.CreateObject("Room");
-        for (var x = -HalfColumns; x <= HalfColumns; x++)
+        for (var x = -DrawnHalfColumns; x <= DrawnHalfColumns; x++)
         {
             for (var y = -5; y < WallRow; y++)
             {
