@@ -20,16 +20,61 @@ public sealed partial class SimulationTests : IDisposable
 
         Assert.Equal(0, code);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.Equal(["00:01:00", "00:02:00", "00:02:30"], lines[..^1].Select(l => l[..8]));
+        Assert.Equal(["00:01:00", "00:02:00", "00:02:30"], lines[..^2].Select(l => l[..8]));
+        Assert.StartsWith("Timeline: second machine ", lines[^2], StringComparison.Ordinal);
         Assert.Matches(@"^Simulated 150 s in [\d.]+ s of wall-clock time: \d+x real time\.$", lines[^1]);
 
-        var last = Summary().Match(lines[^2]);
-        Assert.True(last.Success, lines[^2]);
-        Assert.True(int.Parse(last.Groups["served"].Value) > 0, "no buyer paid: " + lines[^2]);
-        Assert.True(int.Parse(last.Groups["purchases"].Value) > 0, "nothing was bought: " + lines[^2]);
-        Assert.True(int.Parse(last.Groups["machines"].Value) > 1, "no machine plot was bought: " + lines[^2]);
+        var last = Summary().Match(lines[^3]);
+        Assert.True(last.Success, lines[^3]);
+        Assert.True(int.Parse(last.Groups["served"].Value) > 0, "no buyer paid: " + lines[^3]);
+        Assert.True(int.Parse(last.Groups["purchases"].Value) > 0, "nothing was bought: " + lines[^3]);
+        Assert.True(int.Parse(last.Groups["machines"].Value) > 1, "no machine plot was bought: " + lines[^3]);
         Assert.True(File.Exists(Path.Combine(_saveDir, "saveData.json")));
         Assert.DoesNotContain("[error]", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_player_buying_the_cheapest_thing_meets_the_pacing_of_the_first_three_quarters_of_an_hour(int seed)
+    {
+        using var simulation = ShopSimulation.Open(seed, _saveDir);
+        for (var frame = 0; frame < 45 * 60 * ShopSimulation.StepsPerSecond && simulation.Timeline().EveryMachine is null; frame++)
+        {
+            simulation.StepFrame();
+        }
+
+        var timeline = simulation.Timeline();
+        Assert.True(timeline.SecondMachine < 3 * 60, timeline.ToString());
+        Assert.True(timeline.FirstShopUpgrade < 6 * 60, timeline.ToString());
+        Assert.True(timeline.EveryMachine < 45 * 60, timeline.ToString());
+        Assert.True(timeline.LongestWait <= 60, timeline.ToString());
+    }
+
+    // Purchases as kind and second: M machine plot, S seat plot, L level-up, U shop upgrade.
+    [Theory]
+    [InlineData("", 2, null, null, null, 900, 0)]
+    [InlineData("L10 M70 L100 U400", 1, 70d, 400d, 70d, 500, 400)]
+    [InlineData("M5 S20 M950 U1000", 2, 5d, 1000d, 950d, 880, 20)]
+    [InlineData("L30 M60 L90 M120 L880", 3, 60d, null, null, 760, 120)]
+    public void The_timeline_reads_the_milestones_and_the_longest_wait_of_the_first_fifteen_minutes(
+        string purchases, int machinePlots, double? second, double? upgrade, double? every, double wait, double from)
+    {
+        var kinds = new Dictionary<char, PurchaseKind>
+        {
+            ['M'] = PurchaseKind.MachinePlot,
+            ['S'] = PurchaseKind.SeatPlot,
+            ['L'] = PurchaseKind.LevelUp,
+            ['U'] = PurchaseKind.ShopUpgrade,
+        };
+        var bought = purchases.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(p => new ScriptedPurchase(double.Parse(p[1..], System.Globalization.CultureInfo.InvariantCulture), kinds[p[0]]))
+            .ToList();
+
+        var timeline = BalanceTimeline.Of(bought, machinePlots, runSeconds: 2000);
+
+        Assert.Equal(new BalanceTimeline(second, upgrade, every, wait, from), timeline);
     }
 
     [Theory]

@@ -24,23 +24,23 @@ public sealed class WelcomeBackEstimateTests : IDisposable
     [InlineData(8, 2)]
     [InlineData(20, 3)]
     [InlineData(45, 4)]
-    public void The_estimate_is_within_a_tenth_of_an_hour_run_headless_with_nobody_playing(double buildMinutes, int seed)
+    public void The_estimate_is_within_a_tenth_of_two_hours_run_headless_with_nobody_playing(double buildMinutes, int seed)
     {
         // The build-out: what the scripted player has bought by then.
         using (var building = Run(SimulatedPlayer.Cheapest, buildMinutes, seed))
         {
             building.Quit();
         }
-        // The player watches the café for a while, then quits.
+        // The player watches the café for a quarter of an hour, then quits.
         EarningsSample? sample;
         double estimate;
-        using (var watching = Run(SimulatedPlayer.None, 10, seed + 10))
+        using (var watching = Run(SimulatedPlayer.None, 15, seed + 10))
         {
             watching.Quit();
             sample = EarningsMeter.Stored(watching.World.App);
-            estimate = WelcomeBackUI.Estimate(sample, TimeSpan.FromHours(1));
+            estimate = WelcomeBackUI.Estimate(sample, TimeSpan.FromHours(2));
         }
-        using var away = Run(SimulatedPlayer.None, 60, seed + 20);
+        using var away = Run(SimulatedPlayer.None, 120, seed + 20);
 
         var earned = away.CafeEarned;
         Assert.True(Math.Abs(estimate - earned) <= 0.1 * earned, $"estimate {estimate:0} against {earned:0} earned, from {sample?.Format()}");

@@ -34,6 +34,10 @@ internal sealed class ShopSimulation : IDisposable
 
     public World World => _world;
 
+    /// <summary>The pacing so far, from the scripted player's purchases.</summary>
+    public BalanceTimeline Timeline() =>
+        BalanceTimeline.Of(_player.Bought, CafeContent.Machines.Count - 1, _world.Time.Now);
+
     /// <summary>
     /// Sets the world up as the windowed game does and loads the shop, with the save in <paramref name="saveDir"/>.
     /// The wall clock starts at <paramref name="clockStart"/> (now when not given) and moves with the simulated time.

@@ -52,6 +52,10 @@ internal static class SimulationCommand
         }
         simulation.Quit();
         clock.Stop();
+        if (options.Player != SimulatedPlayer.None)
+        {
+            output.WriteLine(simulation.Timeline());
+        }
 
         var simulated = frames / (double)ShopSimulation.StepsPerSecond;
         var wall = clock.Elapsed.TotalSeconds;

@@ -35,6 +35,11 @@ public sealed class UiSystem
     /// <summary>The widget the pointer went down on and is still held over.</summary>
     public Component? Pressed { get; private set; }
 
+    private bool _pressUsed;
+
+    /// <summary>The held button already acted on this press (it repeats while held): letting go does not click it again.</summary>
+    public void UsePress() => _pressUsed = Pressed is not null;
+
     public TextInput? Focused { get; private set; }
 
     /// <summary>
@@ -70,6 +75,7 @@ public sealed class UiSystem
         if (input.PointerPressedThisFrame)
         {
             Pressed = Hovered;
+            _pressUsed = false;
             var input2 = Hovered as TextInput;
             if (Focused is not null && Focused != input2)
             {
@@ -89,11 +95,12 @@ public sealed class UiSystem
 
         if (input.PointerReleasedThisFrame)
         {
-            if (Pressed is Button button && Hovered == button)
+            if (Pressed is Button button && Hovered == button && !_pressUsed)
             {
                 button.Click();
             }
             Pressed = null;
+            _pressUsed = false;
         }
 
         TypeIntoFocused(input);

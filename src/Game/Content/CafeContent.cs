@@ -17,10 +17,11 @@ public static partial class CafeContent
     public static readonly ResourceTypeSO Burger = Product(105, "Burger", Art.Burger, 38);
 
     // ---- machine types --------------------------------------------------------------------
-    // Priced so a new shop earns its second machine, a few level-ups and the first shop upgrade in about ten minutes.
+    // Priced against the headless run's timeline (README, balance): a player buying the cheapest thing gets the
+    // donut fryer before minute 3 and every machine well within 45 minutes, with something to buy every minute.
 
     public static readonly BuildingTypeSO CoffeeMachine = Machine(201, "CoffeeMachine", "coffee machine", Coffee, cost: 5, productionTimer: 2f, baseUpgradeCost: 3);
-    public static readonly BuildingTypeSO DonutFryer = Machine(202, "DonutFryer", "donut fryer", Donut, cost: 150, productionTimer: 3f, baseUpgradeCost: 10);
+    public static readonly BuildingTypeSO DonutFryer = Machine(202, "DonutFryer", "donut fryer", Donut, cost: 42, productionTimer: 3f, baseUpgradeCost: 10);
     public static readonly BuildingTypeSO JuicePress = Machine(203, "JuicePress", "juice press", Juice, cost: 400, productionTimer: 3f, baseUpgradeCost: 35);
     public static readonly BuildingTypeSO CakeOven = Machine(204, "CakeOven", "cake oven", Cake, cost: 1000, productionTimer: 4f, baseUpgradeCost: 100);
     public static readonly BuildingTypeSO BurgerGrill = Machine(205, "BurgerGrill", "burger grill", Burger, cost: 2500, productionTimer: 5f, baseUpgradeCost: 280);
@@ -38,9 +39,10 @@ public static partial class CafeContent
     public static readonly ReservationSO TerraceTable = Seat(308, "Terrace", 1, cost: 0);
 
     // ---- shop upgrades --------------------------------------------------------------------
+    // The second cashier comes first and cheap: one cashier is what holds a young café back.
 
     public static readonly UpgradeItemSO CoffeeRush = Upgrade(401, "coffee-rush", "Faster coffee", Art.Stopwatch, 250, UpgradeType.UPGRADE_MACHINE_TIMER, CoffeeMachine);
-    public static readonly UpgradeItemSO SecondCashier = Upgrade(402, "second-cashier", "Second cashier", Art.Person, 450, UpgradeType.ADD_CASHIER);
+    public static readonly UpgradeItemSO SecondCashier = Upgrade(402, "second-cashier", "Second cashier", Art.Person, 65, UpgradeType.ADD_CASHIER);
     public static readonly UpgradeItemSO WindowSeatUpgrade = Upgrade(403, "window-seat", "Window seat", Art.Chair, 600, UpgradeType.ADD_RESERVATION);
     public static readonly UpgradeItemSO DonutRush = Upgrade(404, "donut-rush", "Faster donuts", Art.Stopwatch, 900, UpgradeType.UPGRADE_MACHINE_TIMER, DonutFryer);
     public static readonly UpgradeItemSO ThirdCashier = Upgrade(405, "third-cashier", "Third cashier", Art.Person, 1800, UpgradeType.ADD_CASHIER);

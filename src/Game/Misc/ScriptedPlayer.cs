@@ -23,6 +23,9 @@ public sealed class ScriptedPlayer : Component
     /// <summary>Clicks that bought something.</summary>
     public int Purchases { get; private set; }
 
+    /// <summary>Every purchase in order, with the game time it was made at.</summary>
+    public List<ScriptedPurchase> Bought { get; } = new();
+
     /// <summary>Investor payments received, and their sum.</summary>
     public int InvestorClaims { get; private set; }
 
@@ -48,9 +51,10 @@ public sealed class ScriptedPlayer : Component
         {
             ClaimInvestor();
         }
-        if (buys && MoneyManager.Instance is { } money && BuyCheapest(money.Money))
+        if (buys && MoneyManager.Instance is { } money && BuyCheapest(money.Money) is { } kind)
         {
             Purchases++;
+            Bought.Add(new ScriptedPurchase(World.Time.Now, kind));
         }
     }
 
@@ -83,7 +87,8 @@ public sealed class ScriptedPlayer : Component
         InvestorEarned += amount;
     }
 
-    private bool BuyCheapest(double money)
+    /// <summary>What was bought, or null when nothing was.</summary>
+    private PurchaseKind? BuyCheapest(double money)
     {
         // The shop panel stays open so that its rows keep checking the money and can be found.
         if (GameMenuUI.Instance is { } menu && !menu.shopUI.ActiveSelf)
@@ -113,14 +118,15 @@ public sealed class ScriptedPlayer : Component
         {
             Consider(row, row.cost, !row.hasPurchased && row.upgradeButton.Interactable);
         }
-        return pick switch
+        var (bought, kind) = pick switch
         {
-            BuildingBase plot => OpenPanel(plot.unlockUI, plot.ShowHideUnlockUI) && plot.buildButton.Click(),
-            ReservationBase plot => OpenPanel(plot.unlockUI, plot.ShowHideUnlockUI) && plot.buildButton.Click(),
-            BuildingUI group => group.upgradeButton.Click(),
-            UpgradeItemUI row => row.upgradeButton.Click(),
-            _ => false,
+            BuildingBase plot => (OpenPanel(plot.unlockUI, plot.ShowHideUnlockUI) && plot.buildButton.Click(), PurchaseKind.MachinePlot),
+            ReservationBase plot => (OpenPanel(plot.unlockUI, plot.ShowHideUnlockUI) && plot.buildButton.Click(), PurchaseKind.SeatPlot),
+            BuildingUI group => (group.upgradeButton.Click(), PurchaseKind.LevelUp),
+            UpgradeItemUI row => (row.upgradeButton.Click(), PurchaseKind.ShopUpgrade),
+            _ => (false, PurchaseKind.LevelUp),
         };
+        return bought ? kind : null;
 
         void Consider(Component offer, double price, bool clickable)
         {
@@ -142,3 +148,15 @@ public sealed class ScriptedPlayer : Component
         return panel.ActiveSelf;
     }
 }
+
+/// <summary>What the scripted player can buy.</summary>
+public enum PurchaseKind
+{
+    MachinePlot,
+    SeatPlot,
+    LevelUp,
+    ShopUpgrade,
+}
+
+/// <summary>One purchase of the scripted player: when (game seconds) and what.</summary>
+public readonly record struct ScriptedPurchase(double At, PurchaseKind Kind);

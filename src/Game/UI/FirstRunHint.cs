@@ -5,13 +5,16 @@ using LevelManagement.Data;
 /// <summary>
 /// Teaches a new player on the first start (nothing bought yet when the shop opened): a hint line, and a glowing
 /// frame over the cheapest plot or level-up the money covers (else the cheapest plot to
-/// save up for). It goes for good once dismissed or once anything is bought; "Got it" is remembered across restarts.
+/// save up for). Its first steps end once anything is bought; then, while one cashier works alone, orders left
+/// waiting bring it back once to suggest the second cashier (pointing at the Upgrades button). It goes for good
+/// once dismissed or once a second cashier is hired; "Got it" is remembered across restarts.
 /// </summary>
 public sealed class FirstRunHint : Component
 {
     public const string BuildText = "Tap the glowing plot to build it";
     public const string LevelUpText = "Tap Level up to earn more per sale";
     public const string SaveUpText = "Serve customers to save up for this plot";
+    public const string CashierText = "Orders are waiting: hire a second cashier in Upgrades";
 
     /// <summary>Preference set once the player dismissed the hint by hand.</summary>
     public const string DismissedKey = "firstRunHintDismissed";
@@ -26,6 +29,12 @@ public sealed class FirstRunHint : Component
     public float pickInterval = 0.25f;
     public float pulseSpeed = 4f;
 
+    /// <summary>The Upgrades button, where the second cashier is sold.</summary>
+    public SceneObject? upgradesButton;
+
+    /// <summary>How long orders must have stood in the queue before the cashier suggestion shows.</summary>
+    public float queuedSeconds = 5f;
+
     private readonly List<BuildingBase> _machinePlots = new();
     private readonly List<ReservationBase> _seatPlots = new();
     private readonly List<BuildingUI> _machineGroups = new();
@@ -36,6 +45,8 @@ public sealed class FirstRunHint : Component
     private float _phase;
     private double _lastMoney;
     private MoneyManager? _money;
+    private bool _watchingOrders;
+    private float _queuedFor;
 
     public bool IsShowing { get; private set; }
 
@@ -75,6 +86,7 @@ public sealed class FirstRunHint : Component
     /// <summary>Hides the hint for the rest of the run.</summary>
     public void Dismiss()
     {
+        _watchingOrders = false;
         IsShowing = false;
         _target = null;
         StopWatchingMoney();
@@ -87,6 +99,7 @@ public sealed class FirstRunHint : Component
         if (money < _lastMoney)
         {
             Dismiss();
+            _watchingOrders = true;
             return;
         }
         _lastMoney = money;
@@ -104,6 +117,11 @@ public sealed class FirstRunHint : Component
     // After the tick, so the glow stands where the camera shows the target this frame.
     protected override void onLateTick()
     {
+        if (_watchingOrders)
+        {
+            WatchOrders();
+            return;
+        }
         if (!IsShowing)
         {
             return;
@@ -164,6 +182,30 @@ public sealed class FirstRunHint : Component
         {
             Dismiss();
         }
+    }
+
+    /// <summary>The cashier suggestion: shown once orders have queued long enough, gone when a second cashier is hired.</summary>
+    private void WatchOrders()
+    {
+        if (CashierManager.Instance is not { } cashiers || cashiers.GetCashierCount() > 1)
+        {
+            Dismiss();
+            return;
+        }
+        if (!IsShowing)
+        {
+            _queuedFor = OrderManager.Instance is { orders.Count: > 0 } ? _queuedFor + Time.DeltaTime : 0f;
+            if (_queuedFor < queuedSeconds)
+            {
+                return;
+            }
+            IsShowing = true;
+            Show(true);
+            Point(upgradesButton!, CashierText);
+        }
+        // The shop panel, once open, shows the cashier row itself.
+        _panelOpen = GameMenuUI.Instance is { } menu && menu.shopUI.ActiveSelf;
+        PlacePointer();
     }
 
     /// <summary>Keeps the first of the cheapest: a later offer replaces the pick only when it costs strictly less.</summary>

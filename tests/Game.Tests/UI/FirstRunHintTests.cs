@@ -36,8 +36,13 @@ public sealed class FirstRunHintTests : IDisposable
 
     private BuildingUI CoffeeGroup() => World.FindObjectsOfType<BuildingUI>().Single(g => g.building == CafeContent.CoffeeMachine);
 
-    private SceneObject PlotTile(ReservationSO seat) =>
-        UiLayout.CanvasOf(World.FindObjectsOfType<ReservationBase>().Single(p => p.reservationSO == seat).unlockUI)!.Object;
+    /// <summary>The tile of the cheapest plot, machine or seat.</summary>
+    private SceneObject CheapestPlotTile()
+    {
+        var machines = World.FindObjectsOfType<BuildingBase>().Select(p => (p.unlockUI, Price: p.building.buildingCost));
+        var seats = World.FindObjectsOfType<ReservationBase>().Select(p => (p.unlockUI, Price: p.reservationSO.reservationBuildingCost));
+        return UiLayout.CanvasOf(machines.Concat(seats).MinBy(p => p.Price).unlockUI)!.Object;
+    }
 
     public static TheoryData<double, double?, string> Targets => new()
     {
@@ -64,7 +69,7 @@ public sealed class FirstRunHintTests : IDisposable
 
         Assert.True(Shown(hint));
         Assert.Equal(text, hint.lineText.Text);
-        var expected = text == FirstRunHint.LevelUpText ? CoffeeGroup().upgradeButton.Object : PlotTile(CafeContent.Table3);
+        var expected = text == FirstRunHint.LevelUpText ? CoffeeGroup().upgradeButton.Object : CheapestPlotTile();
         Assert.Same(expected, hint.Target);
         var target = UiLayout.ScreenRect(expected)!.Value;
         var pointer = UiLayout.ScreenRect(hint.pointer.Object)!.Value;
@@ -89,6 +94,43 @@ public sealed class FirstRunHintTests : IDisposable
         Run(1f);
         Assert.False(hint.line.ActiveInHierarchy || hint.pointer.Object.ActiveInHierarchy);
         Assert.Null(hint.Target);
+    }
+
+    [Fact]
+    public void After_the_first_purchase_orders_left_waiting_bring_it_back_for_the_second_cashier_until_one_is_hired()
+    {
+        var hint = StartShop();
+        MoneyManager.Instance!.IncreaseMoney(5000);
+        foreach (var plot in World.FindObjectsOfType<ReservationBase>())
+        {
+            plot.ShowHideUnlockUI();
+            Run(0.05f);
+            plot.buildButton.Click();
+        }
+        UnlockPanels.HideAll();
+        Run(0.1f);
+        Assert.False(hint.IsShowing);
+
+        var queued = 0f;
+        for (var t = 0f; t < 120f && !hint.IsShowing; t += Frame)
+        {
+            World.Step(Frame);
+            queued = OrderManager.Instance!.orders.Count > 0 ? queued + Frame : 0f;
+            Assert.True(hint.IsShowing || queued < 5.1f, "orders waited without the hint");
+        }
+        Run(0.5f);
+        Assert.True(Shown(hint));
+        Assert.Equal(FirstRunHint.CashierText, hint.lineText.Text);
+        var button = World.FindObjectsOfType<Button>().Single(b => b.Object.Name == ShopHud.ShopButtonName);
+        Assert.Same(button.Object, hint.Target);
+
+        GameMenuUI.Instance!.ShowShopUI();
+        Run(0.1f);
+        Assert.False(hint.pointer.Object.ActiveInHierarchy);
+        var cashierRow = World.FindObjectsOfType<UpgradeItemUI>().Single(r => r.upgradeName.Text == CafeContent.SecondCashier.upgradeData.upgradeName);
+        Assert.True(cashierRow.upgradeButton.Click());
+        Run(1.5f);
+        Assert.False(hint.IsShowing || hint.line.ActiveInHierarchy);
     }
 
     [Fact]

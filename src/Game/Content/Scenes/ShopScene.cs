@@ -29,9 +29,9 @@ public static class ShopScene
             AddSpawner(world, "SpawnerLeft", fromLeft: true);
             AddSpawner(world, "SpawnerRight", fromLeft: false);
             ShopBuildings.Add(world, world.CreateObject(PlotsAnchor).Node);
-            ShopHud.Build(world, world.CreateObject(HudAnchor).Node, CafeContent.Upgrades);
+            var menu = ShopHud.Build(world, world.CreateObject(HudAnchor).Node, CafeContent.Upgrades);
             ShopCameraRig.Add(world);
-            FirstRunHintWidgets.Build(world);
+            FirstRunHintWidgets.Build(world).upgradesButton = menu.Object.Node.Parent?.Find(ShopHud.ShopButtonName)?.Object;
             PlayerNoticeWidgets.Build(world);
         });
     }

@@ -32,7 +32,20 @@ public static class BuyerTemplates
         if (!passerBy)
         {
             AddOrderBubble(root);
+            AddPatienceMark(root, buyer);
         }
+    }
+
+    /// <summary>Where the order bubble will be: the mark shows only before a cashier has come, the bubble only after.</summary>
+    private static void AddPatienceMark(SceneObject root, BuyerAI buyer)
+    {
+        var spot = root.CreateChild("Patience");
+        spot.Node.LocalPosition = new Vector3(0f, 1.45f, 0f);
+        var canvas = UiFactory.WorldCanvas(root.World, "Mark", spot.Node, Vector3.Zero, new Vector2(76f, 66f), SortingOrders.WorldUi);
+        UiFactory.Picture(canvas, "Background", RectBox.Fill(), Art.Bubble).RaycastTarget = false;
+        UiFactory.Picture(canvas, "Icon", RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(38f, 38f)), Art.Stopwatch).RaycastTarget = false;
+        canvas.SetActive(false);
+        spot.Add(new PatienceMark { buyerAI = buyer, mark = canvas });
     }
 
     private static void AddOrderBubble(SceneObject root)

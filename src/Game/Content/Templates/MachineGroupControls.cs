@@ -30,6 +30,7 @@ public static partial class MachineGroupTemplate
         var ui = controls.Add(new BuildingUI { upgradeButton = upgrade, statsUI = stats, upgradeIcon = marker });
         upgrade.Object.Add(new LevelUpPriceLabel { buildingUI = ui, priceText = price });
         upgrade.OnClick.Subscribe(ui.UpgradeBuilding);
+        upgrade.Object.Add(new HoldToRepeat { button = upgrade });
         info.OnClick.Subscribe(ui.ShowHideUnlockUI);
         AddLevelUpFlourish(root, ui, machines);
     }

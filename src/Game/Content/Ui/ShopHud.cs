@@ -7,6 +7,9 @@ using Frame;
 /// </summary>
 public static class ShopHud
 {
+    /// <summary>The menu button that opens the upgrade shop, a sibling of the game menu's object.</summary>
+    public const string ShopButtonName = "ShopButton";
+
     // Wide enough for each caption under its icon; the row stays on the sidewalk, below the plots.
     public static readonly Vector2 ButtonSize = new(94f, 92f);
     private const float ButtonGap = 8f;
@@ -28,7 +31,7 @@ public static class ShopHud
 
         var menuObject = canvas.CreateChild("GameMenu");
         var menu = new GameMenuUI { itemSpacing = ShopHudPanels.RowSpacing, upgradeTemplate = ShopHudRow.Template, upgradeItemSO = upgrades.ToArray() };
-        var shopButton = AddMenuButton(canvas, 0, "ShopButton", Art.Cart, "Upgrades", menu.ShowShopUI);
+        var shopButton = AddMenuButton(canvas, 0, ShopButtonName, Art.Cart, "Upgrades", menu.ShowShopUI);
         var investButton = AddMenuButton(canvas, 1, "InvestButton", Art.Briefcase, "Investor", menu.ShowInvestUI);
         var investCaption = investButton.Object.Node.Find("Caption")!.Object.GetComponent<TextLabel>()!;
         investButton.Object.Add(new VideoWaitLabel { label = investCaption, readyText = "Investor", waitingFormat = "In {0}" });
