@@ -12,16 +12,20 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Opens the window; only call once a display is known to be there (see DisplayProbe).</summary>
-    public static GameWindow Open(string assetRoot, WindowSize size)
+    /// <param name="multisample">4x multisampling: smoother rounded panel corners, about a third of the frame rate
+    /// on a software renderer. It can only be chosen here, before the window exists.</param>
+    public static GameWindow Open(string assetRoot, WindowSize size, bool multisample)
     {
         // The host logs its own failures (missing pictures, no sound device) in the game's log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(size.Width, size.Height, Title);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         FitMonitor(size);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // The host paces its frames itself (FramePacer), so it can tell the work of a frame from its wait.
+        Raylib.SetTargetFPS(0);
         SetIcon(Path.Combine(assetRoot, Art.WindowIcon.Path));
         return new GameWindow();
     }

@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>One frame of the host: window keys, screen size and input into the frame, a step, then drawing.</summary>
+/// <summary>One frame of the host: window keys, screen size and input into the frame, a step, drawing, then the wait.</summary>
 internal sealed class HostLoop
 {
     /// <summary>Longest step fed to the game, so a stall (a drag of the window, a breakpoint) is not one huge jump.</summary>
@@ -17,18 +17,25 @@ internal sealed class HostLoop
     private readonly RaylibAudioOutput? _audio;
     private readonly InputMapper _input = new();
     private readonly FrameTimeCounter _counter = new();
+    private readonly FramePacer _pacer = new();
     private readonly float? _fixedStep;
     private readonly WindowPlacement _placement;
+    private readonly FrameLog? _log;
+    private double _lastEnd;
 
     /// <param name="fixedStep">When set, every frame advances the game by this much instead of the real frame time,
     /// so screenshots and window tests show the same moment however fast the machine draws.</param>
-    public HostLoop(World world, SceneRenderer renderer, RaylibAudioOutput? audio, WindowPlacement placement, float? fixedStep = null)
+    /// <param name="log">Where each frame's times go, or null.</param>
+    public HostLoop(World world, SceneRenderer renderer, RaylibAudioOutput? audio, WindowPlacement placement, float? fixedStep = null,
+        FrameLog? log = null)
     {
         _world = world;
         _placement = placement;
         _renderer = renderer;
         _audio = audio;
         _fixedStep = fixedStep;
+        _log = log;
+        _lastEnd = _pacer.Now;
     }
 
     public static float ClampStep(float seconds) => float.IsNaN(seconds) ? 0f : Math.Clamp(seconds, 0f, MaxStep);
@@ -44,19 +51,27 @@ internal sealed class HostLoop
         {
             _counter.Toggle();
         }
-        var frameTime = Raylib.GetFrameTime();
-        _counter.Record(frameTime);
-
+        var started = _pacer.Now;
         _world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         _world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
         _input.Read(_world.Input, _world.Screen.Height);
-        _world.Step(_fixedStep ?? ClampStep(frameTime));
+        _world.Step(_fixedStep ?? ClampStep(Raylib.GetFrameTime()));
         _audio?.Update();
+        var stepped = _pacer.Now;
 
         Raylib.BeginDrawing();
+        DrawCalls.Trace?.BeginFrame();
         _renderer.Draw(_world);
         _counter.Draw(_renderer.Text, _world.Screen.UiScale);
         beforePresent?.Invoke();
         Raylib.EndDrawing();
+        var ended = _pacer.Now;
+
+        _counter.Record((float)(ended - _lastEnd));
+        _log?.Write(_world.Scenes.ActiveName, ended, ended - _lastEnd, stepped - started, ended - stepped);
+        _lastEnd = ended;
+        // A picture the coming scenes need, while this frame waits for its period anyway.
+        _renderer.Textures.LoadAhead();
+        _pacer.Wait();
     }
 }

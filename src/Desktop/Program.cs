@@ -51,8 +51,10 @@ public static class Program
         world.App.Browser = new SystemBrowser(world.Log, failed: world.App.ReportBrowserFailure);
         world.App.Clipboard = new RaylibClipboard();
 
-        var placement = new WindowPlacement(world.App.Preferences);
-        using var window = GameWindow.Open(assetRoot, options.Size ?? placement.RememberedSize());
+        var preferences = world.App.Preferences;
+        var placement = new WindowPlacement(preferences);
+        using var window = GameWindow.Open(assetRoot, options.Size ?? placement.RememberedSize(),
+            multisample: GraphicsSettings.Effective(preferences) == GraphicsQuality.Smooth);
         display.Dispose();
         // A screenshot or a chosen size asks for that window, not the player's full screen.
         if (options.Size is null && options.ScreenshotPath is null && placement.RememberedFullScreen())
@@ -65,18 +67,30 @@ public static class Program
             Console.Error.WriteLine($"{GameWindow.Title} cannot start: the fonts in {assetRoot}/fonts are missing.");
             return 1;
         }
+        using var frameLog = OpenFrameLog(world, options.FrameLogPath);
+        var quality = new GraphicsQualityHost(preferences, renderer.Textures, world.Log);
+        renderer.Textures.QueueAhead(Art.All);
+        if (options.DrawTracePath is not null)
+        {
+            DrawCalls.Trace = new DrawTrace();
+        }
         using var audio = RaylibAudioOutput.Open(assetRoot, world.Log);
         world.Audio.Output = audio;
         using var signals = new QuitSignals();
 
         GameSetup.Register(world);
+        SceneWarmup.Run(renderer, [GameScenes.MainMenu, GameScenes.Shop], world.Log);
+        if (options.SpawnEvery is { } every)
+        {
+            world.Scenes.Loaded.Subscribe(_ => SetSpawnInterval(world, every));
+        }
         if (!LoadFirstScene(world, options.SceneName))
         {
             return 2;
         }
         world.Log.Message($"Window open at {world.Screen.Width}x{world.Screen.Height}; scene \"{world.Scenes.ActiveName}\".");
 
-        var loop = new HostLoop(world, renderer, audio, placement, options.ScreenshotPath is null ? null : ScreenshotStep);
+        var loop = new HostLoop(world, renderer, audio, placement, options.ScreenshotPath is null ? null : ScreenshotStep, frameLog);
         var exitCode = 0;
         var frames = 0;
         var firstFrameLogged = false;
@@ -109,8 +123,53 @@ public static class Program
             world.Log.Message($"Quitting ({reason ?? "error"}).");
             placement.Remember(GameWindow.Size);
             world.Quit();
+            quality.Dispose();
+            SaveDrawTrace(world, options.DrawTracePath);
         }
         return exitCode;
+    }
+
+    private static void SaveDrawTrace(World world, string? folder)
+    {
+        if (DrawCalls.Trace is not { } trace || folder is null)
+        {
+            return;
+        }
+        DrawCalls.Trace = null;
+        try
+        {
+            trace.Save(folder);
+            world.Log.Message($"Drawing calls of the last frame saved in {Path.GetFullPath(folder)}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Could not save the drawing calls in {folder}: {ex.Message}");
+        }
+    }
+
+    private static FrameLog? OpenFrameLog(World world, string? path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+        var log = FrameLog.Open(path, out var error);
+        if (log is null)
+        {
+            world.Log.Error($"Could not write the frame log {path}: {error}");
+        }
+        return log;
+    }
+
+    // Every spawner of the scene releases a buyer this often: a crowd on demand for measuring the window.
+    private static void SetSpawnInterval(World world, float seconds)
+    {
+        var spawners = new List<Spawner>();
+        world.FindObjectsOfType(spawners);
+        foreach (var spawner in spawners)
+        {
+            spawner.delayTimeMin = spawner.delayTimeMax = seconds;
+        }
     }
 
     // The Unix time lets a script that noted when it launched the game measure the whole start-up itself.

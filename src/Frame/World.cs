@@ -38,7 +38,7 @@ public sealed class World : IDisposable
         Current = this;
     }
 
-    /// <summary>The world whose frame is running; static services of the game reach the frame through it.</summary>
+    /// <summary>The world whose frame or build is running; static services of the game reach the frame through it.</summary>
     public static World? Current { get; private set; }
 
     public GameTime Time { get; } = new();
@@ -76,6 +76,8 @@ public sealed class World : IDisposable
     /// <summary>Runs a builder that creates many objects; every onCreate runs after the builder, in creation order.</summary>
     public void Build(Action build)
     {
+        // A scene's onCreate may reach the static services too, even when another world was made or ended meanwhile.
+        Current = this;
         BeginBatch();
         try
         {

@@ -16,6 +16,15 @@ public sealed class HostOptionsTests
         Assert.Equal(new HostOptions(screenshot, frames, scene), options);
     }
 
+    [Fact]
+    public void Accepts_the_measuring_options_beside_the_others()
+    {
+        var options = HostOptions.Parse(Split("--scene Shop --frame-log f.csv --spawn-every 0.05 --draw-trace t"), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new HostOptions(null, 0, "Shop") { FrameLogPath = "f.csv", SpawnEvery = 0.05f, DrawTracePath = "t" }, options);
+    }
+
     [Theory]
     [InlineData("--fullscreen", "unknown option")]
     [InlineData("--screenshot", "needs a value")]
@@ -27,6 +36,12 @@ public sealed class HostOptionsTests
     [InlineData("--size 1000", "WIDTHxHEIGHT")]
     [InlineData("--size 320x200", "at least 640x480")]
     [InlineData("--size axb", "WIDTHxHEIGHT")]
+    [InlineData("--frame-log", "needs a value")]
+    [InlineData("--spawn-every 0", "at least")]
+    [InlineData("--spawn-every 0.001", "at least")]
+    [InlineData("--spawn-every NaN", "at least")]
+    [InlineData("--spawn-every soon", "at least")]
+    [InlineData("--draw-trace --scene Shop", "needs a value")]
     public void Refuses_wrong_options_with_the_reason(string line, string reason)
     {
         Assert.Null(HostOptions.Parse(Split(line), out var error));

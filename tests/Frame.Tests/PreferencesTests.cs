@@ -66,4 +66,18 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(prefs.GetBool("muted", false));
         Assert.Contains(_world.Log.Entries, e => e.Text.StartsWith("Failed to save preferences: ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_change_is_announced_with_its_key_once_and_an_unchanged_value_is_not()
+    {
+        var prefs = _world.App.Preferences;
+        var heard = new List<string>();
+        prefs.Changed.Subscribe(heard.Add);
+
+        prefs.SetString("graphicsQuality", "fast");
+        prefs.SetString("graphicsQuality", "fast");
+        prefs.SetBool("muted", true);
+
+        Assert.Equal(["graphicsQuality", "muted"], heard);
+    }
 }

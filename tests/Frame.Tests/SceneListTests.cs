@@ -110,4 +110,21 @@ public class SceneListTests
         Assert.DoesNotContain("menus", _journal.Of("remove"));
         Assert.Equal(3, _journal.Of("tick").Count(n => n == "menus"));
     }
+
+    [Fact]
+    public void A_scene_built_after_another_world_came_and_went_sees_its_own_world_as_current()
+    {
+        using var world = NewWorld();
+        using (var scratch = NewWorld())
+        {
+            scratch.Scenes.LoadNow("Shop");
+            scratch.Step(Frame);
+        }
+        World? seenInBuild = null;
+        world.Scenes.Register("Probe", w => seenInBuild = World.Current);
+
+        world.Scenes.LoadNow("Probe");
+
+        Assert.Same(world, seenInBuild);
+    }
 }

@@ -143,7 +143,7 @@ internal sealed class CanvasPainter
         // The same share of the picture as of the place it is drawn in.
         src = Fill(src, image.FillMethod, image.FillAmount);
         dst = Fill(dst, image.FillMethod, image.FillAmount);
-        Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, color.ToRaylib());
+        DrawCalls.Texture(texture, src, dst, Vector2.Zero, 0f, color.ToRaylib());
     }
 
     private static void DrawPanel(Image image, Rectangle rect, Frame.Color color, float scale)
@@ -151,11 +151,11 @@ internal sealed class CanvasPainter
         var roundness = Math.Clamp(image.Roundness * 2f, 0f, 1f);
         if (roundness <= 0f)
         {
-            Raylib.DrawRectangleRec(rect, color.ToRaylib());
+            DrawCalls.Rectangle(rect, color.ToRaylib());
         }
         else
         {
-            Raylib.DrawRectangleRounded(rect, roundness, 0, color.ToRaylib());
+            DrawCalls.Rounded(rect, roundness, color.ToRaylib());
         }
         if (image.Outline.A > 0f)
         {
@@ -163,11 +163,11 @@ internal sealed class CanvasPainter
             var thickness = MathF.Max(1f, 2f * scale);
             if (roundness <= 0f)
             {
-                Raylib.DrawRectangleLinesEx(rect, thickness, outline);
+                DrawCalls.Outline(rect, thickness, outline);
             }
             else
             {
-                Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 0, thickness, outline);
+                DrawCalls.RoundedOutline(rect, roundness, thickness, outline);
             }
         }
     }
@@ -179,14 +179,14 @@ internal sealed class CanvasPainter
         var alpha = track?.RenderAlpha ?? 1f;
         if (track is null)
         {
-            Raylib.DrawRectangleRounded(rect, 1f, 0, Theme.BarBack.ToRaylib(alpha));
+            DrawCalls.Rounded(rect, 1f, Theme.BarBack.ToRaylib(alpha));
         }
         var t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         var inset = rect.Height * 0.15f;
         var bar = new Rectangle(rect.X + inset, rect.Y + inset, (rect.Width - 2f * inset) * t, rect.Height - 2f * inset);
         if (bar.Width > 0f)
         {
-            Raylib.DrawRectangleRounded(bar, 1f, 0, Theme.BarFill.ToRaylib(alpha));
+            DrawCalls.Rounded(bar, 1f, Theme.BarFill.ToRaylib(alpha));
         }
         if (!slider.Interactable)
         {
@@ -194,8 +194,8 @@ internal sealed class CanvasPainter
         }
         var knob = new Vector2(bar.X + bar.Width, rect.Y + rect.Height / 2f);
         var radius = rect.Height * 0.75f;
-        Raylib.DrawCircleV(knob, radius + 1.5f, KnobOutline.ToRaylib(alpha));
-        Raylib.DrawCircleV(knob, radius, KnobColor.ToRaylib(alpha));
+        DrawCalls.Circle(knob, radius + 1.5f, KnobOutline.ToRaylib(alpha));
+        DrawCalls.Circle(knob, radius, KnobColor.ToRaylib(alpha));
     }
 
     private void DrawInput(TextInput input, Rectangle rect, float scale)
@@ -210,18 +210,18 @@ internal sealed class CanvasPainter
         // Long text scrolls so the caret stays in view.
         var x = rect.X + pad - MathF.Max(0f, MathF.Min(width, caretAt + pad) - room);
         var y = rect.Y + (rect.Height - size * 1.2f) / 2f + size * 0.1f;
-        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        DrawCalls.BeginScissor((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
         if (input.IsFocused && input.AllSelected)
         {
-            Raylib.DrawRectangleRec(new Rectangle(x - 2f, rect.Y + rect.Height * 0.18f, width + 4f, rect.Height * 0.64f), Selection.ToRaylib());
+            DrawCalls.Rectangle(new Rectangle(x - 2f, rect.Y + rect.Height * 0.18f, width + 4f, rect.Height * 0.64f), Selection.ToRaylib());
         }
         _text.DrawLine(text, new Vector2(x, y), size, showPlaceholder ? Placeholder : Theme.Text);
         if (input.IsFocused && !input.AllSelected && (long)(Raylib.GetTime() * 2.0) % 2 == 0)
         {
             var caretX = showPlaceholder ? rect.X + pad : x + caretAt + 1f;
-            Raylib.DrawRectangleRec(new Rectangle(caretX, rect.Y + rect.Height * 0.2f, MathF.Max(1f, 2f * scale), rect.Height * 0.6f), Theme.Text.ToRaylib());
+            DrawCalls.Rectangle(new Rectangle(caretX, rect.Y + rect.Height * 0.2f, MathF.Max(1f, 2f * scale), rect.Height * 0.6f), Theme.Text.ToRaylib());
         }
-        Raylib.EndScissorMode();
+        DrawCalls.EndScissor();
     }
 
     /// <summary>The filled part of <paramref name="rect"/>: from the left, or up from the bottom (y grows downwards).</summary>

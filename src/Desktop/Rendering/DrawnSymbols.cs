@@ -21,12 +21,12 @@ internal static class DrawnSymbols
         if (codepoint == RightArrow)
         {
             var mid = 0.56f;
-            Raylib.DrawLineEx(P(0.12f, mid), P(0.78f, mid), thick, tint);
-            Raylib.DrawLineEx(P(0.52f, mid - 0.22f), P(0.8f, mid), thick, tint);
-            Raylib.DrawLineEx(P(0.52f, mid + 0.22f), P(0.8f, mid), thick, tint);
+            DrawCalls.Line(P(0.12f, mid), P(0.78f, mid), thick, tint);
+            DrawCalls.Line(P(0.52f, mid - 0.22f), P(0.8f, mid), thick, tint);
+            DrawCalls.Line(P(0.52f, mid + 0.22f), P(0.8f, mid), thick, tint);
             return;
         }
-        Raylib.DrawLineEx(P(0.12f, 0.6f), P(0.36f, 0.84f), thick * 1.2f, tint);
-        Raylib.DrawLineEx(P(0.34f, 0.84f), P(0.84f, 0.3f), thick * 1.2f, tint);
+        DrawCalls.Line(P(0.12f, 0.6f), P(0.36f, 0.84f), thick * 1.2f, tint);
+        DrawCalls.Line(P(0.34f, 0.84f), P(0.84f, 0.3f), thick * 1.2f, tint);
     }
 }

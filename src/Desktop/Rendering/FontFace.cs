@@ -118,7 +118,7 @@ internal sealed unsafe class FontFace : ITextMeasure, IDisposable
                     position.Y + (glyph.OffsetY - pad) * scale,
                     src.Width * scale,
                     src.Height * scale);
-                Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                DrawCalls.Texture(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
             }
             x += Advance(cp, size);
         }

@@ -4,11 +4,17 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>The F3 overlay: smoothed frame time and rate, formatted into a reused buffer.</summary>
+/// <summary>The F3 overlay: median and 95th percentile of the last seconds' frame times, in a reused buffer.</summary>
 internal sealed class FrameTimeCounter
 {
-    private readonly char[] _buffer = new char[48];
-    private float _smoothed = 1f / 60f;
+    /// <summary>Three seconds at 60 frames a second.</summary>
+    public const int Window = 180;
+
+    private readonly float[] _recent = new float[Window];
+    private readonly float[] _sorted = new float[Window];
+    private readonly char[] _buffer = new char[64];
+    private int _count;
+    private int _next;
 
     public bool Visible { get; set; }
 
@@ -16,29 +22,58 @@ internal sealed class FrameTimeCounter
 
     public void Record(float seconds)
     {
-        if (seconds > 0f)
+        if (!(seconds > 0f))
         {
-            _smoothed += (seconds - _smoothed) * 0.1f;
+            return;
         }
+        _recent[_next] = seconds;
+        _next = (_next + 1) % Window;
+        _count = Math.Min(_count + 1, Window);
     }
 
-    /// <summary>The overlay's text, e.g. "16.7 ms  60 fps".</summary>
+    /// <summary>The frame time below which <paramref name="fraction"/> of the recent frames fall (nearest rank).</summary>
+    public float Percentile(float fraction)
+    {
+        if (_count == 0)
+        {
+            return 0f;
+        }
+        var sorted = _sorted.AsSpan(0, _count);
+        _recent.AsSpan(0, _count).CopyTo(sorted);
+        sorted.Sort();
+        var rank = (int)MathF.Ceiling(fraction * _count) - 1;
+        return sorted[Math.Clamp(rank, 0, _count - 1)];
+    }
+
+    /// <summary>The overlay's text, e.g. "16.7 ms median  18.1 ms p95  60 fps".</summary>
     public ReadOnlySpan<char> Text
     {
         get
         {
+            var median = Percentile(0.5f);
+            var p95 = Percentile(0.95f);
             var span = _buffer.AsSpan();
             var n = 0;
-            (_smoothed * 1000f).TryFormat(span, out var w, "0.0", CultureInfo.InvariantCulture);
-            n += w;
-            " ms  ".AsSpan().CopyTo(span[n..]);
-            n += 5;
-            MathF.Round(1f / MathF.Max(_smoothed, 1e-4f)).TryFormat(span[n..], out w, "0", CultureInfo.InvariantCulture);
-            n += w;
-            " fps".AsSpan().CopyTo(span[n..]);
-            n += 4;
+            Append(span, ref n, median * 1000f, "0.0");
+            Append(span, ref n, " ms median  ");
+            Append(span, ref n, p95 * 1000f, "0.0");
+            Append(span, ref n, " ms p95  ");
+            Append(span, ref n, MathF.Round(1f / MathF.Max(median, 1e-4f)), "0");
+            Append(span, ref n, " fps");
             return span[..n];
         }
+    }
+
+    private static void Append(Span<char> span, ref int n, float value, string format)
+    {
+        value.TryFormat(span[n..], out var written, format, CultureInfo.InvariantCulture);
+        n += written;
+    }
+
+    private static void Append(Span<char> span, ref int n, string text)
+    {
+        text.AsSpan().CopyTo(span[n..]);
+        n += text.Length;
     }
 
     public void Draw(TextPainter text, float uiScale)
@@ -50,7 +85,7 @@ internal sealed class FrameTimeCounter
         var size = MathF.Max(14f, 20f * uiScale);
         var line = Text;
         var width = text.Regular.Measure(line, size);
-        Raylib.DrawRectangleRec(new Rectangle(6f, 6f, width + 16f, size * 1.3f + 8f), new Color(0, 0, 0, 170));
+        DrawCalls.Rectangle(new Rectangle(6f, 6f, width + 16f, size * 1.3f + 8f), new Color(0, 0, 0, 170));
         text.DrawLine(line, new Vector2(14f, 10f), size, Frame.Color.White);
     }
 }

@@ -1,5 +1,4 @@
 using Frame;
-using Raylib_cs;
 
 namespace Desktop.Rendering;
 
@@ -29,11 +28,13 @@ internal sealed class SceneRenderer : IDisposable
 
     public TextPainter Text => _text;
 
+    public TextureCache Textures => _textures;
+
     public void Draw(World world)
     {
         var width = world.Screen.Width;
         var height = world.Screen.Height;
-        Raylib.ClearBackground(world.MainCamera.Background.ToRaylib());
+        DrawCalls.Clear(world.MainCamera.Background.ToRaylib());
         _drawList.Build(world);
         _worldPainter.BeginFrame(world, width, height);
         _canvasPainter.BeginFrame(world, height);

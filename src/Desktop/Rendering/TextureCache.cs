@@ -3,17 +3,73 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>Pictures loaded once per file of the asset folder; a missing file is reported once and then skipped.</summary>
+/// <summary>
+/// Pictures loaded once per file of the asset folder; a missing file is reported once and then skipped.
+/// Pictures can be loaded ahead, one a frame, so a scene's first frame does not wait for its files.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly string _assetRoot;
     private readonly DevLog _log;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _mipmapped = new(StringComparer.Ordinal);
+    private readonly Queue<Picture> _ahead = new();
+    private GraphicsQuality _quality = GraphicsQuality.Fast;
 
     public TextureCache(string assetRoot, DevLog log)
     {
         _assetRoot = assetRoot;
         _log = log;
+    }
+
+    /// <summary>Fast samples each texture bilinearly; Smooth adds mipmaps and trilinear filtering for shrunk sprites.</summary>
+    public GraphicsQuality Quality
+    {
+        get => _quality;
+        set
+        {
+            if (value == _quality)
+            {
+                return;
+            }
+            _quality = value;
+            foreach (var (path, cached) in _textures)
+            {
+                if (cached is { } texture)
+                {
+                    _textures[path] = Prepare(path, texture);
+                }
+            }
+        }
+    }
+
+    /// <summary>Files still waiting to be loaded ahead.</summary>
+    public int AheadCount => _ahead.Count;
+
+    /// <summary>Queues pictures to be loaded by <see cref="LoadAhead"/>.</summary>
+    public void QueueAhead(IEnumerable<Picture> pictures)
+    {
+        foreach (var picture in pictures)
+        {
+            if (!_textures.ContainsKey(picture.Path))
+            {
+                _ahead.Enqueue(picture);
+            }
+        }
+    }
+
+    /// <summary>Loads the next queued file not loaded yet; false when none was left.</summary>
+    public bool LoadAhead()
+    {
+        while (_ahead.TryDequeue(out var picture))
+        {
+            if (!_textures.ContainsKey(picture.Path))
+            {
+                Get(picture);
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The texture of a picture's file, or null when it cannot be loaded.</summary>
@@ -30,9 +86,8 @@ internal sealed class TextureCache : IDisposable
             var loaded = Raylib.LoadTexture(path);
             if (Raylib.IsTextureValid(loaded))
             {
-                Raylib.GenTextureMipmaps(ref loaded);
-                Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
-                texture = loaded;
+                texture = Prepare(picture.Path, loaded);
+                DrawCalls.Trace?.Name(loaded, picture.Path);
             }
         }
         if (texture is null)
@@ -40,6 +95,24 @@ internal sealed class TextureCache : IDisposable
             _log.Warning($"Picture \"{picture.Path}\" could not be loaded from {path}.");
         }
         _textures[picture.Path] = texture;
+        return texture;
+    }
+
+    private Texture2D Prepare(string path, Texture2D texture)
+    {
+        if (_quality == GraphicsQuality.Smooth)
+        {
+            // Making mipmaps costs about 20 ms a texture on a software renderer: once per file, only when asked for.
+            if (_mipmapped.Add(path))
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
         return texture;
     }
 
@@ -58,5 +131,6 @@ internal sealed class TextureCache : IDisposable
             }
         }
         _textures.Clear();
+        _ahead.Clear();
     }
 }

@@ -44,7 +44,7 @@ internal sealed class WorldPainter
         }
         // The pivot is measured from the bottom-left; Raylib's origin from the top-left.
         var origin = new Vector2(sprite.Pivot.X * w, (1f - sprite.Pivot.Y) * h);
-        Raylib.DrawTexturePro(texture, src, new Rectangle(at.X, at.Y, w, h), origin, -sprite.Node.Rotation, sprite.Tint.ToRaylib());
+        DrawCalls.Texture(texture, src, new Rectangle(at.X, at.Y, w, h), origin, -sprite.Node.Rotation, sprite.Tint.ToRaylib());
     }
 
     public void Draw(ParticleEffect effect)
@@ -60,7 +60,7 @@ internal sealed class WorldPainter
             }
             var fade = 1f - p.Age / effect.Lifetime;
             var at = ToWindow(_camera.WorldToScreen(origin + new Vector3(p.Position, 0f)));
-            Raylib.DrawCircleV(at, radius, p.Color.ToRaylib(fade));
+            DrawCalls.Circle(at, radius, p.Color.ToRaylib(fade));
         }
     }
 

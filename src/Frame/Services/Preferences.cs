@@ -30,6 +30,9 @@ public sealed class Preferences
 
     public string FilePath => Path.Combine(_folder(), FileName);
 
+    /// <summary>Raised with the key after a value changed (kept even when writing the file failed).</summary>
+    public Signal<string> Changed { get; } = new();
+
     public bool GetBool(string key, bool fallback) => TryGet(key, JsonValueKind.True, out var node) || TryGet(key, JsonValueKind.False, out node)
         ? node!.GetValue<bool>()
         : fallback;
@@ -97,6 +100,7 @@ public sealed class Preferences
         {
             _log.Warning("Failed to save preferences: " + ex.Message);
         }
+        Changed.Raise(key);
     }
 
     private JsonObject Read(string path)

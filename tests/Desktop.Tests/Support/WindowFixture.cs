@@ -18,7 +18,7 @@ public sealed class WindowFixture : IDisposable
         AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         (_window, _renderer) = _thread.Run(() =>
         {
-            var window = GameWindow.Open(AssetRoot, WindowSize.Default);
+            var window = GameWindow.Open(AssetRoot, WindowSize.Default, multisample: false);
             var renderer = SceneRenderer.Load(AssetRoot, _rendererLog) ?? throw new InvalidOperationException("fonts missing");
             return (window, renderer);
         });
@@ -111,6 +111,9 @@ public sealed class WindowFixture : IDisposable
         }
         return GC.GetAllocatedBytesForCurrentThread() - before;
     });
+
+    /// <summary>Runs <paramref name="work"/> on the window's thread, where its GL context is current.</summary>
+    internal T OnWindowThread<T>(Func<T> work) => _thread.Run(work);
 
     /// <summary>Resizes the window as a player dragging its border would.</summary>
     internal void Resize(int width, int height) => _thread.Run(() =>

@@ -99,6 +99,27 @@ public sealed class GamePanelsTests : IDisposable
         Assert.True(WelcomeBackUI.IsEnabled(_world.App));
     }
 
+    [Fact]
+    public void The_graphics_button_steps_through_the_qualities_into_the_preferences_and_auto_says_what_it_picked()
+    {
+        _world.App.Preferences.SetString(GraphicsSettings.DetectedKey, "smooth");
+        Show(_settings);
+        var button = _settings.Object.GetComponentsInChildren<Button>().Single(b => b.Object.Name == "GraphicsQuality");
+        var seen = new List<(string Caption, GraphicsQuality Chosen)> { (Label("Text", button.Object), GraphicsSettings.Chosen(_world.App.Preferences)) };
+
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(button.Click());
+            seen.Add((Label("Text", button.Object), GraphicsSettings.Chosen(_world.App.Preferences)));
+        }
+
+        Assert.Equal(
+            [("Auto: smooth", GraphicsQuality.Auto), ("Fast", GraphicsQuality.Fast), ("Smooth", GraphicsQuality.Smooth), ("Auto: smooth", GraphicsQuality.Auto)],
+            seen);
+        Assert.Contains(GraphicsSettings.QualityKey, File.ReadAllText(Path.Combine(_dataPath, Preferences.FileName)));
+        Assert.False(File.Exists(Path.Combine(_dataPath, "saveData.json")) && File.ReadAllText(Path.Combine(_dataPath, "saveData.json")).Contains("graphics"));
+    }
+
     private static string Label(string name, SceneObject under) =>
         under.GetComponentsInChildren<TextLabel>().Single(l => l.Object.Name == name).Text;
 

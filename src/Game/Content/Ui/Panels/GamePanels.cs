@@ -9,12 +9,13 @@ public static class GamePanels
 {
     public static SettingUI CreateSettingsPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
     {
-        var panel = PanelFrame(canvas, "SettingsPanel", "Settings", new Vector2(560f, 470f), out var card);
+        var panel = PanelFrame(canvas, "SettingsPanel", "Settings", new Vector2(560f, 540f), out var card);
         var ui = panel.Add(new SettingUI { MainMenuUI = mainMenuUI });
-        ui.soundVolumeText = VolumeRow(card, "Sound", "Sound effects", 85f, ui.DecreaseSFXVolume, ui.IncreaseSFXVolume);
-        ui.musicVolumeText = VolumeRow(card, "Music", "Music", 10f, ui.DecreaseMusicVolume, ui.IncreaseMusicVolume);
-        ToggleRow(card, "WelcomeBack", "Welcome-back earnings", -65f, WelcomeBackUI.EnabledKey);
-        BackButton(card, -170f, ui.OnBackPressed);
+        ui.soundVolumeText = VolumeRow(card, "Sound", "Sound effects", 120f, ui.DecreaseSFXVolume, ui.IncreaseSFXVolume);
+        ui.musicVolumeText = VolumeRow(card, "Music", "Music", 45f, ui.DecreaseMusicVolume, ui.IncreaseMusicVolume);
+        ToggleRow(card, "WelcomeBack", "Welcome-back earnings", -30f, WelcomeBackUI.EnabledKey);
+        GraphicsRow(card, -105f);
+        BackButton(card, -205f, ui.OnBackPressed);
         return ui;
     }
 
@@ -115,6 +116,16 @@ public static class GamePanels
             textSize: Theme.BodySize);
         var toggle = button.Object.Add(new PreferenceToggle { key = key, stateText = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()! });
         button.OnClick.Subscribe(toggle.Flip);
+    }
+
+    private static void GraphicsRow(SceneObject card, float y)
+    {
+        UiFactory.Label(card, "GraphicsLabel", RectBox.At(new Vector2(0.5f), new Vector2(-90f, y), new Vector2(300f, 50f)),
+            "Graphics", Theme.BodySize, align: TextAlign.Left);
+        var button = UiFactory.Button(card, "GraphicsQuality", RectBox.At(new Vector2(0.5f), new Vector2(150f, y), new Vector2(160f, 56f)), "",
+            textSize: Theme.BodySize);
+        var quality = button.Object.Add(new GraphicsQualityButton { stateText = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()! });
+        button.OnClick.Subscribe(quality.Cycle);
     }
 
     private static void GameRow(SceneObject card, int index, MoreGame game, float y)

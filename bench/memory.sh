@@ -1,0 +1,52 @@
+#!/usr/bin/env bash
+# Memory of the window over a long run under a private Xvfb: the resident set of a bare Raylib window with the same
+# settings (bench/WindowReference, nothing drawn), then the game in the full shop (one scripted hour of play
+# loaded, its spawners as shipped), sampled once a minute. Prints one line a sample: minute, game MB, game - bare MB.
+#   bench/memory.sh [MINUTES] [QUALITY]    (default 60 minutes, fast)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+minutes="${1:-60}"
+quality="${2:-fast}"
+
+dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
+dotnet build bench/WindowReference -c Release -v quiet -nologo >/dev/null
+work="$(mktemp -d)"
+xvfb_pid=""
+cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -rf "$work"; }
+trap cleanup EXIT
+# Copies, so a build during the run cannot change the programs under it.
+cp -r src/Desktop/bin/Release/net10.0 "$work/game-bin"
+cp -r bench/WindowReference/bin/Release/net10.0 "$work/reference-bin"
+game="$work/game-bin/CornerCafe"
+reference="$work/reference-bin/WindowReference"
+exec 3> >(cat >"$work/display")
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb_pid=$!
+for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
+export DISPLAY=":$(head -1 "$work/display")"
+
+rss_mb() { awk '/^VmRSS/ { printf "%.1f", $2 / 1024 }' "/proc/$1/status"; }
+
+msaa=(); [ "$quality" = smooth ] && msaa=(--msaa)
+"$reference" "${msaa[@]}" --seconds 40 &
+ref_pid=$!
+sleep 30
+bare=$(rss_mb "$ref_pid")
+wait "$ref_pid"
+echo "bare window ($quality): $bare MB"
+
+"$game" --simulate 3600 --seed 1 --save-dir "$work/save" >/dev/null
+mkdir -p "$work/data/CornerCafe"
+cp "$work/save/saveData.json" "$work/data/CornerCafe/"
+printf '{ "graphicsQuality": "%s" }\n' "$quality" >"$work/data/CornerCafe/preferences.json"
+XDG_DATA_HOME="$work/data" "$game" --scene Shop >"$work/game.out" 2>&1 &
+pid=$!
+echo "minute game_MB above_bare_MB"
+for minute in $(seq 0 "$minutes"); do
+  [ "$minute" -gt 0 ] && sleep 60
+  kill -0 "$pid" 2>/dev/null || { echo "the game stopped:"; cat "$work/game.out"; exit 1; }
+  now=$(rss_mb "$pid")
+  awk -v m="$minute" -v g="$now" -v b="$bare" 'BEGIN { printf "%d %.1f %.1f\n", m, g, g - b }'
+done
+kill -TERM "$pid"
+wait "$pid" || true

@@ -1,0 +1,127 @@
+#!/usr/bin/env bash
+# Window benchmark under a private Xvfb (1280x720): the game's shop, a full shop and a crowd, each in the fast and
+# the smooth graphics quality, against a bare Raylib program (bench/WindowReference) that replays the very frame the
+# game drew, with the same settings; the reference also runs with each setting alone. Then the Start fade: the time
+# from the menu's last frame to the shop's first. Prints medians, 95th percentiles and ratios.
+#   bench/window.sh [SECONDS] [ROUNDS]     (default 15 s a run, 1 round; each round runs every case once)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+secs="${1:-15}"
+rounds="${2:-1}"
+warm=5          # seconds left out at the start of each run (loading); the crowd gets longer to fill up
+crowd_every=0.04   # seconds between buyers of each spawner: about 230 buyers on screen
+
+dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
+dotnet build bench/WindowReference -c Release -v quiet -nologo >/dev/null
+work="$(mktemp -d)"
+xvfb_pid=""
+cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -rf "$work"; }
+trap cleanup EXIT
+# Copies, so a build during the run cannot change the programs under it.
+cp -r src/Desktop/bin/Release/net10.0 "$work/game-bin"
+cp -r bench/WindowReference/bin/Release/net10.0 "$work/reference-bin"
+game="$work/game-bin/CornerCafe"
+reference="$work/reference-bin/WindowReference"
+
+# A display of our own: Xvfb picks a free number and tells it on a pipe.
+exec 3> >(cat >"$work/display")
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb_pid=$!
+for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
+export DISPLAY=":$(head -1 "$work/display")"
+
+# The full shop: one scripted hour of play, saved where the window will look for it.
+"$game" --simulate 3600 --seed 1 --save-dir "$work/full-save" >/dev/null
+
+# data_folder NAME QUALITY SAVE -> a fresh data folder with the quality chosen (and a save copied in)
+data_folder() {
+  local dir="$work/data-$1-$2"
+  rm -rf "$dir"
+  mkdir -p "$dir/CornerCafe"
+  printf '{ "graphicsQuality": "%s" }\n' "$2" >"$dir/CornerCafe/preferences.json"
+  [ -n "$3" ] && cp "$3/saveData.json" "$dir/CornerCafe/"
+  echo "$dir"
+}
+
+# run_game SECONDS DATA ARGS... : runs the window, then quits it with SIGTERM, as a session ending does (it saves and closes).
+run_game() {
+  local seconds="$1" data="$2"
+  shift 2
+  XDG_DATA_HOME="$data" "$game" "$@" >"$work/game.out" 2>&1 &
+  local pid=$!
+  sleep "$seconds"
+  kill -TERM "$pid" 2>/dev/null || true
+  wait "$pid" || { echo "the game failed:"; cat "$work/game.out"; exit 1; }
+}
+
+# stats FILE.csv WARM -> "frame-median frame-p95 work-median work-p95 fps" over the frames after WARM seconds
+stats() {
+  awk -F, -v warm="$2" 'NR > 1 && $3 > warm * 1000 {
+      n++; f[n] = $4; w[n] = $5 + $6; if (!first) first = $3 - $4; last = $3 }
+    function sortit(a, n,   i, j, t) { for (i = 2; i <= n; i++) { t = a[i]; for (j = i - 1; j > 0 && a[j] > t; j--) a[j + 1] = a[j]; a[j + 1] = t } }
+    function at(a, q) { return a[int(q * (n - 1)) + 1] }
+    END { sortit(f, n); sortit(w, n); printf "%.2f %.2f %.2f %.2f %.1f\n", at(f, 0.5), at(f, 0.95), at(w, 0.5), at(w, 0.95), n / ((last - first) / 1000) }' "$1"
+}
+
+declare -A scenario_args=([shop]="" [full]="" [crowd]="--spawn-every $crowd_every")
+declare -A scenario_warm=([shop]=$warm [full]=$warm [crowd]=$((warm + 20)))
+declare -A scenario_save=([shop]="" [full]="$work/full-save" [crowd]="$work/full-save")
+results="$work/results"
+: >"$results"
+
+for round in $(seq "$rounds"); do
+  for scenario in shop full crowd; do
+    for quality in fast smooth; do
+      # shellcheck disable=SC2086
+      extra=(--scene Shop ${scenario_args[$scenario]})
+      trace="$work/trace-$scenario-$quality"
+      w=${scenario_warm[$scenario]}
+      run_game $((secs + w)) "$(data_folder "$scenario" "$quality" "${scenario_save[$scenario]}")" "${extra[@]}" --draw-trace "$trace"
+      run_game $((secs + w)) "$(data_folder "$scenario" "$quality" "${scenario_save[$scenario]}")" "${extra[@]}" --frame-log "$work/game.csv"
+      echo "$round $scenario $quality game $(stats "$work/game.csv" "$w")" | tee -a "$results"
+      msaa=(); [ "$quality" = smooth ] && msaa=(--msaa)
+      "$reference" --trace "$trace" "${msaa[@]}" --seconds $((secs + warm)) --frame-log "$work/ref.csv"
+      echo "$round $scenario $quality reference $(stats "$work/ref.csv" "$warm")" | tee -a "$results"
+      if [ "$quality" = fast ]; then
+        "$reference" --trace "$trace" --msaa --seconds $((secs + warm)) --frame-log "$work/ref.csv"
+        echo "$round $scenario fast+msaa reference $(stats "$work/ref.csv" "$warm")" | tee -a "$results"
+      else
+        "$reference" --trace "$trace" --seconds $((secs + warm)) --frame-log "$work/ref.csv"
+        echo "$round $scenario smooth-msaa reference $(stats "$work/ref.csv" "$warm")" | tee -a "$results"
+      fi
+      # Sprites and glyphs drawn, and the buyers among them (one sprite each, from their sheet).
+      awk -v r="$round" -v s="$scenario" '$1 == "T" && $5 ~ /buyers/ { sheet = $2 } $1 == "Q" { n++; if ($2 == sheet) b++ }
+        END { printf "%s %s drawn: %d textured quads, %d buyers on screen\n", r, s, n, b }' "$trace/frame.txt" | tee -a "$results"
+    done
+  done
+  # The Start fade: from the menu's last frame to the shop's first, with clicks on Play and on the mission's Start.
+  data="$(data_folder fade fast "")"
+  XDG_DATA_HOME="$data" "$game" --frame-log "$work/fade.csv" >"$work/game.out" 2>&1 &
+  pid=$!
+  for _ in $(seq 100); do grep -q ',MainMenu,' "$work/fade.csv" 2>/dev/null && break; sleep 0.1; done
+  sleep 1.5
+  xdotool mousemove 640 390 mousedown 1; sleep 0.15; xdotool mouseup 1
+  sleep 1.5
+  xdotool mousemove 640 550 mousedown 1; sleep 0.15; xdotool mouseup 1
+  sleep 3
+  kill -TERM "$pid"; wait "$pid" || true
+  awk -F, -v r="$round" '$2 == "MainMenu" { menu = $3 } $2 == "Shop" && menu && !shop { shop = $3; next_frame = 1; next }
+    next_frame { second = $4; next_frame = 0 }
+    END { if (!shop) { print r " fade: the shop never came"; exit }
+      printf "%s fade: first shop frame %.1f ms after the last menu frame, the next one %.1f ms later\n", r, shop - menu, second }' \
+    "$work/fade.csv" | tee -a "$results"
+  grep -h 'prepared ahead' "$work/game.out" | sed "s/^/$round /" | tee -a "$results" || true
+done
+
+echo
+echo "(each case above: frame median / p95 ms, work (step + draw) median / p95 ms, fps)"
+echo "medians over the rounds; ratio = game work / reference work with the same settings:"
+awk '$4 == "game" || $4 == "reference" { key = $2 " " $3 " " $4; n[key]++; v[key, n[key]] = $7 }
+  function median(k,   i, j, t, a, m) { m = n[k]; for (i = 1; i <= m; i++) a[i] = v[k, i]
+    for (i = 2; i <= m; i++) { t = a[i]; for (j = i - 1; j > 0 && a[j] > t; j--) a[j + 1] = a[j]; a[j + 1] = t }
+    return a[int((m + 1) / 2)] }
+  END { for (k in n) { m[k] = median(k) }
+    for (k in m) { split(k, p, " "); if (p[3] == "game") {
+      r = p[1] " " p[2] " reference"; printf "%-6s %-7s game %6.2f ms  reference %6.2f ms  ratio %.2f\n", p[1], p[2], m[k], m[r], m[k] / m[r] } }
+    for (k in m) { split(k, p, " "); if (p[3] == "reference" && (p[2] == "fast+msaa" || p[2] == "smooth-msaa"))
+      printf "%-6s %-11s reference alone %6.2f ms\n", p[1], p[2], m[k] } }' "$results" | sort

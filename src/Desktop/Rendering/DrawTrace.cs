@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The drawing calls of the latest whole frame as text, one call a line, and at the end the textures they used,
+/// saved as PNG files beside it. bench/WindowReference replays the file in a bare Raylib window.
+/// </summary>
+internal sealed class DrawTrace
+{
+    public const string FrameFile = "frame.txt";
+
+    private readonly StringBuilder _frame = new();
+    private readonly Dictionary<uint, Texture2D> _textures = new();
+    private readonly Dictionary<uint, string> _names = new();
+    private string _last = "";
+
+    /// <summary>Starts a new frame, keeping the one just finished.</summary>
+    public void BeginFrame()
+    {
+        if (_frame.Length > 0)
+        {
+            _last = _frame.ToString();
+        }
+        _frame.Clear();
+    }
+
+    /// <summary>Names a texture by its asset file, so a reader of the trace can tell the sheets apart.</summary>
+    public void Name(Texture2D texture, string path) => _names[texture.Id] = path;
+
+    public void Clear(Color color) => Line('B').Color(color).End();
+
+    public void Texture(Texture2D texture, Rectangle source, Rectangle dest, System.Numerics.Vector2 origin, float rotation, Color tint)
+    {
+        _textures[texture.Id] = texture;
+        Line('Q').Number(texture.Id).Rect(source).Rect(dest).Number(origin.X).Number(origin.Y).Number(rotation).Color(tint).End();
+    }
+
+    public void Shape(char kind, Rectangle rect, float roundness, float thickness, Color color) =>
+        Line(kind).Rect(rect).Number(roundness).Number(thickness).Color(color).End();
+
+    /// <summary>Writes the last whole frame and its textures into <paramref name="folder"/>.</summary>
+    public void Save(string folder)
+    {
+        BeginFrame();
+        Directory.CreateDirectory(folder);
+        var header = new StringBuilder();
+        foreach (var id in TextureIds(_last))
+        {
+            if (!_textures.TryGetValue(id, out var texture))
+            {
+                continue;
+            }
+            var file = $"texture{id}.png";
+            var image = Raylib.LoadImageFromTexture(texture);
+            Raylib.ExportImage(image, Path.Combine(folder, file));
+            Raylib.UnloadImage(image);
+            header.Append(CultureInfo.InvariantCulture, $"T {id} {file} {texture.Mipmaps} {_names.GetValueOrDefault(id, "-")}\n");
+        }
+        File.WriteAllText(Path.Combine(folder, FrameFile), header + _last);
+    }
+
+    private static IEnumerable<uint> TextureIds(string frame)
+    {
+        var ids = new SortedSet<uint>();
+        foreach (var line in frame.Split('\n'))
+        {
+            if (line.StartsWith("Q ", StringComparison.Ordinal))
+            {
+                ids.Add(uint.Parse(line.AsSpan(2, line.IndexOf(' ', 2) - 2), CultureInfo.InvariantCulture));
+            }
+        }
+        return ids;
+    }
+
+    private DrawTrace Line(char kind)
+    {
+        _frame.Append(kind);
+        return this;
+    }
+
+    private DrawTrace Number(float value)
+    {
+        _frame.Append(' ').Append(value.ToString("R", CultureInfo.InvariantCulture));
+        return this;
+    }
+
+    private DrawTrace Number(uint value)
+    {
+        _frame.Append(' ').Append(value.ToString(CultureInfo.InvariantCulture));
+        return this;
+    }
+
+    private DrawTrace Rect(Rectangle r) => Number(r.X).Number(r.Y).Number(r.Width).Number(r.Height);
+
+    private DrawTrace Color(Color c) => Number((uint)c.R).Number((uint)c.G).Number((uint)c.B).Number((uint)c.A);
+
+    private void End() => _frame.Append('\n');
+}

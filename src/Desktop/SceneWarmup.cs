@@ -1,0 +1,69 @@
+using Desktop.Rendering;
+using Frame;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// Before the first scene, builds the scenes the player comes to next in a scratch world with its own scratch data
+/// folder, runs their first frames and draws them once, off screen. Their code is then compiled, their pictures
+/// loaded and the renderer's shaders made, so the real first frame of each follows its fade at once instead of
+/// stopping for about 200 ms. The scratch world is gone before the game's own world builds anything.
+/// </summary>
+internal static class SceneWarmup
+{
+    private const int Frames = 2;
+
+    public static void Run(SceneRenderer renderer, IEnumerable<string> sceneNames, DevLog log)
+    {
+        var folder = Directory.CreateTempSubdirectory("cornercafe-warmup-");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            foreach (var name in sceneNames)
+            {
+                using var scratch = new World(seed: 1);
+                scratch.App.PersistentDataPath = folder.FullName;
+                GameSetup.Register(scratch);
+                if (!scratch.Scenes.LoadNow(name))
+                {
+                    continue;
+                }
+                scratch.Screen.Width = Raylib.GetScreenWidth();
+                scratch.Screen.Height = Raylib.GetScreenHeight();
+                for (var i = 0; i < Frames; i++)
+                {
+                    scratch.Step(1f / 60f);
+                }
+                DrawUnseen(renderer, scratch);
+            }
+            log.Message($"Scenes prepared ahead in {clock.Elapsed.TotalMilliseconds:0} ms.");
+        }
+        finally
+        {
+            DeleteQuietly(folder);
+        }
+    }
+
+    // Drawn, then cleared before the picture is shown: the window shows an empty frame.
+    private static void DrawUnseen(SceneRenderer renderer, World scratch)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(scratch);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+    }
+
+    private static void DeleteQuietly(DirectoryInfo folder)
+    {
+        try
+        {
+            folder.Delete(recursive: true);
+        }
+        catch (IOException)
+        {
+            // A scratch folder left in the temporary folder harms nothing.
+        }
+    }
+}

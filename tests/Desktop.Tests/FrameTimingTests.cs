@@ -1,0 +1,94 @@
+using Desktop.Platform;
+using Desktop.Rendering;
+
+namespace Desktop.Tests;
+
+public sealed class FrameTimingTests
+{
+    private const double P = FramePacer.Period;
+
+    // A frame ends at "now" (seconds past its deadline); a late one shortens the next wait, a very late one restarts.
+    [Theory]
+    [InlineData(-0.010, P)]
+    [InlineData(0.000, P)]
+    [InlineData(0.004, P)]
+    [InlineData(0.016, P)]
+    [InlineData(0.020, 0.020 + P)]
+    [InlineData(0.500, 0.500 + P)]
+    public void The_next_deadline_makes_up_a_late_frame_and_restarts_after_a_stall(double late, double nextFromDeadline)
+    {
+        const double deadline = 10.0;
+
+        Assert.Equal(deadline + nextFromDeadline, FramePacer.NextDeadline(deadline, deadline + late), 9);
+    }
+
+    [Fact]
+    public void The_overlay_shows_the_median_and_95th_percentile_of_the_last_frames_only()
+    {
+        var counter = new FrameTimeCounter();
+        // Slow frames first: they leave the window once as many new ones came in.
+        for (var i = 0; i < FrameTimeCounter.Window; i++)
+        {
+            counter.Record(0.100f);
+        }
+        for (var i = 0; i < FrameTimeCounter.Window; i++)
+        {
+            counter.Record(i % 20 == 19 ? 0.040f : i % 2 == 0 ? 0.017f : 0.016f);
+        }
+        counter.Record(0f);
+        counter.Record(float.NaN);
+
+        Assert.Equal(0.017f, counter.Percentile(0.5f));
+        Assert.Equal(0.017f, counter.Percentile(0.95f));
+        Assert.Equal(0.040f, counter.Percentile(1f));
+        Assert.Equal("17.0 ms median  17.0 ms p95  59 fps", counter.Text.ToString());
+    }
+
+    [Fact]
+    public void The_overlay_counts_a_short_history_as_it_is()
+    {
+        var counter = new FrameTimeCounter();
+        Assert.Equal(0f, counter.Percentile(0.5f));
+
+        counter.Record(0.010f);
+        counter.Record(0.030f);
+        counter.Record(0.020f);
+
+        Assert.Equal(0.020f, counter.Percentile(0.5f));
+        Assert.Equal(0.030f, counter.Percentile(0.95f));
+    }
+
+    [Fact]
+    public void The_frame_log_writes_a_header_and_one_line_a_frame_in_milliseconds()
+    {
+        var text = new StringWriter();
+        using (var log = new FrameLog(text))
+        {
+            log.Write("Shop", 1.5, 0.0166667, 0.0004, 0.00812);
+            log.Write("MainMenu", 1.52, 0.02, 0, 0.019);
+        }
+
+        Assert.Equal(
+            [FrameLog.Header, "1,Shop,1500.000,16.667,0.400,8.120", "2,MainMenu,1520.000,20.000,0.000,19.000"],
+            text.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("SwiftShader Device (Subzero)", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    public void A_software_renderer_is_told_from_a_graphics_card(string renderer, bool software)
+    {
+        Assert.Equal(software, RendererProbe.IsSoftware(renderer));
+        Assert.Equal(software ? Frame.GraphicsQuality.Fast : Frame.GraphicsQuality.Smooth, RendererProbe.AutoQuality(renderer));
+    }
+
+    [Fact]
+    public void An_unreadable_renderer_counts_as_a_graphics_card() =>
+        Assert.Equal(Frame.GraphicsQuality.Smooth, RendererProbe.AutoQuality(null));
+}
