@@ -84,6 +84,7 @@ public sealed class WelcomeBackUI : Component
         awayText.Text = "While you were away for " + Duration(away) + ", your café earned";
         amountText.Text = IdleNumber.FromValue(amount).ToStringWithUnit();
         panel.SetActive(true);
+        MoneyFeedback.Instance?.EarnedFrom(amount, amountText.Object);
     }
 
     /// <summary>"2 h 05 min" or "12 min".</summary>

@@ -96,6 +96,8 @@ public sealed class WelcomeBackTests : IDisposable
             Assert.True(worth > 100);
             Assert.Equal(Money.Money, Money.HighestMoney);
             Assert.Contains(IdleBignum.IdleNumber.FromValue(worth).ToStringWithUnit(), WelcomeBack.amountText.Text, StringComparison.Ordinal);
+            // The payment shows like every other earning: rising from the panel's amount.
+            Assert.Contains(MoneyFeedback.AmountText(worth), World.FindObjectsOfType<RisingAmount>().Select(r => r.GetComponent<Frame.TextLabel>()!.Text));
         }
     }
 

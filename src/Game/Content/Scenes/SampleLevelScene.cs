@@ -27,36 +27,41 @@ public static class SampleLevelScene
         AddRoom(world);
         // A narrow window widens the view until the whole play area, the star included, is in it.
         world.CreateObject("ViewFit").Add(new WidthFit { halfWidth = HalfColumns + 0.5f, leastOrthographicSize = 5f });
-        Decorate(world);
-        AddPlayer(world);
+        var obstacles = Decorate(world);
+        AddPlayer(world, obstacles);
         var effects = AddGoal(world);
-        world.CreateObject("GoalEffect").Add(new GoalEffect { _particleEffectXform = effects, _delay = 0.2f });
+        // At once: the burst must be seen before the end fade covers the room.
+        world.CreateObject("GoalEffect").Add(new GoalEffect { _particleEffectXform = effects, _delay = 0f });
         world.CreateObject("GameManager").Add(new SampleGame.GameManager { _endTransitionTemplate = TransitionTemplates.End });
         AddHint(world);
     }
 
-    private static void AddPlayer(World world)
+    /// <summary>The star lies on the floor: under the player and the furniture wherever they stand.</summary>
+    public const int GoalSortingOrder = -40;
+
+    // Drawn like the café's customers, sorted by the feet like everything standing on the floor.
+    private static void AddPlayer(World world, List<FloorObstacle> obstacles)
     {
         var player = world.CreateObject("Player");
         player.Tag = PlayerTag;
         player.Node.Position = PlayerStart;
-        player.Add(new SpriteRenderer { Sprite = Art.Person, Size = new Vector2(1.2f, 1.2f), Pivot = new Vector2(0.5f, 0.2f) });
         player.Add(new TriggerBody2D { Radius = 0.4f });
-        player.Add(new PlayerMover());
-        player.Add(new SpritePositionSortingOrder { isSpriteRenderer = true });
+        // The feet stay on the floor, below the back wall.
+        var mover = player.Add(new PlayerMover { obstacles = obstacles, areaMax = new Vector2(8f, WallRow - 0.6f) });
+        CharacterVisual.Add(player, CharacterSheet.Buyers, look: 0).Add(new PlayerAnimation { mover = mover });
     }
 
     private static SceneNode AddGoal(World world)
     {
         var goal = world.CreateObject("Objective");
         goal.Node.Position = GoalPosition;
-        goal.Add(new SpriteRenderer { Sprite = Art.Star, Size = new Vector2(1.6f, 1.6f) });
+        goal.Add(new SpriteRenderer { Sprite = Art.Star, Size = new Vector2(1.6f, 1.6f), SortingOrder = GoalSortingOrder });
         goal.Add(new TriggerBody2D { Radius = 0.5f });
         goal.Add(new Objective());
-        goal.Add(new SpritePositionSortingOrder { isSpriteRenderer = true, runOnce = true });
 
+        // Big enough to fill a good part of the room before the fade.
         var effects = goal.CreateChild("Confetti");
-        effects.Add(new ParticleEffect { Count = 60, Speed = 4f });
+        effects.Add(new ParticleEffect { Count = 140, Speed = 7f, ParticleSize = 0.28f, Lifetime = 1.8f });
         return effects.Node;
     }
 
@@ -78,23 +83,37 @@ public static class SampleLevelScene
         }
     }
 
-    // Tables with their chairs and a few plants, sorted by height, so walking behind and in front of them reads clearly.
-    private static void Decorate(World world)
+    /// <summary>Floor room each piece takes, in units from where it stands.</summary>
+    public const float TableRadius = 0.4f;
+    public const float PlantRadius = 0.35f;
+
+    /// <summary>From a table's middle to where its chairs stand.</summary>
+    public const float ChairReach = 0.8f;
+
+    // Tables with their chairs and a few plants, sorted by height, so walking behind and in front of them reads clearly;
+    // returns the floor they take, for the player to walk round.
+    private static List<FloorObstacle> Decorate(World world)
     {
+        var obstacles = new List<FloorObstacle>();
         var furniture = world.CreateObject("Furniture");
         Vector3[] tables = [new(-2f, 1.5f, 0f), new(1.5f, -1.5f, 0f), new(-5f, 1.8f, 0f), new(4.5f, -3.2f, 0f)];
         foreach (var spot in tables)
         {
             Stand(furniture, "Table", Art.Table, spot, 1f);
-            Stand(furniture, "Chair", Art.SeatChair, spot + new Vector3(-0.8f, 0.1f, 0f), 0.8f);
+            Stand(furniture, "Chair", Art.SeatChair, spot + new Vector3(-ChairReach, 0.1f, 0f), 0.8f);
             // The right-hand chair faces the table too.
-            Stand(furniture, "Chair", Art.SeatChair, spot + new Vector3(0.8f, 0.1f, 0f), 0.8f).FlipX = true;
+            Stand(furniture, "Chair", Art.SeatChair, spot + new Vector3(ChairReach, 0.1f, 0f), 0.8f).FlipX = true;
+            // One capsule from chair to chair: no pocket between the pieces to get caught in.
+            var at = new Vector2(spot.X, spot.Y + 0.05f);
+            obstacles.Add(new FloorObstacle(at - new Vector2(ChairReach, 0f), at + new Vector2(ChairReach, 0f), TableRadius));
         }
         Vector3[] plants = [new(-8.2f, 2.9f, 0f), new(8.2f, 2.9f, 0f), new(-8.2f, -4.2f, 0f), new(8.2f, -4.2f, 0f), new(1f, 3f, 0f)];
         foreach (var spot in plants)
         {
             Stand(furniture, "Plant", Art.Plant, spot, 0.9f);
+            obstacles.Add(FloorObstacle.Circle(new Vector2(spot.X, spot.Y), PlantRadius));
         }
+        return obstacles;
     }
 
     private static SpriteRenderer Stand(SceneObject parent, string name, Picture picture, Vector3 position, float size)
