@@ -22,7 +22,8 @@ public static class GamePanels
 
     public static CreditUI CreateCreditsPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
     {
-        var panel = PanelFrame(canvas, "CreditsPanel", "Credits", new Vector2(780f, 520f), out var card);
+        // Narrow enough to leave the in-level pause button's corner free on the smallest window; long lines wrap.
+        var panel = PanelFrame(canvas, "CreditsPanel", "Credits", new Vector2(600f, 520f), out var card);
         var ui = panel.Add(new CreditUI
         {
             MainMenuUI = mainMenuUI,
@@ -34,9 +35,10 @@ public static class GamePanels
         {
             var index = i;
             var y = 140f - i * 58f;
-            labels[i] = UiFactory.Label(card, $"Credit{i}", RectBox.At(new Vector2(0.5f), new Vector2(-90f, y), new Vector2(560f, 48f)),
+            labels[i] = UiFactory.Label(card, $"Credit{i}", RectBox.At(new Vector2(0.5f), new Vector2(-67f, y), new Vector2(426f, 54f)),
                 string.Empty, Theme.SmallSize, align: TextAlign.Left);
-            UiFactory.Button(card, $"Link{i}", RectBox.At(new Vector2(0.5f), new Vector2(305f, y), new Vector2(120f, 44f)), "Visit",
+            labels[i].Wrap = true;
+            UiFactory.Button(card, $"Link{i}", RectBox.At(new Vector2(0.5f), new Vector2(220f, y), new Vector2(120f, 44f)), "Visit",
                 () => ui.OpenLink(index), Theme.ButtonNeutral, textSize: Theme.SmallSize);
         }
         ui.creditName = labels;
@@ -49,10 +51,10 @@ public static class GamePanels
     /// <summary>Over the card's lower half: no browser opened, the address to type or copy, Copy and OK.</summary>
     private static void NoBrowserNotice(SceneObject card, CreditUI ui)
     {
-        var notice = UiFactory.Panel(card, "NoBrowser", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(780f, 200f)), Theme.Panel);
-        UiFactory.Label(notice, "Why", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(740f, 36f)),
+        var notice = UiFactory.Panel(card, "NoBrowser", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(600f, 200f)), Theme.Panel);
+        UiFactory.Label(notice, "Why", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(560f, 36f)),
             "No web browser could be opened. The address is:", Theme.SmallSize, bold: true);
-        var address = UiFactory.Label(notice, "Address", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(740f, 40f)),
+        var address = UiFactory.Label(notice, "Address", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(560f, 40f)),
             "", Theme.SmallSize, Theme.ButtonNeutral);
         var copy = UiFactory.Button(notice, "CopyButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(-90f, 44f), new Vector2(160f, 52f)),
             CreditUI.CopyText, ui.CopyAddress, textSize: Theme.SmallSize);
