@@ -18,6 +18,7 @@ internal sealed class HostLoop
     private readonly InputMapper _input = new();
     private readonly FrameTimeCounter _counter = new();
     private readonly FramePacer _pacer = new();
+    private readonly MuteBadge _muteBadge = new();
     private readonly float? _fixedStep;
     private readonly WindowPlacement _placement;
     private readonly FrameLog? _log;
@@ -51,18 +52,27 @@ internal sealed class HostLoop
         {
             _counter.Toggle();
         }
+        // M mutes everything, but not while the player types a name.
+        if (Raylib.IsKeyPressed(KeyboardKey.M) && _world.Ui.Focused is null)
+        {
+            _world.Audio.Muted = !_world.Audio.Muted;
+            _muteBadge.Changed(_world.Audio.Muted);
+        }
+        _world.Audio.WindowFocused = Raylib.IsWindowFocused();
         var started = _pacer.Now;
         _world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         _world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
         _input.Read(_world.Input, _world.Screen.Height);
-        _world.Step(_fixedStep ?? ClampStep(Raylib.GetFrameTime()));
-        _audio?.Update();
+        var frameTime = Raylib.GetFrameTime();
+        _world.Step(_fixedStep ?? ClampStep(frameTime));
+        _audio?.Update(_world.Audio.IsSilent);
         var stepped = _pacer.Now;
 
         Raylib.BeginDrawing();
         DrawCalls.Trace?.BeginFrame();
         _renderer.Draw(_world);
         _counter.Draw(_renderer.Text, _world.Screen.UiScale);
+        _muteBadge.Draw(_renderer.Text, _world.Screen.UiScale, _world.Audio.Muted, frameTime);
         beforePresent?.Invoke();
         Raylib.EndDrawing();
         var ended = _pacer.Now;

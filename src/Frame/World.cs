@@ -33,7 +33,7 @@ public sealed class World : IDisposable
         Physics = new Physics2D(this);
         Ui = new UiSystem(this);
         Input.Ui = Ui;
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(App.Preferences);
         MainCamera = new Camera(Screen);
         Current = this;
     }

@@ -60,7 +60,7 @@ public sealed class AssetCatalogTests
     private static bool IsLicenceOrNote(string relativePath)
     {
         var name = Path.GetFileName(relativePath);
-        return name is "LICENSES.md" or "README.md" or "OFL.txt"
+        return name is "LICENSES.md" or "LOUDNESS.md" or "README.md" or "OFL.txt"
             || name.StartsWith("LICENSE", StringComparison.Ordinal)
             || name.StartsWith("NOTICE", StringComparison.Ordinal);
     }

@@ -24,7 +24,7 @@ public sealed class AudioOutputTests
         for (var i = 0; i < 3; i++)
         {
             world.Step(1f / 60f);
-            output.Update();
+            output.Update(silent: false);
         }
         player.Stop();
 

@@ -46,6 +46,7 @@ RULES = [
     ("icon.png", "made for this project by `tools/assets/make-sprites.py` (SVG + rsvg-convert)", CC0),
     ("LICENSE-CC0.txt", "CC0 notice for own work, with the CC0 1.0 legal code (Debian /usr/share/common-licenses/CC0-1.0)", "licence text"),
     ("LICENSES.md", "made for this project by `tools/assets/make-licenses.py`", CC0),
+    ("LOUDNESS.md", "measured for this project by `tools/assets/measure-sounds.py`", CC0),
 ]
 
 

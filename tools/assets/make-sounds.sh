@@ -34,12 +34,12 @@ mixat() {
   done
   if [ ${#args[@]} -eq 1 ]; then cp "${args[0]}" "$out"; else sox -V1 -m "${args[@]}" "$out"; fi
 }
-# finish IN NAME [PEAK_DB] : light reverb tail, trim silence, normalise, write
+# finish IN NAME [PEAK_DB] : trim silence, remove DC (plucks and noise leave some), normalise, fade the ends, write
 finish() {
   local in=$1 name=$2 peak=${3:--3}
   sox -V1 "$in" -r $SR -c 1 -b 16 "$SND/$name.wav" \
     silence 1 0.0005 0.05% reverse silence 1 0.0005 0.05% reverse \
-    norm "$peak" fade t 0.002 reverse fade t 0.01 reverse
+    highpass 25 norm "$peak" fade t 0.002 reverse fade t 0.01 reverse
 }
 T="$TMP"
 
@@ -49,7 +49,7 @@ T="$TMP"
 S "$T/a.wav" synth 0.05 sine 1900 sine mix 950 fade q 0 0.05 0.048
 S "$T/b.wav" synth 0.008 brownnoise highpass 2000 fade t 0 0.008 0.007 gain -10
 mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0"
-finish "$T/c.wav" Click -8
+finish "$T/c.wav" Click -4
 
 # Cancel: two soft descending notes
 S "$T/a.wav" synth 0.09 triangle "$(n 76)" fade t 0.004 0.09 0.06
@@ -105,7 +105,7 @@ pl 79 0.09 "$T/a.wav"
 pl 84 0.18 "$T/b.wav"
 S "$T/c.wav" synth 0.05 sine 2600 fade t 0 0.05 0.045 gain -14
 mixat "$T/d.wav" "$T/a.wav@0" "$T/b.wav@0.07" "$T/c.wav@0.07"
-finish "$T/d.wav" GetWaitress -5
+finish "$T/d.wav" GetWaitress -2
 
 # PayingOrder: register "ka-ching"
 S "$T/a.wav" synth 0.035 whitenoise bandpass 3200 1200 fade t 0 0.035 0.03
@@ -129,7 +129,7 @@ pl 72 0.08 "$T/a.wav"; pl 76 0.08 "$T/b.wav"; pl 79 0.08 "$T/c.wav"
 S "$T/d.wav" synth 0.45 pluck "$(n 84)" sine mix "$(n 84)" fade l 0.002 0.45 0.43
 mixat "$T/e.wav" "$T/a.wav@0" "$T/b.wav@0.07" "$T/c.wav@0.14" "$T/d.wav@0.21"
 sox -V1 "$T/e.wav" "$T/f.wav" pad 0 0.15 reverb 25 50 40
-finish "$T/f.wav" PowerUp -4
+finish "$T/f.wav" PowerUp -1.5
 
 # Unlock: shimmering sweep into a bell chord
 S "$T/a.wav" synth 0.32 sine 500/1900 fade q 0.05 0.32 0.1 tremolo 18 40 gain -6
@@ -159,6 +159,63 @@ S "$T/e.wav" synth 0.9 sine "$(n 96)" fade l 0.001 0.9 0.88 gain -10
 mixat "$T/f.wav" "$T/a.wav@0" "$T/b.wav@0.14" "$T/c.wav@0.28" "$T/d.wav@0.42" "$T/e.wav@0.42"
 sox -V1 "$T/f.wav" "$T/g.wav" pad 0 0.3 reverb 35 50 60
 finish "$T/g.wav" GameOver -3
+
+# ------------------------------------------------- events of the shop ---
+
+# PanelOpen: soft rising "whup", a felt pad sliding open
+S "$T/a.wav" synth 0.11 sine 420/880 sine mix 840/1760 fade q 0.01 0.11 0.07 gain -4
+S "$T/b.wav" synth 0.02 pinknoise lowpass 2500 fade t 0.002 0.02 0.015 gain -16
+mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0"
+finish "$T/c.wav" PanelOpen -5
+
+# PanelClose: the same pad sliding shut, falling
+S "$T/a.wav" synth 0.1 sine 880/400 sine mix 1760/800 fade q 0.005 0.1 0.07 gain -4
+S "$T/b.wav" synth 0.02 pinknoise lowpass 2000 fade t 0.002 0.02 0.015 gain -16
+mixat "$T/c.wav" "$T/a.wav@0.05" "$T/b.wav@0.07"
+finish "$T/c.wav" PanelClose -5
+
+# Build: two wooden knocks, then a bright "ta-da" chime
+S "$T/a.wav" synth 0.09 sine 210/120 fade q 0.001 0.09 0.08
+S "$T/b.wav" synth 0.012 brownnoise lowpass 1800 fade t 0 0.012 0.01 gain -6
+mixat "$T/k.wav" "$T/a.wav@0" "$T/b.wav@0"
+S "$T/c.wav" synth 0.6 sine "$(n 84)" sine mix "$(n 91)" sine mix "$(n 96)" fade l 0.002 0.6 0.58 gain -8
+mixat "$T/d.wav" "$T/k.wav@0" "$T/k.wav@0.12" "$T/c.wav@0.26"
+sox -V1 "$T/d.wav" "$T/e.wav" pad 0 0.15 reverb 20 50 35
+finish "$T/e.wav" Build -7
+
+# LevelUp: quick climbing run of bells ending high, a step up for the machine group
+clips=(); i=0
+for m in 74 78 81 86; do
+  S "$T/l$i.wav" synth 0.3 sine "$(n "$m")" sine mix "$(n $((m + 12)))" fade l 0.002 0.3 0.29 gain -6
+  clips+=("$T/l$i.wav@$(awk -v i=$i 'BEGIN{printf "%.3f", i*0.07}')")
+  i=$((i + 1))
+done
+S "$T/s.wav" synth 0.5 sine "$(n 90)" fade l 0.002 0.5 0.48 tremolo 9 30 gain -10
+clips+=("$T/s.wav@0.28")
+mixat "$T/c.wav" "${clips[@]}"
+sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.15 reverb 25 50 40
+finish "$T/d.wav" LevelUp -4
+
+# UpgradeBought: a low "thunk" of the purchase and a warm rising major sixth
+S "$T/a.wav" synth 0.12 sine 160/80 fade q 0.001 0.12 0.1 gain -2
+S "$T/b.wav" synth 0.22 triangle "$(n 67)" fade t 0.004 0.22 0.15 gain -4
+S "$T/c.wav" synth 0.5 triangle "$(n 76)" sine mix "$(n 83)" fade l 0.004 0.5 0.48 gain -4
+mixat "$T/d.wav" "$T/a.wav@0" "$T/b.wav@0.04" "$T/c.wav@0.16"
+sox -V1 "$T/d.wav" "$T/e.wav" pad 0 0.15 reverb 20 50 35
+finish "$T/e.wav" UpgradeBought -4
+
+# Reward: a shower of coins falling into a bright chord
+clips=(); i=0
+for m in 101 96 98 93 96 89; do
+  S "$T/r$i.wav" synth 0.09 square "$(n "$m")" lowpass 5000 fade l 0 0.09 0.085 gain -14
+  clips+=("$T/r$i.wav@$(awk -v i=$i 'BEGIN{printf "%.3f", i*0.045}')")
+  i=$((i + 1))
+done
+S "$T/s.wav" synth 0.8 sine "$(n 77)" sine mix "$(n 81)" sine mix "$(n 84)" sine mix "$(n 89)" fade l 0.01 0.8 0.78 gain -8
+clips+=("$T/s.wav@0.27")
+mixat "$T/c.wav" "${clips[@]}"
+sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.2 reverb 30 50 45
+finish "$T/d.wav" Reward -4
 
 # ------------------------------------------------------------ music loop ---
 # 120 BPM, 16 bars of 4/4 = 32 s. One eighth note = 0.25 s = 11025 samples,

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Frame;
 using Raylib_cs;
 using RlSound = Raylib_cs.Sound;
@@ -6,39 +7,71 @@ namespace Desktop.Audio;
 
 /// <summary>
 /// Plays the frame's sound through Raylib: one-shots as sounds (a few voices per clip so they can overlap),
-/// looping players as music streams fed every frame. Without a sound device it plays nothing.
+/// looping players as music streams fed every frame. Without a sound device it plays nothing and looks for one
+/// every few seconds; a device that stops taking sound is dropped and looked for again the same way.
+/// Closing a device whose server died can wait forever inside the sound library, so that happens on a thread
+/// of its own and the game never waits for it.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int VoicesPerClip = 4;
 
+    /// <summary>Frames in each of a stream's two buffers: about 90 ms, so a slow frame does not starve the music.</summary>
+    private const int StreamBufferFrames = 4096;
+
+    /// <summary>Seconds the device may take no data before it counts as gone; far above any buffer's length.</summary>
+    public const double StallSeconds = 2.0;
+
+    /// <summary>Seconds a newly opened device may take to start taking data; a server can be slow to start a stream.</summary>
+    public const double StartSeconds = 10.0;
+
+    /// <summary>Seconds between two attempts to open a device while there is none.</summary>
+    public const double RetrySeconds = 3.0;
+
+    /// <summary>How long quitting, or opening a new output, waits for a close still running.</summary>
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
+
     private readonly string _assetRoot;
     private readonly DevLog _log;
+    private readonly Func<long> _clock;
     private readonly Dictionary<string, Voices?> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioPlayer, Music> _streams = new();
+    private readonly List<AudioPlayer> _wanted = new();
     private readonly List<AudioPlayer> _finished = new();
+    private DeviceHeartbeat? _heartbeat;
+    private bool _proven;
+    private bool _soundMissed;
+    // The device is the sound library's one global: a close still running belongs to every output.
+    private static Thread? _closing;
+    private long _lastAttempt;
+    private long _lastUpdate;
+    private bool _silent;
 
-    private RaylibAudioOutput(string assetRoot, DevLog log, bool ready)
+    private RaylibAudioOutput(string assetRoot, DevLog log, Func<long> clock)
     {
         _assetRoot = assetRoot;
         _log = log;
-        IsReady = ready;
+        _clock = clock;
     }
 
-    /// <summary>True when a sound device was opened.</summary>
-    public bool IsReady { get; }
+    /// <summary>True while a sound device is open.</summary>
+    public bool IsReady => _heartbeat is not null;
 
-    /// <summary>Opens the sound device; when there is none, logs one warning and returns a silent output.</summary>
-    public static RaylibAudioOutput Open(string assetRoot, DevLog log)
+    /// <summary>True once the open device has been seen taking data.</summary>
+    public bool IsTakingSound => _heartbeat is not null && _proven;
+
+    /// <summary>Opens the sound device; when there is none, logs one warning and plays nothing until one appears.</summary>
+    public static RaylibAudioOutput Open(string assetRoot, DevLog log, Func<long>? clock = null)
     {
         AlsaErrorSilencer.Install();
-        Raylib.InitAudioDevice();
-        var ready = Raylib.IsAudioDeviceReady();
-        if (!ready)
+        _closing?.Join(CloseWait);
+        var output = new RaylibAudioOutput(assetRoot, log, clock ?? Stopwatch.GetTimestamp);
+        if (!output.TryOpenDevice())
         {
-            log.Warning("No sound device could be opened; the game runs without sound.");
+            log.Warning("No sound device could be opened; the game runs without sound and looks for one every few seconds.");
+            output._soundMissed = true;
         }
-        return new RaylibAudioOutput(assetRoot, log, ready);
+        return output;
     }
 
     public void PlayOneShot(AudioClip clip, float volume)
@@ -59,20 +92,130 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Play(AudioPlayer player)
     {
-        if (!IsReady || player.Clip is null)
+        if (player.Clip is null)
         {
             return;
         }
+        if (!_wanted.Contains(player))
+        {
+            _wanted.Add(player);
+        }
+        if (IsReady)
+        {
+            StartStream(player);
+        }
+    }
+
+    public void Stop(AudioPlayer player)
+    {
+        _wanted.Remove(player);
+        CloseStream(player);
+    }
+
+    /// <summary>
+    /// Feeds the music streams, follows their players' volumes and the frame's silence; notices a device
+    /// that went away and retries a missing one. Called once a frame.
+    /// </summary>
+    public void Update(bool silent)
+    {
+        var now = _clock();
+        if (_heartbeat is null)
+        {
+            if (_closing is { IsAlive: false })
+            {
+                _closing = null;
+            }
+            if (_closing is null && Seconds(now - _lastAttempt) >= RetrySeconds)
+            {
+                TryOpenDevice();
+            }
+            return;
+        }
+        // After a long frame (a scene load) there was no watching: the device gets a fresh chance.
+        var lastTaken = Seconds(now - _lastUpdate) > StallSeconds ? _heartbeat.Forgive(now) : _heartbeat.Refill(now);
+        _lastUpdate = now;
+        if (Seconds(now - lastTaken) > (_proven ? StallSeconds : StartSeconds))
+        {
+            // A device that never took anything was no device; only the loss of a working one is news.
+            if (_proven)
+            {
+                _log.Warning("The sound device stopped taking sound; the game runs on without it.");
+                _soundMissed = true;
+            }
+            DropDevice();
+            return;
+        }
+        if (!_proven && lastTaken > _lastAttempt)
+        {
+            _proven = true;
+            if (_soundMissed)
+            {
+                _log.Message("A sound device is open now; the game's sound is on.");
+                _soundMissed = false;
+            }
+        }
+        if (silent != _silent)
+        {
+            _silent = silent;
+            Raylib.SetMasterVolume(silent ? 0f : 1f);
+        }
+        foreach (var player in _wanted)
+        {
+            if (!player.IsAlive)
+            {
+                _finished.Add(player);
+            }
+        }
+        foreach (var player in _finished)
+        {
+            Stop(player);
+        }
+        _finished.Clear();
+        foreach (var (player, music) in _streams)
+        {
+            Raylib.SetMusicVolume(music, player.Volume);
+            Raylib.UpdateMusicStream(music);
+        }
+    }
+
+    private static double Seconds(long ticks) => ticks / (double)Stopwatch.Frequency;
+
+    private bool TryOpenDevice()
+    {
+        _lastAttempt = _clock();
+        if (_closing is { IsAlive: true })
+        {
+            return false;
+        }
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            return false;
+        }
+        Raylib.SetMasterVolume(_silent ? 0f : 1f);
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        _heartbeat = new DeviceHeartbeat(_lastAttempt);
+        _lastUpdate = _lastAttempt;
+        _proven = false;
+        foreach (var player in _wanted)
+        {
+            StartStream(player);
+        }
+        return true;
+    }
+
+    private void StartStream(AudioPlayer player)
+    {
         if (!_streams.TryGetValue(player, out var music))
         {
-            var path = Path.Combine(_assetRoot, player.Clip.Path);
+            var path = Path.Combine(_assetRoot, player.Clip!.Path);
             music = File.Exists(path) ? Raylib.LoadMusicStream(path) : default;
             if (!Raylib.IsMusicValid(music))
             {
                 _log.Warning($"Could not load the music \"{player.Clip.Path}\".");
+                _wanted.Remove(player);
                 return;
             }
-            _streams[player] = music;
         }
         music.Looping = player.Loop;
         _streams[player] = music;
@@ -81,33 +224,13 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.PlayMusicStream(music);
     }
 
-    public void Stop(AudioPlayer player)
+    private void CloseStream(AudioPlayer player)
     {
         if (_streams.Remove(player, out var music))
         {
             Raylib.StopMusicStream(music);
             Raylib.UnloadMusicStream(music);
         }
-    }
-
-    /// <summary>Feeds the music streams and follows their players' volumes; called once a frame.</summary>
-    public void Update()
-    {
-        foreach (var (player, music) in _streams)
-        {
-            if (!player.IsAlive)
-            {
-                _finished.Add(player);
-                continue;
-            }
-            Raylib.SetMusicVolume(music, player.Volume);
-            Raylib.UpdateMusicStream(music);
-        }
-        foreach (var player in _finished)
-        {
-            Stop(player);
-        }
-        _finished.Clear();
     }
 
     private Voices? VoicesFor(AudioClip clip)
@@ -129,14 +252,19 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return voices;
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Releases everything made on the device and closes it on a thread of its own; what the players want is kept
+    /// for the next device, which is only opened once this close has finished.
+    /// </summary>
+    private void DropDevice()
     {
-        if (!IsReady)
+        if (_heartbeat is null)
         {
             return;
         }
         foreach (var music in _streams.Values)
         {
+            Raylib.StopMusicStream(music);
             Raylib.UnloadMusicStream(music);
         }
         _streams.Clear();
@@ -145,7 +273,18 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             voices?.Unload();
         }
         _sounds.Clear();
-        Raylib.CloseAudioDevice();
+        _heartbeat.Dispose();
+        _heartbeat = null;
+        _closing = new Thread(Raylib.CloseAudioDevice) { IsBackground = true, Name = "sound device close" };
+        _closing.Start();
+    }
+
+    /// <summary>On the way out the close gets a moment, never more: a stuck one must not keep the game from quitting.</summary>
+    public void Dispose()
+    {
+        DropDevice();
+        _wanted.Clear();
+        _closing?.Join(CloseWait);
     }
 
     /// <summary>A clip's sound and a few aliases of it, played in turn so quick repeats overlap.</summary>

@@ -8,10 +8,46 @@ public interface IAudioOutput
     void Stop(AudioPlayer player);
 }
 
-/// <summary>The audio seam of the frame; without a host it records what would have been played.</summary>
+/// <summary>
+/// The audio seam of the frame; without a host it records what would have been played. It also knows whether
+/// the game should be heard at all: the player's mute, and the background mute while the window has no focus.
+/// Both choices live in the preferences file.
+/// </summary>
 public sealed class AudioSystem
 {
+    public const string MutedKey = "muted";
+    public const string MuteInBackgroundKey = "muteInBackground";
+
+    private readonly Preferences _preferences;
+    private bool? _muted;
+
+    internal AudioSystem(Preferences preferences) => _preferences = preferences;
+
     public IAudioOutput Output { get; set; } = new RecordingAudioOutput();
+
+    /// <summary>Everything silent, by the player's choice (the M key).</summary>
+    public bool Muted
+    {
+        get => _muted ??= _preferences.GetBool(MutedKey, false);
+        set
+        {
+            _muted = value;
+            _preferences.SetBool(MutedKey, value);
+        }
+    }
+
+    /// <summary>Silent while the window is in the background; the settings panel flips it in the preferences.</summary>
+    public bool MuteInBackground
+    {
+        get => _preferences.GetBool(MuteInBackgroundKey, false);
+        set => _preferences.SetBool(MuteInBackgroundKey, value);
+    }
+
+    /// <summary>Whether the game's window has the keyboard focus; the host keeps it up to date.</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>True when nothing should be heard, whatever the volumes say.</summary>
+    public bool IsSilent => Muted || (!WindowFocused && MuteInBackground);
 }
 
 /// <summary>Keeps what was played; the default output of a world without a host.</summary>

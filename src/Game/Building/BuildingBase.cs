@@ -1,5 +1,6 @@
 using Frame;
 using IdleBignum;
+using LevelManagement;
 using LevelManagement.Data;
 
 /// <summary>
@@ -79,6 +80,7 @@ public sealed class BuildingBase : Component
         }
         _isPurchasing = true;
         buildButton.Interactable = false;
+        SoundManager.Play(static s => s.Build);
         // Listed first and charged at once: the charge's save writes both, so no file holds the price paid
         // without the machine owned, and a quit before the group stands still keeps both.
         if (_dataManager is not null)

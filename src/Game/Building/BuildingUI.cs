@@ -1,4 +1,5 @@
 using Frame;
+using LevelManagement;
 
 /// <summary>
 /// A machine group's level-up button and the toggle of its stats panel. The button is clickable while the
@@ -67,6 +68,7 @@ public sealed class BuildingUI : Component
         var cost = Record.upgradeCost;
         holder.Upgrade();
         MoneyManager.Instance?.DecreaseMoney(cost);
+        SoundManager.Play(static s => s.LevelUp);
         // A second tap before the next check would spend at the new price without a look at the balance.
         upgradeButton.Interactable = false;
         checkerTime = 0f;

@@ -1,4 +1,5 @@
 using Frame;
+using LevelManagement;
 
 /// <summary>The panels opened by tapping a plot or a machine group: opening one closes every other.</summary>
 public static class UnlockPanels
@@ -29,10 +30,12 @@ public static class UnlockPanels
             HideAll();
             panel.SetActive(true);
             Lift(panel, true);
+            SoundManager.Play(static s => s.PanelOpen);
             return true;
         }
         panel.SetActive(false);
         Lift(panel, false);
+        SoundManager.Play(static s => s.PanelClose);
         return false;
     }
 

@@ -4,8 +4,8 @@ using Frame;
 /// <summary>Pans its object (the one the view follows) by dragging on the world, inside a fixed rectangle.</summary>
 public sealed class CameraSystem : Component
 {
-    public float moveSpeed = 5f;
-    public float dragPanSpeed = 2f;
+    /// <summary>How far the view moves per world unit the pointer moves; 1 keeps the floor under the pointer in step with it.</summary>
+    public float dragPanSpeed = 1f;
     public float minY = -2f;
     public float maxY = 5f;
     public float minX = -2f;
@@ -34,14 +34,15 @@ public sealed class CameraSystem : Component
         var drag = Vector2.Zero;
         if (usePanDragMoveActive)
         {
-            drag = (input.PointerPosition - lastMousePosition) * dragPanSpeed;
+            // Through the camera's own scale, so a drag follows the pointer at every zoom and window size.
+            drag = (input.PointerPosition - lastMousePosition) / World.MainCamera.PixelsPerUnit * dragPanSpeed;
             lastMousePosition = input.PointerPosition;
         }
 
         var radians = Node.Rotation * MathF.PI / 180f;
         var right = new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f);
         var up = new Vector3(-MathF.Sin(radians), MathF.Cos(radians), 0f);
-        var position = Node.Position + (up * drag.Y + right * drag.X) * (moveSpeed * Time.DeltaTime);
+        var position = Node.Position + up * drag.Y + right * drag.X;
 
         Node.Position = new Vector3(Clamp(position.X, minX, maxX), Clamp(position.Y, minY, maxY), 0f);
     }

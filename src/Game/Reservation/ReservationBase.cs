@@ -1,5 +1,6 @@
 using Frame;
 using IdleBignum;
+using LevelManagement;
 using LevelManagement.Data;
 
 /// <summary>
@@ -54,6 +55,7 @@ public sealed class ReservationBase : Component
         }
         _isBought = true;
         buildButton.Interactable = false;
+        SoundManager.Play(static s => s.Build);
         var seat = SpawnSeat();
         ReservationManager.Instance?.AddReservation(seat);
         // Recorded before it is paid for: a file that holds the charge always holds the seat too.

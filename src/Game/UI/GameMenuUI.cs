@@ -59,11 +59,11 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
 
     public void ShowQuitUI() => Show(quitUI);
 
-    public void HideShopUI() => shopUI.SetActive(false);
+    public void HideShopUI() => Hide(shopUI);
 
-    public void HideInvestUI() => investUI.SetActive(false);
+    public void HideInvestUI() => Hide(investUI);
 
-    public void HideQuitUI() => quitUI.SetActive(false);
+    public void HideQuitUI() => Hide(quitUI);
 
     /// <summary>Quits through the application's quit path, which runs every component's quit hook.</summary>
     public void ExitGame() => World.App.Quit();
@@ -103,6 +103,13 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
     {
         DisableAllUnlockUIs();
         panel.SetActive(true);
+        SoundManager.Play(static s => s.PanelOpen);
+    }
+
+    private static void Hide(SceneObject panel)
+    {
+        panel.SetActive(false);
+        SoundManager.Play(static s => s.PanelClose);
     }
 
     private bool HasMachineGroup(BuildingTypeSO type)
@@ -174,6 +181,7 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
                 break;
         }
         upgrade.isPurchased = true;
+        SoundManager.Play(static s => s.UpgradeBought);
         SaveDataUprade(item);
         var row = Row(index);
         row.hasPurchased = true;

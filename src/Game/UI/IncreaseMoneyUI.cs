@@ -1,5 +1,6 @@
 using Frame;
 using IdleBignum;
+using LevelManagement;
 
 /// <summary>The reward button: each click pays about a thousandth of the highest money, at least a minimum.</summary>
 public sealed class IncreaseMoneyUI : Component
@@ -20,6 +21,7 @@ public sealed class IncreaseMoneyUI : Component
         UpdateReward();
         rewardedButton.Interactable = false;
         MoneyManager.Instance?.IncreaseMoney(rewardAmount);
+        SoundManager.Play(static s => s.Reward);
         MoneyFeedback.Instance?.EarnedFrom(rewardAmount, rewardedButton.Object);
         StartRoutine(DelayBeforeContinuing());
     }

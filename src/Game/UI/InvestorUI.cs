@@ -1,5 +1,6 @@
 using Frame;
 using IdleBignum;
+using LevelManagement;
 
 /// <summary>
 /// The investor panel: offers 20 to 30 percent of the highest money (at least a minimum), paid only after a
@@ -27,6 +28,7 @@ public sealed class InvestorUI : Component
     public void AddReward()
     {
         MoneyManager.Instance?.IncreaseMoney(rewardAmount);
+        SoundManager.Play(static s => s.Reward);
         MoneyFeedback.Instance?.EarnedFrom(rewardAmount, rewardMoneyText.Object);
         OnRewardPaid?.Invoke(rewardAmount);
         StartRoutine(DelayBeforeContinuing());

@@ -148,6 +148,45 @@ public sealed class ClickableLayoutTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
     }
 
+    [Theory]
+    [InlineData(640, 480)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(640, 1000)]
+    public void Every_game_screen_panel_leaves_the_pause_button_clear_and_its_own_buttons_apart(int width, int height)
+    {
+        ShopScene.Build(World);
+        World.Spawn(GameMenuTemplate.Template, Vector3.Zero);
+        World.Screen.Width = width;
+        World.Screen.Height = height;
+        Run(0.2f);
+        var hud = World.FindObjectsOfType<Canvas>().Single(c => c.Object.Name == "ShopHud").Node;
+        var panels = new[] { "SettingsPanel", "CreditsPanel", "ShopUI", "InvestUI", "QuitUI", "WelcomeBackUI" }.Select(n => hud.Find(n)!.Object);
+        var pause = UiLayout.ScreenRect(World.FindObjectsOfType<Button>().Single(b => b.Object.Name == "Pause").Object)!.Value;
+
+        var problems = new List<string>();
+        foreach (var panel in panels)
+        {
+            panel.SetActive(true);
+            Run(Frame);
+            // The card is the panel's first child that is no dimmer: every panel keeps the pause button working over its dimmer.
+            var card = panel.Node.Children.Select(c => c.Object).First(c => c.Name is "Card" or "Panel");
+            var cardRect = UiLayout.ScreenRect(card)!.Value;
+            if (cardRect.Overlaps(pause))
+            {
+                problems.Add($"{panel.Name}'s card {cardRect} runs under the pause button {pause}");
+            }
+            var buttons = card.GetComponentsInChildren<Button>().Where(b => b.Object.ActiveInHierarchy).Select(b => (b.Object.Name, Rect: UiLayout.ScreenRect(b.Object)!.Value)).ToList();
+            for (var i = 0; i < buttons.Count; i++)
+            {
+                problems.AddRange(buttons.Skip(i + 1).Where(b => b.Rect.Overlaps(buttons[i].Rect)).Select(b => $"{panel.Name}: {buttons[i].Name} overlaps {b.Name}"));
+            }
+            panel.SetActive(false);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     /// <summary>
     /// Builds the shop, takes every world clickable of each plot, buys everything and takes every world clickable
     /// again; the owner of a plot's tile and of the group it turns into is the same.

@@ -50,5 +50,41 @@ public sealed class ShopCameraRigTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(640, 1000)]
+    [InlineData(1080, 1920)]
+    [InlineData(800, 600)]
+    [InlineData(640, 480)]
+    [InlineData(1280, 720)]
+    public void A_window_shows_the_cafe_across_or_as_much_as_readable_text_allows_with_nothing_bare(int width, int height)
+    {
+        var world = _save.World;
+        world.Screen.Width = width;
+        world.Screen.Height = height;
+        ShopScene.Build(world);
+        world.Step(1f / 60f);
+
+        var camera = world.MainCamera;
+        var halfWidth = camera.OrthographicSize * width / height;
+        var smallestTextPixels = Theme.WorldTextSize * UiFactory.WorldCanvasScale * camera.PixelsPerUnit;
+        // Zooming out further would either show more than the café's width or shrink its text below readable.
+        Assert.True(halfWidth >= ShopCameraRig.ReferenceHalfView.X - 0.01f || smallestTextPixels <= ShopViewFit.ReadableTextPixels + 0.01f,
+            $"the view shows {2f * halfWidth:0.0} units across with its smallest text at {smallestTextPixels:0.0} px");
+
+        var tiles = world.FindObjectsOfType<SpriteRenderer>()
+            .Where(r => r.Object.Node.Parent?.Name == "Backdrop")
+            .Select(r => (Min: ToVector2(r.Object.Node.Position) - r.Size / 2f, Max: ToVector2(r.Object.Node.Position) + r.Size / 2f))
+            .ToList();
+        for (var u = 0f; u <= 1f; u += 1f / 32f)
+        {
+            for (var v = 0f; v <= 1f; v += 1f / 32f)
+            {
+                var point = ToVector2(camera.ScreenToWorld(new Vector3(u * width, v * height, 0f)));
+                Assert.True(tiles.Any(t => point.X >= t.Min.X && point.X <= t.Max.X && point.Y >= t.Min.Y && point.Y <= t.Max.Y),
+                    $"nothing drawn at {point} in the {width}x{height} window");
+            }
+        }
+    }
+
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
 }

@@ -34,19 +34,29 @@ public class CameraSystemTests
     }
 
     [Theory]
-    [InlineData(10f, 0f, 2f, 0f)]
-    [InlineData(0f, 10f, 0f, 2f)]
-    [InlineData(-5f, -5f, -1f, -1f)]
-    public void Drag_moves_the_view_with_the_pointer(float dx, float dy, float expectedX, float expectedY)
+    // window, half view height, frame step, pointer movement
+    [InlineData(1280, 720, 5f, 0.02f, 10f, 0f)]
+    [InlineData(1280, 720, 5f, 1f / 60f, 0f, 36f)]
+    [InlineData(640, 480, 3.5f, 1f / 144f, -24f, 12f)]
+    [InlineData(1920, 1080, 2f, 0.05f, -5f, -5f)]
+    [InlineData(3840, 2160, 7f, 1f / 30f, 90f, -45f)]
+    public void Drag_moves_the_view_as_far_as_the_pointer_moves_in_the_world(int width, int height, float halfHeight, float step, float dx, float dy)
     {
         var (world, camera) = MakeView(Vector3.Zero);
         using var _ = world;
-        Frame(world, new Vector2(600f, 300f), down: true);
-        Frame(world, new Vector2(600f + dx, 300f + dy));
+        world.Screen.Width = width;
+        world.Screen.Height = height;
+        world.MainCamera.OrthographicSize = halfHeight;
+        var start = new Vector2(width / 2f, height / 2f);
+        world.Input.PointerDown(start);
+        world.Step(step);
+        world.Input.PointerPosition = start + new Vector2(dx, dy);
+        world.Step(step);
 
-        // pixels × dragPanSpeed 2 × moveSpeed 5 × 0.02 s
-        Assert.Equal(expectedX, camera.Node.Position.X, 4);
-        Assert.Equal(expectedY, camera.Node.Position.Y, 4);
+        // Same direction as the pointer, by the pointer's movement in world units, whatever the frame rate.
+        var pixelsPerUnit = height / (2f * halfHeight);
+        Assert.Equal(dx / pixelsPerUnit, camera.Node.Position.X, 4);
+        Assert.Equal(dy / pixelsPerUnit, camera.Node.Position.Y, 4);
     }
 
     [Theory]

@@ -175,7 +175,8 @@ public class SampleLevelTests
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(640, 1000)]
-    public void The_whole_walking_area_and_the_star_stay_in_view_at_any_window_shape(int width, int height)
+    [InlineData(640, 1080)]
+    public void The_whole_walking_area_and_the_star_stay_in_view_and_the_room_fills_the_window_at_any_shape(int width, int height)
     {
         using var world = new World(seed: 1);
         world.Screen.Width = width;
@@ -190,6 +191,21 @@ public class SampleLevelTests
         {
             var p = camera.WorldToScreen(point);
             Assert.True(p.X >= 0f && p.X <= width && p.Y >= 0f && p.Y <= height, $"{point} is at {p}, off the {width}x{height} window");
+        }
+
+        // The pause button and the hint stand at the window's edges, so the room reaches every edge: no bare band.
+        var tiles = world.FindObjectsOfType<SpriteRenderer>()
+            .Where(r => r.Object.Node.Parent?.Name == "Room")
+            .Select(r => (Min: r.Object.Node.Position - new Vector3(r.Size / 2f, 0f), Max: r.Object.Node.Position + new Vector3(r.Size / 2f, 0f)))
+            .ToList();
+        for (var u = 0f; u <= 1f; u += 1f / 32f)
+        {
+            for (var v = 0f; v <= 1f; v += 1f / 32f)
+            {
+                var point = camera.ScreenToWorld(new Vector3(u * width, v * height, 0f));
+                Assert.True(tiles.Any(t => point.X >= t.Min.X && point.X <= t.Max.X && point.Y >= t.Min.Y && point.Y <= t.Max.Y),
+                    $"nothing drawn at {point} in the {width}x{height} window");
+            }
         }
     }
 }

@@ -100,6 +100,22 @@ public sealed class GamePanelsTests : IDisposable
     }
 
     [Fact]
+    public void The_background_mute_toggle_shows_off_by_default_and_a_click_silences_the_game_out_of_focus()
+    {
+        Show(_settings);
+        var toggle = _settings.Object.GetComponentsInChildren<Button>().Single(b => b.Object.Name == "MuteInBackgroundToggle");
+        _world.Audio.WindowFocused = false;
+        Assert.Equal("Off", Label("Text", toggle.Object));
+        Assert.False(_world.Audio.IsSilent);
+
+        Assert.True(toggle.Click());
+        Assert.Equal("On", Label("Text", toggle.Object));
+        Assert.True(_world.Audio.IsSilent);
+        _world.Audio.WindowFocused = true;
+        Assert.False(_world.Audio.IsSilent);
+    }
+
+    [Fact]
     public void The_graphics_button_steps_through_the_qualities_into_the_preferences_and_auto_says_what_it_picked()
     {
         _world.App.Preferences.SetString(GraphicsSettings.DetectedKey, "smooth");

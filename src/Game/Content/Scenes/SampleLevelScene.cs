@@ -11,9 +11,11 @@ public static class SampleLevelScene
     private static readonly Vector3 PlayerStart = new(-5f, -2f, 0f);
     private static readonly Vector3 GoalPosition = new(5f, 2f, 0f);
 
-    // The play area is about 19 by 10 units; the floor runs on past its sides so a wide window shows no bare edge.
+    // The play area is about 19 by 10 units; the floor runs on past its sides and below it, and the wall rises above
+    // it, so a wide or a tall window shows no bare band and the pause button and the hint stand on the room.
     private const int HalfColumns = 9;
     private const int DrawnHalfColumns = 13;
+    private const int DrawnHalfRows = 16;
     private const int WallRow = 4;
 
     public static void Build(World world)
@@ -69,12 +71,15 @@ public static class SampleLevelScene
         var room = world.CreateObject("Room");
         for (var x = -DrawnHalfColumns; x <= DrawnHalfColumns; x++)
         {
-            for (var y = -5; y < WallRow; y++)
+            for (var y = -DrawnHalfRows; y < WallRow; y++)
             {
                 Place(room, "Floor", Art.FloorWood, new Vector3(x, y, 0f), 1f, SortingOrders.Ground);
             }
             Place(room, "Wall", x % 3 == 0 ? Art.WallWindow : Art.Wall, new Vector3(x, WallRow, 0f), 1f, SortingOrders.Wall);
-            Place(room, "Wall", Art.Wall, new Vector3(x, WallRow + 1, 0f), 1f, SortingOrders.Wall);
+            for (var y = WallRow + 1; y <= DrawnHalfRows; y++)
+            {
+                Place(room, "Wall", Art.Wall, new Vector3(x, y, 0f), 1f, SortingOrders.Wall);
+            }
         }
     }
 

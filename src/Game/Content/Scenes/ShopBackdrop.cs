@@ -9,9 +9,15 @@ public static class ShopBackdrop
     private const float TopWallY = ShopLayout.BackWallY + 1f;
     private const float FarStreetY = ShopLayout.StreetY - 1f;
 
-    /// <summary>Bottom-left and top-right corners of the drawn tiles.</summary>
+    // Plain wall above and street below the pan area, for a tall window whose view is taller than the café.
+    private const int MarginRows = 10;
+
+    /// <summary>Bottom-left and top-right corners of the area the view pans over.</summary>
     public static Vector2 Min => new(ShopLayout.EntranceX - HalfColumns - 0.5f, FarStreetY - 0.5f);
     public static Vector2 Max => new(ShopLayout.EntranceX + HalfColumns + 0.5f, TopWallY + 0.5f);
+
+    /// <summary>Half the height of every drawn tile, margins included; a view up to this tall shows no bare band.</summary>
+    public static float DrawnHalfHeight => (Max.Y - Min.Y) / 2f + MarginRows;
 
     public static void Add(World world)
     {
@@ -25,6 +31,11 @@ public static class ShopBackdrop
         Row(root, "Street", _ => Art.Street, FarStreetY, SortingOrders.Ground);
         Row(root, "BackWall", x => x % 3 == 0 ? Art.WallWindow : Art.Wall, ShopLayout.BackWallY, SortingOrders.Wall);
         Row(root, "BackWall", _ => Art.Wall, TopWallY, SortingOrders.Wall);
+        for (var row = 1; row <= MarginRows; row++)
+        {
+            Row(root, "BackWall", _ => Art.Wall, TopWallY + row, SortingOrders.Wall);
+            Row(root, "Street", _ => Art.Street, FarStreetY - row, SortingOrders.Ground);
+        }
         Row(root, "FrontWall", x => x == 0 ? Art.Entrance : x % 4 == 0 ? Art.WallWindow : Art.Wall, ShopLayout.FrontWallY, SortingOrders.Wall);
         Row(root, "Counter", _ => Art.Counter, ShopLayout.CounterY, SortingOrders.Counter);
 

@@ -10,8 +10,7 @@ public static class ShopCameraRig
     public static CameraSystem Add(World world)
     {
         var rig = world.CreateObject("CameraRig");
-        // moveSpeed makes a drag at 60 frames a second move the view about as far as the pointer.
-        var camera = rig.Add(new CameraSystem { moveSpeed = 0.4f });
+        var camera = rig.Add(new CameraSystem());
         // The view's size and so the pan limits follow the window.
         rig.Add(new ShopViewFit { rig = camera });
         rig.Add(new FloorTapClosesPanels());

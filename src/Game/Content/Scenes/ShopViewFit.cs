@@ -22,8 +22,9 @@ public sealed class ShopViewFit : Component
         var reference = ShopCameraRig.ReferenceHalfView;
         var wholeCafe = MathF.Max(reference.Y, reference.X / aspect);
         var readable = screen.Height * SmallestWorldText / (2f * ReadableTextPixels);
-        var backdropHalf = (ShopBackdrop.Max - ShopBackdrop.Min) / 2f;
-        return MathF.Min(MathF.Min(wholeCafe, readable), MathF.Min(backdropHalf.Y, backdropHalf.X / aspect));
+        // A tall window may show more than the pan area's height, on the wall and street drawn beyond it.
+        var backdropHalfWidth = (ShopBackdrop.Max.X - ShopBackdrop.Min.X) / 2f;
+        return MathF.Min(MathF.Min(wholeCafe, readable), MathF.Min(ShopBackdrop.DrawnHalfHeight, backdropHalfWidth / aspect));
     }
 
     protected override void onStart() => Fit();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frame;
+using LevelManagement;
 
 /// <summary>
 /// The game screen over the shop: the reward button, the menu buttons (shop, investor, settings,
@@ -69,6 +70,7 @@ public static class ShopHud
     {
         UnlockPanels.HideAll();
         panel.SetActive(true);
+        SoundManager.Play(static s => s.PanelOpen);
     }
 
     /// <summary>The menu buttons stand in a row along the bottom right, over the sidewalk; slot 0 is the leftmost.</summary>

@@ -8,7 +8,10 @@ public static class AudioCatalog
     public const string MusicClipName = "CafeLoop";
 
     private static readonly string[] EffectNames =
-        ["StartProducing", "EndProducing", "RequestOrder", "GetWaitress", "PayingOrder", "Click", "Cancel"];
+    [
+        "StartProducing", "EndProducing", "RequestOrder", "GetWaitress", "PayingOrder", "Click", "Cancel",
+        "Build", "LevelUp", "UpgradeBought", "Reward", "PanelOpen", "PanelClose",
+    ];
 
     /// <summary>A sound-effect object with its player; the effect clips are looked up in the world's assets.</summary>
     public static readonly Template SoundManagerTemplate = new("SoundManager", root =>
@@ -38,7 +41,7 @@ public static class AudioCatalog
         EffectNames.Concat(Enum.GetNames<SoundEnum>()).Select(name => new AudioClip(name, $"sounds/{name}.wav"))
             .Append(new AudioClip(MusicClipName, $"music/{MusicClipName}.ogg"));
 
-    /// <summary>The record of the seven effect clips, each left empty when its asset is missing.</summary>
+    /// <summary>The record of the effect clips, each left empty when its asset is missing.</summary>
     public static Sound LoadSound(AssetLibrary assets) => new()
     {
         StartProdcing = assets.Load<AudioClip>("StartProducing"),
@@ -48,5 +51,11 @@ public static class AudioCatalog
         PayingOrder = assets.Load<AudioClip>("PayingOrder"),
         Click = assets.Load<AudioClip>("Click"),
         Cancel = assets.Load<AudioClip>("Cancel"),
+        Build = assets.Load<AudioClip>("Build"),
+        LevelUp = assets.Load<AudioClip>("LevelUp"),
+        UpgradeBought = assets.Load<AudioClip>("UpgradeBought"),
+        Reward = assets.Load<AudioClip>("Reward"),
+        PanelOpen = assets.Load<AudioClip>("PanelOpen"),
+        PanelClose = assets.Load<AudioClip>("PanelClose"),
     };
 }

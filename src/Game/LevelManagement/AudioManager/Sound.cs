@@ -17,4 +17,12 @@ public sealed class Sound
     // menu
     public AudioClip? Click;
     public AudioClip? Cancel;
+
+    // the player's own doings in the shop
+    public AudioClip? Build;
+    public AudioClip? LevelUp;
+    public AudioClip? UpgradeBought;
+    public AudioClip? Reward;
+    public AudioClip? PanelOpen;
+    public AudioClip? PanelClose;
 }

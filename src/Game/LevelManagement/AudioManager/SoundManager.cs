@@ -38,6 +38,15 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
 
     public void PlaySound(AudioClip? sound) => _audioPlayer?.PlayOneShot(sound, volume);
 
+    /// <summary>Plays one clip of the registered manager's record; nothing when there is no manager.</summary>
+    public static void Play(Func<Sound, AudioClip?> clip)
+    {
+        if (Instance is { } sounds)
+        {
+            sounds.PlaySound(clip(sounds.Sound));
+        }
+    }
+
     public void IncreaseSFXVolume() => SetVolume(VolumeStep.Up(volume));
 
     public void DecreaseSFXVolume() => SetVolume(VolumeStep.Down(volume));

@@ -9,19 +9,21 @@ public static class GamePanels
 {
     public static SettingUI CreateSettingsPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
     {
-        var panel = PanelFrame(canvas, "SettingsPanel", "Settings", new Vector2(560f, 540f), out var card);
+        var panel = PanelFrame(canvas, "SettingsPanel", "Settings", new Vector2(560f, 615f), out var card);
         var ui = panel.Add(new SettingUI { MainMenuUI = mainMenuUI });
-        ui.soundVolumeText = VolumeRow(card, "Sound", "Sound effects", 120f, ui.DecreaseSFXVolume, ui.IncreaseSFXVolume);
-        ui.musicVolumeText = VolumeRow(card, "Music", "Music", 45f, ui.DecreaseMusicVolume, ui.IncreaseMusicVolume);
-        ToggleRow(card, "WelcomeBack", "Welcome-back earnings", -30f, WelcomeBackUI.EnabledKey);
-        GraphicsRow(card, -105f);
-        BackButton(card, -205f, ui.OnBackPressed);
+        ui.soundVolumeText = VolumeRow(card, "Sound", "Sound effects", 155f, ui.DecreaseSFXVolume, ui.IncreaseSFXVolume);
+        ui.musicVolumeText = VolumeRow(card, "Music", "Music", 80f, ui.DecreaseMusicVolume, ui.IncreaseMusicVolume);
+        ToggleRow(card, "WelcomeBack", "Welcome-back earnings", 5f, WelcomeBackUI.EnabledKey);
+        GraphicsRow(card, -70f);
+        ToggleRow(card, "MuteInBackground", "Silent in the background", -145f, AudioSystem.MuteInBackgroundKey, fallback: false);
+        BackButton(card, -240f, ui.OnBackPressed);
         return ui;
     }
 
     public static CreditUI CreateCreditsPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
     {
-        var panel = PanelFrame(canvas, "CreditsPanel", "Credits", new Vector2(780f, 520f), out var card);
+        // Narrow enough to leave the in-level pause button's corner free on the smallest window; long lines wrap.
+        var panel = PanelFrame(canvas, "CreditsPanel", "Credits", new Vector2(600f, 520f), out var card);
         var ui = panel.Add(new CreditUI
         {
             MainMenuUI = mainMenuUI,
@@ -33,9 +35,10 @@ public static class GamePanels
         {
             var index = i;
             var y = 140f - i * 58f;
-            labels[i] = UiFactory.Label(card, $"Credit{i}", RectBox.At(new Vector2(0.5f), new Vector2(-90f, y), new Vector2(560f, 48f)),
+            labels[i] = UiFactory.Label(card, $"Credit{i}", RectBox.At(new Vector2(0.5f), new Vector2(-67f, y), new Vector2(426f, 54f)),
                 string.Empty, Theme.SmallSize, align: TextAlign.Left);
-            UiFactory.Button(card, $"Link{i}", RectBox.At(new Vector2(0.5f), new Vector2(305f, y), new Vector2(120f, 44f)), "Visit",
+            labels[i].Wrap = true;
+            UiFactory.Button(card, $"Link{i}", RectBox.At(new Vector2(0.5f), new Vector2(220f, y), new Vector2(120f, 44f)), "Visit",
                 () => ui.OpenLink(index), Theme.ButtonNeutral, textSize: Theme.SmallSize);
         }
         ui.creditName = labels;
@@ -48,10 +51,10 @@ public static class GamePanels
     /// <summary>Over the card's lower half: no browser opened, the address to type or copy, Copy and OK.</summary>
     private static void NoBrowserNotice(SceneObject card, CreditUI ui)
     {
-        var notice = UiFactory.Panel(card, "NoBrowser", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(780f, 200f)), Theme.Panel);
-        UiFactory.Label(notice, "Why", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(740f, 36f)),
+        var notice = UiFactory.Panel(card, "NoBrowser", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(600f, 200f)), Theme.Panel);
+        UiFactory.Label(notice, "Why", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(560f, 36f)),
             "No web browser could be opened. The address is:", Theme.SmallSize, bold: true);
-        var address = UiFactory.Label(notice, "Address", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(740f, 40f)),
+        var address = UiFactory.Label(notice, "Address", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(560f, 40f)),
             "", Theme.SmallSize, Theme.ButtonNeutral);
         var copy = UiFactory.Button(notice, "CopyButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(-90f, 44f), new Vector2(160f, 52f)),
             CreditUI.CopyText, ui.CopyAddress, textSize: Theme.SmallSize);
@@ -106,13 +109,13 @@ public static class GamePanels
         return value;
     }
 
-    private static void ToggleRow(SceneObject card, string name, string caption, float y, string key)
+    private static void ToggleRow(SceneObject card, string name, string caption, float y, string key, bool fallback = true)
     {
         UiFactory.Label(card, name + "Label", RectBox.At(new Vector2(0.5f), new Vector2(-90f, y), new Vector2(300f, 50f)),
             caption, Theme.BodySize, align: TextAlign.Left);
         var button = UiFactory.Button(card, name + "Toggle", RectBox.At(new Vector2(0.5f), new Vector2(170f, y), new Vector2(120f, 56f)), "",
             textSize: Theme.BodySize);
-        var toggle = button.Object.Add(new PreferenceToggle { key = key, stateText = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()! });
+        var toggle = button.Object.Add(new PreferenceToggle { key = key, fallback = fallback, stateText = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()! });
         button.OnClick.Subscribe(toggle.Flip);
     }
 

@@ -1,0 +1,266 @@
+using Desktop.Tests.Support.Sound;
+using Frame;
+using LevelManagement;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The game heard through a private sound server: what it plays is recorded from the server's sink and
+/// compared with the shipped clips.
+/// </summary>
+[Collection(ListeningCollection.Name)]
+public sealed class ListeningTests
+{
+    /// <summary>How closely a stretch of the recording must match a clip's shape to count as that clip heard.</summary>
+    private const double Heard = 0.8;
+
+    private const string MusicPath = "music/" + AudioCatalog.MusicClipName + ".ogg";
+    private readonly ListeningFixture _fixture;
+
+    public ListeningTests(ListeningFixture fixture) => _fixture = fixture;
+
+    [SkippableFact]
+    public void Shop_music_plays_at_the_saved_volume_and_each_step_changes_its_level_by_the_step_ratio()
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        using var recording = _fixture.Server.Record();
+        game.World.Scenes.LoadNow(GameScenes.Shop);
+        SilenceEffects(game);
+        var music = MusicManager.Instance!;
+        var marks = new List<(double Start, float Volume)>();
+        game.Run(1.0);
+        for (var step = 0; step < 4; step++)
+        {
+            marks.Add((recording.Elapsed, music.GetMusicVolume()));
+            game.Run(1.0);
+            music.IncreaseMusicVolume();
+        }
+        var heard = recording.Stop();
+
+        var song = ClipSamples.Of(MusicPath);
+        var perVolume = marks.Select(m => SongGain(heard, song, m.Start + 0.3, 0.4) / m.Volume).ToList();
+        // The device's mono-to-stereo mix costs the same few dB at every volume; the steps must not add to it.
+        AssertChainGain(perVolume[0], game, heard, "music at the saved volume");
+        foreach (var ratio in perVolume)
+        {
+            Assert.True(Math.Abs(Levels.Db(ratio / perVolume[0])) <= 0.5,
+                $"level per volume {string.Join(", ", perVolume.Select(r => Levels.Db(r).ToString("0.00")))} dB; " + Describe(game, heard));
+        }
+    }
+
+    [SkippableFact]
+    public void A_looping_clip_runs_on_over_its_seam_without_a_gap_or_a_click()
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        var tone = Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone-loop.ogg");
+        using var recording = _fixture.Server.Record();
+        game.World.CreateObject("Loop").Add(new AudioPlayer { Clip = new AudioClip("Tone", tone), Loop = true, Volume = 1f }).Play();
+        game.Run(3.4);
+        var heard = recording.Stop().Samples;
+
+        var first = Array.FindIndex(heard, v => Math.Abs(v) > 0.01f);
+        Assert.True(first >= 0, "the loop is not heard at all");
+        // Three seams lie in this stretch: a gap shows as a quiet window, a click as a step far above the tone's own.
+        var stretch = heard.AsSpan(first + Recording.Rate / 20, (int)(2.9 * Recording.Rate));
+        var windows = Levels.WindowRms(stretch, Recording.Rate / 200);
+        var steady = windows.Order().ElementAt(windows.Length / 2);
+        Assert.All(windows, w => Assert.InRange(Levels.Db(w / steady), -1.0, 1.0));
+        var clip = ClipSamples.Of(tone);
+        var expectedStep = Levels.MaxStep(clip) * steady / Levels.Rms(clip);
+        Assert.InRange(Levels.MaxStep(stretch), 0, 1.5 * expectedStep);
+    }
+
+    [SkippableFact]
+    public void Pressing_a_volume_button_plays_its_click_once_at_the_new_effect_volume()
+    {
+        using var game = new ListeningGame(_fixture.Server, GameScenes.Shop);
+        SilenceMusic(game);
+        game.Click("SettingsButton");
+        game.Run(0.5);
+        using var recording = _fixture.Server.Record();
+        game.Click("SoundUp");
+        game.Run(1.0);
+        var heard = recording.Stop().Samples;
+
+        var click = ClipSamples.Of("sounds/Click.wav");
+        var at = Assert.Single(Correlation.Occurrences(heard, click, Heard));
+        AssertChainGain(GainAt(heard, click, at) / SoundManager.Instance!.GetSoundVolume(), game, new WavFile(Recording.Rate, heard), "the click");
+    }
+
+    [SkippableFact]
+    public void A_customer_paying_a_machine_finishing_and_a_level_up_are_each_heard()
+    {
+        using var game = new ListeningGame(_fixture.Server, GameScenes.Shop);
+        SilenceMusic(game);
+        var (paid, finished) = (0, 0);
+        MoneyManager.Instance!.OnMoneyChanged += _ => paid++;
+        foreach (var cashier in game.World.FindObjectsOfType<CashierAI>())
+        {
+            cashier.OnProductionHasCompleted += () => finished++;
+        }
+        using var recording = _fixture.Server.Record();
+        // The first customer takes a while to walk in, order and be served: the shop runs at four times its pace.
+        for (var waited = 0; waited < 60 && (paid == 0 || finished == 0); waited++)
+        {
+            game.Run(0.5, speed: 4);
+        }
+        Assert.True(paid > 0 && finished > 0, $"in half a minute {paid} payments and {finished} finished products");
+        game.Run(1.0);
+        MoneyManager.Instance.IncreaseMoney(100_000);
+        game.Run(0.3);
+        Assert.True(game.World.FindObjectsOfType<BuildingUI>().First().upgradeButton.Click());
+        game.Run(1.2);
+        var heard = recording.Stop().Samples;
+
+        foreach (var (clip, atLeast) in new[] { ("PayingOrder", 1), ("EndProducing", 1), ("LevelUp", 1) })
+        {
+            var found = Correlation.Occurrences(heard, ClipSamples.Of($"sounds/{clip}.wav"), Heard);
+            Assert.True(found.Count >= atLeast, $"{clip} heard {found.Count} times ({paid} payments, {finished} finished products)");
+        }
+        Assert.Single(Correlation.Occurrences(heard, ClipSamples.Of("sounds/LevelUp.wav"), Heard));
+    }
+
+    [SkippableFact]
+    public void Effects_at_volume_zero_are_not_heard_while_the_music_goes_on()
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        using var recording = _fixture.Server.Record();
+        game.World.Scenes.LoadNow(GameScenes.Shop);
+        SilenceEffects(game);
+        var sounds = SoundManager.Instance!;
+        game.Run(0.5);
+        sounds.PlaySound(sounds.Sound.PayingOrder);
+        game.Run(0.7);
+        sounds.PlaySound(sounds.Sound.Click);
+        game.Run(0.7);
+        var heard = recording.Stop();
+
+        Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/PayingOrder.wav"), Heard));
+        Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/Click.wav"), Heard));
+        var song = ClipSamples.Of(MusicPath);
+        AssertChainGain(SongGain(heard, song, 0.6, 0.8) / MusicManager.Instance!.GetMusicVolume(), game, heard, "the music");
+    }
+
+    [SkippableTheory]
+    [InlineData(true, false, true, true)]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(false, false, false, false)]
+    public void Mute_and_the_background_mute_silence_everything_and_only_when_they_should(
+        bool muted, bool muteInBackground, bool focused, bool silent)
+    {
+        using var game = new ListeningGame(_fixture.Server, GameScenes.Shop);
+        game.World.Audio.Muted = muted;
+        game.World.Audio.MuteInBackground = muteInBackground;
+        game.World.Audio.WindowFocused = focused;
+        game.Run(0.3);
+        using var recording = _fixture.Server.Record();
+        SoundManager.Instance!.PlaySound(SoundManager.Instance.Sound.PayingOrder);
+        game.Run(1.0);
+        var level = Levels.Db(Levels.Rms(recording.Stop().Samples));
+
+        if (silent)
+        {
+            Assert.True(level < -80, $"heard at {level:0.0} dBFS");
+        }
+        else
+        {
+            Assert.True(level > -45, $"only {level:0.0} dBFS heard");
+        }
+    }
+
+    [SkippableFact]
+    public void The_music_goes_on_at_its_volume_in_the_menus_and_while_the_level_is_paused()
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        using var recording = _fixture.Server.Record();
+        game.World.Scenes.LoadNow(GameScenes.MainMenu);
+        game.Run(0.5);
+        SettingsMenu.Open();
+        var inSettings = recording.Elapsed;
+        game.Run(1.2);
+        LevelSelectMenu.Open();
+        game.Run(0.3);
+        LevelSelectMenu.Instance!.OnPlayPressed();
+        game.Run(2.0);
+        Assert.Equal(GameScenes.Shop, game.World.Scenes.ActiveName);
+        SilenceEffects(game);
+        var playing = recording.Elapsed;
+        game.Run(1.2);
+        GameMenu.Instance!.OnPausePressed();
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        var paused = recording.Elapsed;
+        game.Run(1.2);
+        var heard = recording.Stop();
+
+        var song = ClipSamples.Of(MusicPath);
+        var volume = MusicManager.Instance!.GetMusicVolume();
+        foreach (var at in new[] { inSettings, playing, paused })
+        {
+            AssertChainGain(SongGain(heard, song, at + 0.3, 0.6) / volume, game, heard, $"the music from {at:0.00} s");
+        }
+    }
+
+    /// <summary>
+    /// A clip heard at its volume: the device's mono-to-stereo mix costs the same few dB for every sound, and
+    /// nothing may come out louder than it was played.
+    /// </summary>
+    private static void AssertChainGain(double gainPerVolume, ListeningGame game, WavFile heard, string what)
+    {
+        var db = Levels.Db(gainPerVolume);
+        Assert.True(db is >= -4.0 and <= 0.5, $"{what} heard at {db:0.00} dB of its volume; " + Describe(game, heard));
+    }
+
+    private static string Describe(ListeningGame game, WavFile heard)
+    {
+        var quarters = Levels.WindowRms(heard.Samples, Recording.Rate / 4).Select(r => Levels.Db(r).ToString("0"));
+        return $"device open {game.Output.IsReady}, taking sound {game.Output.IsTakingSound}; recording per quarter second (dBFS): "
+            + string.Join(" ", quarters) + "; log: " + string.Join(" | ", game.World.Log.Entries.Select(e => e.Text));
+    }
+
+    private static void SilenceMusic(ListeningGame game)
+    {
+        game.Run(0.05);
+        for (var i = 0; i < 10; i++)
+        {
+            MusicManager.Instance!.DecreaseMusicVolume();
+        }
+        game.Run(0.1);
+    }
+
+    /// <summary>The gain at which a clip was heard at <paramref name="at"/> (least squares over its length).</summary>
+    private static double GainAt(float[] heard, float[] clip, int at)
+    {
+        double dot = 0, energy = 0;
+        for (var i = 0; i < clip.Length && at + i < heard.Length; i++)
+        {
+            dot += heard[at + i] * (double)clip[i];
+            energy += clip[i] * (double)clip[i];
+        }
+        return dot / energy;
+    }
+
+    // The managers take their volumes from the save in their first frame; the steps come after it.
+    private static void SilenceEffects(ListeningGame game)
+    {
+        game.Run(0.05);
+        for (var i = 0; i < 10; i++)
+        {
+            SoundManager.Instance!.DecreaseSFXVolume();
+        }
+    }
+
+    /// <summary>
+    /// The gain at which the song was heard over a stretch of the recording: the stretch is found in the song
+    /// by its shape, then compared with it by least squares.
+    /// </summary>
+    private static double SongGain(WavFile heard, float[] song, double fromSeconds, double seconds)
+    {
+        var stretch = heard.Samples.AsSpan((int)(fromSeconds * Recording.Rate), (int)(seconds * Recording.Rate)).ToArray();
+        // Every test hears the song's first seconds only; the search stays there.
+        var score = Correlation.Normalised(song.AsSpan(0, Math.Min(song.Length, 12 * Recording.Rate)).ToArray(), stretch);
+        var at = Array.IndexOf(score, score.Max());
+        Assert.True(score[at] > Heard, $"the recording from {fromSeconds:0.00} s is not the song (best match {score[at]:0.00})");
+        return GainAt(stretch, song.AsSpan(at, stretch.Length).ToArray(), 0);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Desktop.Tests.Support.Sound;
+
+/// <summary>One private sound server for the listening tests; where none can start, they skip and say why.</summary>
+public sealed class ListeningFixture : IDisposable
+{
+    private readonly PulseServer? _server;
+
+    public ListeningFixture() => _server = PulseServer.TryStart(out WhyNot);
+
+    /// <summary>Why there is no server, or null.</summary>
+    public readonly string? WhyNot;
+
+    internal PulseServer Server
+    {
+        get
+        {
+            Skip.If(_server is null, "no private sound server could be started: " + WhyNot);
+            return _server!;
+        }
+    }
+
+    public void Dispose() => _server?.Dispose();
+}
+
+[CollectionDefinition(Name)]
+public sealed class ListeningCollection : ICollectionFixture<ListeningFixture>
+{
+    public const string Name = "listening";
+}
