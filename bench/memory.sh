@@ -8,22 +8,8 @@ cd "$(dirname "$0")/.."
 minutes="${1:-60}"
 quality="${2:-fast}"
 
-dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
-dotnet build bench/WindowReference -c Release -v quiet -nologo >/dev/null
-work="$(mktemp -d)"
-xvfb_pid=""
-cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -rf "$work"; }
-trap cleanup EXIT
-# Copies, so a build during the run cannot change the programs under it.
-cp -r src/Desktop/bin/Release/net10.0 "$work/game-bin"
-cp -r bench/WindowReference/bin/Release/net10.0 "$work/reference-bin"
-game="$work/game-bin/CornerCafe"
-reference="$work/reference-bin/WindowReference"
-exec 3> >(cat >"$work/display")
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
-export DISPLAY=":$(head -1 "$work/display")"
+# shellcheck source=bench/window-setup.sh
+source bench/window-setup.sh
 
 rss_mb() { awk '/^VmRSS/ { printf "%.1f", $2 / 1024 }' "/proc/$1/status"; }
 

@@ -11,24 +11,8 @@ rounds="${2:-1}"
 warm=5          # seconds left out at the start of each run (loading); the crowd gets longer to fill up
 crowd_every=0.04   # seconds between buyers of each spawner: about 230 buyers on screen
 
-dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
-dotnet build bench/WindowReference -c Release -v quiet -nologo >/dev/null
-work="$(mktemp -d)"
-xvfb_pid=""
-cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -rf "$work"; }
-trap cleanup EXIT
-# Copies, so a build during the run cannot change the programs under it.
-cp -r src/Desktop/bin/Release/net10.0 "$work/game-bin"
-cp -r bench/WindowReference/bin/Release/net10.0 "$work/reference-bin"
-game="$work/game-bin/CornerCafe"
-reference="$work/reference-bin/WindowReference"
-
-# A display of our own: Xvfb picks a free number and tells it on a pipe.
-exec 3> >(cat >"$work/display")
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
-export DISPLAY=":$(head -1 "$work/display")"
+# shellcheck source=bench/window-setup.sh
+source bench/window-setup.sh
 
 # The full shop: one scripted hour of play, saved where the window will look for it.
 "$game" --simulate 3600 --seed 1 --save-dir "$work/full-save" >/dev/null

@@ -198,17 +198,7 @@ public sealed class ClickableLayoutTests : IDisposable
         var before = WorldClickables(built: false);
         var plotOwners = World.FindObjectsOfType<BuildingBase>().Select(p => (object)p.building)
             .Concat(World.FindObjectsOfType<ReservationBase>().Select(p => p.reservationSO)).ToHashSet();
-        var money = MoneyManager.Instance!;
-        foreach (var plot in World.FindObjectsOfType<BuildingBase>())
-        {
-            money.IncreaseMoney(plot.building.buildingCost);
-            plot.SpawnBuilding();
-        }
-        foreach (var plot in World.FindObjectsOfType<ReservationBase>())
-        {
-            money.IncreaseMoney(plot.reservationSO.reservationBuildingCost);
-            plot.SpawnReservation();
-        }
+        ShopPurchases.BuyEveryPlot(World);
         Run(2f);
         Assert.Empty(World.FindObjectsOfType<BuildingBase>());
         Assert.Empty(World.FindObjectsOfType<ReservationBase>());

@@ -64,17 +64,7 @@ public sealed class WorldPanelsOnScreenTests : IDisposable
 
     private void BuyEverything()
     {
-        var money = MoneyManager.Instance!;
-        foreach (var plot in World.FindObjectsOfType<BuildingBase>())
-        {
-            money.IncreaseMoney(plot.building.buildingCost);
-            plot.SpawnBuilding();
-        }
-        foreach (var plot in World.FindObjectsOfType<ReservationBase>())
-        {
-            money.IncreaseMoney(plot.reservationSO.reservationBuildingCost);
-            plot.SpawnReservation();
-        }
+        ShopPurchases.BuyEveryPlot(World);
         Run(2f);
     }
 
