@@ -109,8 +109,10 @@ public static class Program
                 {
                     firstFrameLogged = true;
                     LogFirstFrame(world);
-                    // The splash is on screen by now: the player waits there anyway, not at a dark window.
-                    if (SceneWarmup.Run(renderer, [GameScenes.MainMenu, GameScenes.Shop], world.Log))
+                    // The splash is on screen by now: the player waits there anyway, not at a dark window. Only from
+                    // the splash: the scratch world shares the game's content, so it must not run beside a live shop.
+                    if (world.Scenes.ActiveName == GameScenes.Splash
+                        && SceneWarmup.Run(renderer, [GameScenes.MainMenu, GameScenes.Shop], world.Log))
                     {
                         reason = "window closed";
                     }

@@ -23,6 +23,9 @@ public sealed class World : IDisposable
     private List<Component>? _spareComponents = new();
     private bool _quitDone;
 
+    /// <summary>The live instance of each service kind of this world (see <see cref="SingletonComponent{T}"/>).</summary>
+    internal Dictionary<Type, Component> Singletons { get; } = new();
+
     public World(int? seed = null)
     {
         Log = new DevLog();

@@ -61,6 +61,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("[info] Quitting (window closed).", game.Stderr);
         Assert.True(File.Exists(Path.Combine(_home, "CornerCafe", "saveData.json")), game.Stderr);
+        // A scratch shop beside the live one would share its content: scenes are prepared from the splash only.
+        Assert.DoesNotContain("Scenes prepared ahead", game.Stderr, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -136,4 +136,27 @@ public class SingletonTests
         Assert.Same(fresh, Service.Instance);
         Assert.True(fresh.IsAlive);
     }
+
+    [Fact]
+    public void Two_worlds_at_once_each_keep_their_own_instance()
+    {
+        using var game = new World(seed: 1);
+        var own = game.CreateObject("Service").Add(new Service());
+
+        using (var scratch = new World(seed: 2))
+        {
+            var other = scratch.CreateObject("Service").Add(new Service());
+            scratch.Step(Frame);
+            Assert.True(other.IsAlive);
+            Assert.Same(other, Service.Instance);
+            game.Step(Frame);
+            Assert.Same(own, Service.Instance);
+            scratch.Step(Frame);
+            Assert.Same(other, Service.Instance);
+        }
+
+        game.Step(Frame);
+        Assert.Same(own, Service.Instance);
+        Assert.True(own.IsAlive);
+    }
 }

@@ -18,6 +18,9 @@ public abstract class Component
     /// <summary>False once the owning object has been removed.</summary>
     public bool IsAlive => !Detached && Object is { IsAlive: true };
 
+    /// <summary>Alive and of the world whose frame or build is running: what a static service slot may hand out.</summary>
+    public bool IsLiveInCurrentWorld => IsAlive && World == World.Current && !World.IsDisposed;
+
     internal bool Detached
     {
         get => _detached;

@@ -28,7 +28,7 @@ public abstract class Menu<T> : Menu where T : Menu<T>
 {
     private static T? _instance;
 
-    public static T? Instance => _instance is { IsAlive: true } menu ? menu : null;
+    public static T? Instance => _instance is { IsLiveInCurrentWorld: true } menu ? menu : null;
 
     /// <summary>Shows the registered menu of this kind on top of the stack; nothing before a manager and the menu exist.</summary>
     public static void Open()

@@ -20,7 +20,7 @@ public sealed class MenuManager : Component
 
     private static MenuManager? _instance;
 
-    public static MenuManager? Instance => _instance is { IsAlive: true } manager ? manager : null;
+    public static MenuManager? Instance => _instance is { IsLiveInCurrentWorld: true } manager ? manager : null;
 
     /// <summary>The open menus, top first.</summary>
     public IReadOnlyCollection<Menu> MenuStack => _menuStack;

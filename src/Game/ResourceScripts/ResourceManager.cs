@@ -4,7 +4,10 @@ using Frame;
 /// <summary>A stock count per product type. Counts are plain integers and may go negative.</summary>
 public sealed class ResourceManager : Component
 {
-    public static ResourceManager? Instance { get; private set; }
+    private static ResourceManager? s_instance;
+
+    /// <summary>The stock of the world whose frame is running (the last one created there).</summary>
+    public static ResourceManager? Instance => s_instance is { } i && i.World == World.Current && !i.World.IsDisposed ? i : null;
 
     public event EventHandler? OnResourceAmountChanged;
 
@@ -13,7 +16,7 @@ public sealed class ResourceManager : Component
 
     protected override void onCreate()
     {
-        Instance = this;
+        s_instance = this;
         resourceAmountDictionary = new Dictionary<ResourceTypeSO, int>();
         var productList = World.Assets.Load<ResourcesTypeListSO>(nameof(ResourcesTypeListSO))
             ?? throw new InvalidOperationException($"The asset \"{nameof(ResourcesTypeListSO)}\" is missing.");

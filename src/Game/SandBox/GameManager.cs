@@ -13,7 +13,7 @@ public sealed class GameManager : Component
     private Objective? _objective;
     private bool _isGameOver;
 
-    public static GameManager? Instance => _instance is { IsAlive: true } manager ? manager : null;
+    public static GameManager? Instance => _instance is { IsLiveInCurrentWorld: true } manager ? manager : null;
 
     public bool IsGameOver => _isGameOver;
 

@@ -34,4 +34,31 @@ public sealed class ShopSceneTests : IDisposable
         Assert.NotNull(world.Objects.FirstOrDefault(o => o.Name == ShopScene.PlotsAnchor));
         Assert.NotNull(world.Objects.FirstOrDefault(o => o.Name == ShopScene.HudAnchor));
     }
+
+    [Fact]
+    public void A_scratch_shop_built_and_dropped_beside_the_game_leaves_the_games_services_alone()
+    {
+        var world = _save.World;
+        ShopScene.Build(world);
+        world.Step(1f / 60f);
+        var services = (MoneyManager.Instance, ReservationManager.Instance, OrderManager.Instance, ResourceManager.Instance);
+
+        using (var scratch = new SaveFolder(seed: 2))
+        {
+            ShopScene.Build(scratch.World);
+            scratch.World.Step(1f / 60f);
+            Assert.NotSame(services.Item2, ReservationManager.Instance);
+            Assert.Equal(2, ReservationManager.Instance!.reservationList.Count);
+        }
+
+        world.Step(1f / 60f);
+        Assert.Equal(services, (MoneyManager.Instance, ReservationManager.Instance, OrderManager.Instance, ResourceManager.Instance));
+        Assert.Equal(2, ReservationManager.Instance!.reservationList.Count);
+        for (var i = 0; i < 60 * 60; i++)
+        {
+            world.Step(1f / 60f);
+        }
+        Assert.All(ReservationManager.Instance!.reservationList, r => Assert.True(r.IsAlive));
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level != LogLevel.Message);
+    }
 }

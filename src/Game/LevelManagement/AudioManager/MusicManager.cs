@@ -13,7 +13,7 @@ public sealed class MusicManager : Component
     private DataManager? _dataManager;
 
     /// <summary>The latest manager to be created, while its object is alive.</summary>
-    public static MusicManager? Instance => _instance is { IsAlive: true } m && !m.World.IsDisposed ? m : null;
+    public static MusicManager? Instance => _instance is { IsLiveInCurrentWorld: true } m ? m : null;
 
     protected override void onCreate()
     {
