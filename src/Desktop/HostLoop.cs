@@ -12,6 +12,9 @@ internal sealed class HostLoop
     /// <summary>Longest step fed to the game, so a stall (a drag of the window, a breakpoint) is not one huge jump.</summary>
     public const float MaxStep = 0.1f;
 
+    // How often the C heap's free pages go back to the system (see FreedMemory), in frames: half a minute.
+    private const int FramesBetweenMemoryReturns = 1800;
+
     private readonly World _world;
     private readonly SceneRenderer _renderer;
     private readonly RaylibAudioOutput? _audio;
@@ -23,6 +26,7 @@ internal sealed class HostLoop
     private readonly WindowPlacement _placement;
     private readonly FrameLog? _log;
     private double _lastEnd;
+    private int _framesToMemoryReturn = 120;
 
     /// <param name="fixedStep">When set, every frame advances the game by this much instead of the real frame time,
     /// so screenshots and window tests show the same moment however fast the machine draws.</param>
@@ -82,6 +86,11 @@ internal sealed class HostLoop
         _lastEnd = ended;
         // A picture the coming scenes need, while this frame waits for its period anyway.
         _renderer.Textures.LoadAhead();
+        if (--_framesToMemoryReturn <= 0)
+        {
+            _framesToMemoryReturn = FramesBetweenMemoryReturns;
+            FreedMemory.Return();
+        }
         _pacer.Wait();
     }
 }

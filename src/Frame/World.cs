@@ -9,6 +9,9 @@ namespace Frame;
 /// </summary>
 public sealed class World : IDisposable
 {
+    // Removed objects gathered before the frame's own lists are swept (see Compact).
+    private const int SweepMinimum = 64;
+
     private readonly ObjectRegistry _registry = new();
     private readonly List<Component> _tickers = new();
     private readonly List<Component> _lateTickers = new();
@@ -18,6 +21,7 @@ public sealed class World : IDisposable
     private readonly List<Component> _batch = new();
     private readonly Stack<int> _batchMarks = new();
     private bool _needsCompaction;
+    private int _removedSinceSweep;
     private bool _startsDue;
     private List<SceneObject>? _spareTree = new();
     private List<Component>? _spareComponents = new();
@@ -245,6 +249,7 @@ public sealed class World : IDisposable
         }
         root.Node.SetParent(null, keepWorldPosition: true);
         _needsCompaction = true;
+        _removedSinceSweep += tree.Count;
         tree.Clear();
         components.Clear();
         _spareTree = tree;
@@ -261,13 +266,24 @@ public sealed class World : IDisposable
         }
     }
 
-    private void Compact()
+    /// <summary>
+    /// Drops removed objects from the object list at once. The frame's own lists (tickers, kinds, bodies) skip
+    /// removed entries anyway, so they are swept only once the removed reach an eighth of the live objects, or on
+    /// <paramref name="sweepAll"/>: a buyer leaving every few frames must not cost a pass over every list.
+    /// </summary>
+    private void Compact(bool sweepAll = false)
     {
         _needsCompaction = false;
+        _registry.CompactObjects();
+        if (!sweepAll && _removedSinceSweep < Math.Max(SweepMinimum, _registry.Objects.Count / 8))
+        {
+            return;
+        }
+        _removedSinceSweep = 0;
         _tickers.RemoveAll(static c => !c.IsAlive);
         _lateTickers.RemoveAll(static c => !c.IsAlive);
         _pendingStart.RemoveAll(static c => !c.IsAlive);
-        _registry.Compact();
+        _registry.CompactComponents();
         Physics.Compact();
     }
 
@@ -281,7 +297,7 @@ public sealed class World : IDisposable
                 RemoveNow(obj);
             }
         }
-        Compact();
+        Compact(sweepAll: true);
     }
 
     // ---- lookups --------------------------------------------------------------------------
@@ -451,7 +467,7 @@ public sealed class World : IDisposable
                 RemoveNow(obj);
             }
         }
-        Compact();
+        Compact(sweepAll: true);
         IsDisposed = true;
         if (Current == this)
         {

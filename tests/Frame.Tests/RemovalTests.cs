@@ -181,4 +181,36 @@ public class RemovalTests
 
         Assert.Equal(new[] { "staying" }, _journal.Of("quit"));
     }
+
+    private sealed class Ticker : Component
+    {
+        public int ticks, lateTicks;
+
+        protected internal override void onTick() => ticks++;
+        protected internal override void onLateTick() => lateTicks++;
+    }
+
+    [Fact]
+    public void Objects_removed_one_a_frame_among_many_stay_out_of_ticks_and_lookups_before_and_after_their_lists_are_swept()
+    {
+        using var world = new World(seed: 1);
+        var tickers = Enumerable.Range(0, 300).Select(i => world.CreateObject($"T{i}").Add(new Ticker())).ToList();
+        world.Step(Frame);
+        var removed = new List<(Ticker ticker, int ticks, int lateTicks)>();
+
+        for (var frame = 0; frame < 150; frame++)
+        {
+            var next = tickers[frame * 2];
+            world.Remove(next.Object);
+            world.Step(Frame);
+            removed.Add((next, next.ticks, next.lateTicks));
+            world.Step(Frame);
+
+            Assert.All(removed, r => Assert.Equal((r.ticks, r.lateTicks), (r.ticker.ticks, r.ticker.lateTicks)));
+            Assert.Equal(300 - removed.Count, world.FindObjectsOfType<Ticker>().Count);
+            Assert.Equal(300 - removed.Count, world.Objects.Count);
+            Assert.DoesNotContain(world.Objects, o => !o.IsAlive);
+        }
+        Assert.All(tickers.Where((_, i) => i % 2 == 1), t => Assert.Equal(301, t.ticks));
+    }
 }

@@ -67,6 +67,12 @@ internal sealed unsafe class FontFace : ITextMeasure, IDisposable
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Drawing needs only the atlas texture: the glyph bitmaps raylib keeps beside it are megabytes of nothing.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return new FontFace(font);
     }
 

@@ -39,9 +39,10 @@ internal sealed class ObjectRegistry
         }
     }
 
-    public void Compact()
+    public void CompactObjects() => _objects.RemoveAll(static o => !o.IsAlive);
+
+    public void CompactComponents()
     {
-        _objects.RemoveAll(static o => !o.IsAlive);
         foreach (var list in _withRemovals)
         {
             list.RemoveAll(static c => !c.IsAlive || c.Object.RemovalPending && !c.Object.IsAlive);
