@@ -25,9 +25,6 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Seconds a newly opened device may take to start taking data; a server can be slow to start a stream.</summary>
     public const double StartSeconds = 10.0;
 
-    /// <summary>Seconds between two attempts to open a device while there is none.</summary>
-    public const double RetrySeconds = 3.0;
-
     /// <summary>How long quitting, or opening a new output, waits for a close still running.</summary>
     private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
@@ -44,6 +41,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     // The device is the sound library's one global: a close still running belongs to every output.
     private static Thread? _closing;
     private long _lastAttempt;
+    private readonly DeviceRetry _retry = new(SoundDeviceSigns.Read);
     private long _lastUpdate;
     private bool _silent;
 
@@ -125,7 +123,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             {
                 _closing = null;
             }
-            if (_closing is null && Seconds(now - _lastAttempt) >= RetrySeconds)
+            if (_closing is null && _retry.Due(Seconds(now)))
             {
                 TryOpenDevice();
             }
@@ -183,6 +181,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private bool TryOpenDevice()
     {
         _lastAttempt = _clock();
+        _retry.Attempted(Seconds(_lastAttempt));
         if (_closing is { IsAlive: true })
         {
             return false;

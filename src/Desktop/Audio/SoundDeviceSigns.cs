@@ -1,0 +1,53 @@
+namespace Desktop.Audio;
+
+/// <summary>
+/// What a sound server or card leaves where it can be seen on Linux: the server sockets named by PULSE_SERVER or in
+/// the user's runtime folder, and the card nodes under /dev/snd. A new server or card changes the text. Elsewhere
+/// there is nothing to look at, and the answer is null.
+/// </summary>
+internal static class SoundDeviceSigns
+{
+    public static string? Read()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        var signs = new List<string>();
+        var named = Environment.GetEnvironmentVariable("PULSE_SERVER");
+        if (!string.IsNullOrEmpty(named))
+        {
+            signs.Add(named);
+            foreach (var entry in named.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var path = entry.StartsWith("unix:", StringComparison.Ordinal) ? entry[5..] : entry;
+                if (path.StartsWith('/') && File.Exists(path))
+                {
+                    signs.Add(path);
+                }
+            }
+        }
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime))
+        {
+            foreach (var socket in new[] { "pulse/native", "pipewire-0" })
+            {
+                if (File.Exists(Path.Combine(runtime, socket)))
+                {
+                    signs.Add(socket);
+                }
+            }
+        }
+        try
+        {
+            var cards = Directory.GetFileSystemEntries("/dev/snd");
+            Array.Sort(cards, StringComparer.Ordinal);
+            signs.AddRange(cards);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // No sound cards at all: nothing to add.
+        }
+        return string.Join('\n', signs);
+    }
+}
