@@ -12,7 +12,8 @@ internal sealed class HostLoop
     /// <summary>Longest step fed to the game, so a stall (a drag of the window, a breakpoint) is not one huge jump.</summary>
     public const float MaxStep = 0.1f;
 
-    // How often the C heap's free pages go back to the system (see FreedMemory), in frames: half a minute.
+    // How often free memory goes back to the system (see FreedMemory), in frames: half a minute. It runs in the
+    // frame's wait for its period, which is longer than its few milliseconds.
     private const int FramesBetweenMemoryReturns = 1800;
 
     private readonly World _world;
