@@ -47,4 +47,24 @@ public sealed class DeviceRetryTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void Unchanged_signs_are_read_once_per_quick_interval_not_every_frame()
+    {
+        var reads = 0;
+        var retry = new DeviceRetry(() =>
+        {
+            reads++;
+            return "card0";
+        });
+        retry.Attempted(0.0);
+        reads = 0;
+
+        for (var now = 0.0; now < 60.0; now += 1.0 / 60.0)
+        {
+            Assert.False(retry.Due(now));
+        }
+
+        Assert.InRange(reads, 19, 20);
+    }
 }

@@ -14,6 +14,7 @@ internal sealed class DeviceRetry
     private readonly Func<string?> _signs;
     private string? _signsAtAttempt;
     private double _lastAttempt = double.NegativeInfinity;
+    private double _nextLook = double.NegativeInfinity;
 
     public DeviceRetry(Func<string?> signs) => _signs = signs;
 
@@ -29,6 +30,12 @@ internal sealed class DeviceRetry
         {
             return true;
         }
+        // Reading the signs lists a folder and looks at files: once per quick interval, not every frame.
+        if (now < _nextLook)
+        {
+            return false;
+        }
+        _nextLook = now + QuickSeconds;
         return _signs() != _signsAtAttempt;
     }
 

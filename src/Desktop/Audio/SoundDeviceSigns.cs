@@ -7,6 +7,8 @@ namespace Desktop.Audio;
 /// </summary>
 internal static class SoundDeviceSigns
 {
+    private const string CardFolder = "/dev/snd";
+
     public static string? Read()
     {
         if (!OperatingSystem.IsLinux())
@@ -40,13 +42,16 @@ internal static class SoundDeviceSigns
         }
         try
         {
-            var cards = Directory.GetFileSystemEntries("/dev/snd");
-            Array.Sort(cards, StringComparer.Ordinal);
-            signs.AddRange(cards);
+            if (Directory.Exists(CardFolder))
+            {
+                var cards = Directory.GetFileSystemEntries(CardFolder);
+                Array.Sort(cards, StringComparer.Ordinal);
+                signs.AddRange(cards);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // No sound cards at all: nothing to add.
+            // A card folder that cannot be listed shows nothing new.
         }
         return string.Join('\n', signs);
     }
