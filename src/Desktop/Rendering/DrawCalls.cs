@@ -30,10 +30,11 @@ internal static class DrawCalls
         Raylib.DrawRectangleRec(rect, color);
     }
 
-    public static void Rounded(Rectangle rect, float roundness, Color color)
+    /// <param name="segments">Segments per corner; 0 lets Raylib choose from the corner's size.</param>
+    public static void Rounded(Rectangle rect, float roundness, Color color, int segments = 0)
     {
         Trace?.Shape('U', rect, roundness, 0f, color);
-        Raylib.DrawRectangleRounded(rect, roundness, 0, color);
+        Raylib.DrawRectangleRounded(rect, roundness, segments, color);
     }
 
     public static void Outline(Rectangle rect, float thickness, Color color)

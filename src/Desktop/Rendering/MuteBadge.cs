@@ -35,7 +35,7 @@ internal sealed class MuteBadge
         var width = text.Regular.Measure(line, size);
         var x = Raylib.GetScreenWidth() - width - 30f;
         var box = new Rectangle(x - 12f, 8f, width + 24f, size * 1.3f + 10f);
-        Raylib.DrawRectangleRounded(box, 0.4f, 8, new Color(0, 0, 0, 180));
+        DrawCalls.Rounded(box, 0.4f, new Color(0, 0, 0, 180), segments: 8);
         text.DrawLine(line, new Vector2(x, 13f), size, Frame.Color.White);
     }
 }
