@@ -12,6 +12,10 @@ internal sealed unsafe class FontFace : ITextMeasure, IDisposable
 {
     private const int LoadSize = 72;
     private const int DirectRange = 0x180;
+    private const int AtlasWidth = 1024;
+
+    // Empty texels around each glyph: bilinear filtering reads one beyond a glyph's edge, never into its neighbour.
+    private const int Padding = 2;
 
     private static readonly int[] ExtraCodepoints =
     {
@@ -60,20 +64,79 @@ internal sealed unsafe class FontFace : ITextMeasure, IDisposable
             codepoints.Add(cp);
         }
         codepoints.AddRange(ExtraCodepoints.Where(cp => !codepoints.Contains(cp)));
-        var array = codepoints.ToArray();
-        var font = Raylib.LoadFontEx(path, LoadSize, array, array.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        var font = LoadPacked(path, codepoints.ToArray());
+        return font is { } loaded ? new FontFace(loaded) : null;
+    }
+
+    /// <summary>
+    /// Raylib's glyph bitmaps for the code points, packed into an atlas of our own that is only as large as the
+    /// glyphs need (see <see cref="GlyphAtlasLayout"/>); null when the file cannot be read or holds no font.
+    /// </summary>
+    private static Font? LoadPacked(string path, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        // Drawing needs only the atlas texture: the glyph bitmaps raylib keeps beside it are megabytes of nothing.
-        for (var i = 0; i < font.GlyphCount; i++)
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, wanted, codepoints.Length, FontType.Default);
         }
-        return new FontFace(font);
+        if (glyphs == null)
+        {
+            return null;
+        }
+        var count = codepoints.Length;
+        var sizes = new (int Width, int Height)[count];
+        for (var i = 0; i < count; i++)
+        {
+            sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        }
+        var width = AtlasWidth;
+        var corners = GlyphAtlasLayout.Place(sizes, Padding, ref width, out var height);
+
+        // Gray-alpha like raylib's atlas: white everywhere, so filtering never darkens an edge, coverage in alpha.
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        for (var k = 0; k < width * height; k++)
+        {
+            pixels[2 * k] = 255;
+        }
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var (x, y) = corners[i];
+            var coverage = (byte*)image.Data;
+            for (var row = 0; coverage != null && row < image.Height; row++)
+            {
+                for (var column = 0; column < image.Width; column++)
+                {
+                    pixels[(((y + row) * width) + x + column) * 2 + 1] = coverage[row * image.Width + column];
+                }
+            }
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            // Drawing needs only the atlas: the glyph bitmaps raylib keeps beside it are megabytes of nothing.
+            Raylib.UnloadImage(image);
+            glyphs[i].Image = default;
+        }
+        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        var font = new Font { BaseSize = LoadSize, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        if (!Raylib.IsTextureValid(texture) || !Raylib.IsFontValid(font))
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return font;
     }
 
     /// <summary>Line height for a size, with a little air between lines.</summary>

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Frame;
@@ -108,7 +107,7 @@ public sealed class JsonSaver
 
     private static string Serialize(SaveData data) => JsonSerializer.Serialize(data, SaveDataJsonContext.Default.SaveData);
 
-    private static string GetSHA256(string text) => GetHexStringFromHash(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    private static string GetSHA256(string text) => GetHexStringFromHash(Sha256Digest.Hash(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>Whether the stored digest matches the record as this program writes it.</summary>
     private static bool CheckData(SaveData parsed)
