@@ -40,6 +40,7 @@ public static class Program
 
     private static int Run(HostOptions options, DisplayProbe display)
     {
+        FreedMemory.KeepFrameMemory();
         var assetRoot = AssetFolder.Find();
         using var world = new World();
         world.Log.Logged += Echo;
@@ -61,6 +62,10 @@ public static class Program
         {
             placement.ToggleFullScreen(GameWindow.Size);
         }
+        if (options.DrawTracePath is not null)
+        {
+            DrawCalls.Trace = new DrawTrace();
+        }
         using var renderer = SceneRenderer.Load(assetRoot, world.Log);
         if (renderer is null)
         {
@@ -70,10 +75,6 @@ public static class Program
         using var frameLog = OpenFrameLog(world, options.FrameLogPath);
         var quality = new GraphicsQualityHost(preferences, renderer.Textures, world.Log);
         renderer.Textures.QueueAhead(Art.All);
-        if (options.DrawTracePath is not null)
-        {
-            DrawCalls.Trace = new DrawTrace();
-        }
         using var audio = RaylibAudioOutput.Open(assetRoot, world.Log);
         world.Audio.Output = audio;
         using var signals = new QuitSignals();
