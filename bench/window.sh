@@ -51,6 +51,9 @@ declare -A scenario_args=([shop]="" [full]="" [crowd]="--spawn-every $crowd_ever
 declare -A scenario_warm=([shop]=$warm [full]=$warm [crowd]=$((warm + 20)))
 declare -A scenario_save=([shop]="" [full]="$work/full-save" [crowd]="$work/full-save")
 results="$work/results"
+# The reference gets the C heap thresholds the game fixes for itself (src/Desktop/Platform/FreedMemory.cs); with
+# the C library's moving ones, its frame memory went back to the system every frame after some texture sets.
+reference_heap="glibc.malloc.trim_threshold=67108864:glibc.malloc.mmap_threshold=33554432"
 : >"$results"
 
 for round in $(seq "$rounds"); do
@@ -64,13 +67,13 @@ for round in $(seq "$rounds"); do
       run_game $((secs + w)) "$(data_folder "$scenario" "$quality" "${scenario_save[$scenario]}")" "${extra[@]}" --frame-log "$work/game.csv"
       echo "$round $scenario $quality game $(stats "$work/game.csv" "$w")" | tee -a "$results"
       msaa=(); [ "$quality" = smooth ] && msaa=(--msaa)
-      "$reference" --trace "$trace" "${msaa[@]}" --seconds $((secs + warm)) --frame-log "$work/ref.csv"
+      GLIBC_TUNABLES="$reference_heap" "$reference" --trace "$trace" "${msaa[@]}" --seconds $((secs + warm)) --frame-log "$work/ref.csv"
       echo "$round $scenario $quality reference $(stats "$work/ref.csv" "$warm")" | tee -a "$results"
       if [ "$quality" = fast ]; then
-        "$reference" --trace "$trace" --msaa --seconds $((secs + warm)) --frame-log "$work/ref.csv"
+        GLIBC_TUNABLES="$reference_heap" "$reference" --trace "$trace" --msaa --seconds $((secs + warm)) --frame-log "$work/ref.csv"
         echo "$round $scenario fast+msaa reference $(stats "$work/ref.csv" "$warm")" | tee -a "$results"
       else
-        "$reference" --trace "$trace" --seconds $((secs + warm)) --frame-log "$work/ref.csv"
+        GLIBC_TUNABLES="$reference_heap" "$reference" --trace "$trace" --seconds $((secs + warm)) --frame-log "$work/ref.csv"
         echo "$round $scenario smooth-msaa reference $(stats "$work/ref.csv" "$warm")" | tee -a "$results"
       fi
       # Sprites and glyphs drawn, and the buyers among them (one sprite each, from their sheet).
@@ -80,6 +83,8 @@ for round in $(seq "$rounds"); do
   done
   # The Start fade: from the menu's last frame to the shop's first, with clicks on Play and on the mission's Start.
   data="$(data_folder fade fast "")"
+  # The last round's log would show its menu at once, and the clicks would come during the splash.
+  rm -f "$work/fade.csv"
   XDG_DATA_HOME="$data" "$game" --frame-log "$work/fade.csv" >"$work/game.out" 2>&1 &
   pid=$!
   for _ in $(seq 100); do grep -q ',MainMenu,' "$work/fade.csv" 2>/dev/null && break; sleep 0.1; done

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Desktop.Tests.Support;
 
 namespace Desktop.Tests;
@@ -33,6 +34,27 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("[info] Quitting (screenshot taken).", game.Stderr);
         // bench/startup.sh reads this line to time the start-up.
         Assert.Matches(@"\[info\] First frame drawn \d+ ms after launch \(Unix time \d+ ms\)\.", game.Stderr);
+    }
+
+    [Fact]
+    public void A_draw_trace_keeps_the_last_frame_and_every_texture_the_game_holds_in_loading_order()
+    {
+        var folder = Path.Combine(_home, "trace");
+        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display),
+            "--scene", GameScenes.Shop, "--screenshot", Path.Combine(_home, "shop.png"), "--frames", "30", "--draw-trace", folder);
+
+        Assert.Equal(0, game.WaitForExit());
+        var lines = File.ReadAllLines(Path.Combine(folder, "frame.txt"));
+        var held = lines.Where(l => l.StartsWith("T ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToArray();
+        var ids = held.Select(t => uint.Parse(t[1], CultureInfo.InvariantCulture)).ToArray();
+        var drawn = lines.Where(l => l.StartsWith("Q ", StringComparison.Ordinal))
+            .Select(l => uint.Parse(l.Split(' ')[1], CultureInfo.InvariantCulture)).ToHashSet();
+        Assert.Equal(ids.Order(), ids);
+        Assert.Subset(ids.ToHashSet(), drawn);
+        // The bold font's atlas is held though the shop's first frames may not draw it: the replay loads it too.
+        Assert.Contains(held, t => t[4] == "fonts/Nunito_800ExtraBold.ttf");
+        Assert.Contains(held, t => t[4] == "fonts/Nunito_400Regular.ttf");
+        Assert.All(held, t => Assert.True(File.Exists(Path.Combine(folder, t[2])), t[2]));
     }
 
     [Theory]

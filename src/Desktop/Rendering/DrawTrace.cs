@@ -5,8 +5,10 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The drawing calls of the latest whole frame as text, one call a line, and at the end the textures they used,
-/// saved as PNG files beside it. bench/WindowReference replays the file in a bare Raylib window.
+/// The drawing calls of the latest whole frame as text, one call a line, and every texture the game holds, saved
+/// as PNG files beside it. bench/WindowReference replays the file in a bare Raylib window; it loads the undrawn
+/// textures too, in the game's order, because where the pictures land in memory moves a software renderer's
+/// frame time by up to a third.
 /// </summary>
 internal sealed class DrawTrace
 {
@@ -27,8 +29,12 @@ internal sealed class DrawTrace
         _frame.Clear();
     }
 
-    /// <summary>Names a texture by its asset file, so a reader of the trace can tell the sheets apart.</summary>
-    public void Name(Texture2D texture, string path) => _names[texture.Id] = path;
+    /// <summary>A texture the game has loaded, named by its asset file so a reader of the trace can tell them apart.</summary>
+    public void Loaded(Texture2D texture, string path)
+    {
+        _textures[texture.Id] = texture;
+        _names[texture.Id] = path;
+    }
 
     public void Clear(Color color) => Line('B').Color(color).End();
 
@@ -47,12 +53,9 @@ internal sealed class DrawTrace
         BeginFrame();
         Directory.CreateDirectory(folder);
         var header = new StringBuilder();
-        foreach (var id in TextureIds(_last))
+        // Texture names count up in the order of loading, so this is the game's order.
+        foreach (var (id, texture) in _textures.OrderBy(t => t.Key))
         {
-            if (!_textures.TryGetValue(id, out var texture))
-            {
-                continue;
-            }
             var file = $"texture{id}.png";
             var image = Raylib.LoadImageFromTexture(texture);
             Raylib.ExportImage(image, Path.Combine(folder, file));
@@ -60,19 +63,6 @@ internal sealed class DrawTrace
             header.Append(CultureInfo.InvariantCulture, $"T {id} {file} {texture.Mipmaps} {_names.GetValueOrDefault(id, "-")}\n");
         }
         File.WriteAllText(Path.Combine(folder, FrameFile), header + _last);
-    }
-
-    private static IEnumerable<uint> TextureIds(string frame)
-    {
-        var ids = new SortedSet<uint>();
-        foreach (var line in frame.Split('\n'))
-        {
-            if (line.StartsWith("Q ", StringComparison.Ordinal))
-            {
-                ids.Add(uint.Parse(line.AsSpan(2, line.IndexOf(' ', 2) - 2), CultureInfo.InvariantCulture));
-            }
-        }
-        return ids;
     }
 
     private DrawTrace Line(char kind)

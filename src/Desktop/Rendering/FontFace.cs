@@ -136,6 +136,7 @@ internal sealed unsafe class FontFace : ITextMeasure, IDisposable
             return null;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        DrawCalls.Trace?.Loaded(texture, "fonts/" + Path.GetFileName(path));
         return font;
     }
 

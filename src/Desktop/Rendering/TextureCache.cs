@@ -87,7 +87,7 @@ internal sealed class TextureCache : IDisposable
             if (Raylib.IsTextureValid(loaded))
             {
                 texture = Prepare(picture.Path, loaded);
-                DrawCalls.Trace?.Name(loaded, picture.Path);
+                DrawCalls.Trace?.Loaded(texture.Value, picture.Path);
             }
         }
         if (texture is null)
