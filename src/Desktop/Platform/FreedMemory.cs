@@ -13,47 +13,41 @@ internal static partial class FreedMemory
 {
     // The C library's own trimming follows the largest block freed so far. In a bare Raylib window drawing the
     // shop's frame, where that block was small, the software renderer's frame memory went back to the system at
-    // the end of every frame and was faulted in again in the next: 25 heap moves a frame, 6 ms frames instead of
-    // 9. Fixed thresholds keep a frame's memory for the next one; the half-minute trim still returns what stays free.
+    // the end of every frame and was faulted in again in the next: 25 heap moves a frame, about 7 ms frames
+    // instead of 10. Fixed thresholds keep a frame's memory for the next one; the half-minute trim still returns what stays free.
     private const int TrimThresholdOption = -1;
     private const int MmapThresholdOption = -3;
     private const int TrimThresholdBytes = 64 * 1024 * 1024;
     private const int MmapThresholdBytes = 32 * 1024 * 1024;
 
-    private static bool s_noTrim = !OperatingSystem.IsLinux();
+    private static bool s_noCLibrary = !OperatingSystem.IsLinux();
 
     /// <summary>Fixes the C heap's thresholds; before the window opens, so the renderer starts with them.</summary>
-    public static void KeepFrameMemory()
+    public static void KeepFrameMemory() => WithCLibrary(() =>
     {
-        if (s_noTrim)
-        {
-            return;
-        }
-        try
-        {
-            MallOpt(TrimThresholdOption, TrimThresholdBytes);
-            MallOpt(MmapThresholdOption, MmapThresholdBytes);
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            s_noTrim = true;
-        }
-    }
+        MallOpt(TrimThresholdOption, TrimThresholdBytes);
+        MallOpt(MmapThresholdOption, MmapThresholdBytes);
+    });
 
     public static void Return()
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (s_noTrim)
+        WithCLibrary(() => MallocTrim(0));
+    }
+
+    private static void WithCLibrary(Action call)
+    {
+        if (s_noCLibrary)
         {
             return;
         }
         try
         {
-            MallocTrim(0);
+            call();
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            s_noTrim = true;
+            s_noCLibrary = true;
         }
     }
 
