@@ -7,14 +7,18 @@ public sealed class FrameTimingTests
 {
     private const double P = FramePacer.Period;
 
-    // A frame ends at "now" (seconds past its deadline); a late one shortens the next wait, a very late one restarts.
+    // A frame ends "late" seconds after the previous frame's deadline, so it is due one period later. An early one
+    // waits for that; a late one does not wait, and the next is due a period after this one was; after a stall
+    // the count restarts from now, still without a wait.
     [Theory]
     [InlineData(-0.010, P)]
     [InlineData(0.000, P)]
     [InlineData(0.004, P)]
     [InlineData(0.016, P)]
-    [InlineData(0.020, 0.020 + P)]
-    [InlineData(0.500, 0.500 + P)]
+    [InlineData(0.020, P)]
+    [InlineData(0.030, P)]
+    [InlineData(0.040, 0.040)]
+    [InlineData(0.500, 0.500)]
     public void The_next_deadline_makes_up_a_late_frame_and_restarts_after_a_stall(double late, double nextFromDeadline)
     {
         const double deadline = 10.0;

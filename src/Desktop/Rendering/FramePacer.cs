@@ -4,7 +4,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Holds the window to 60 frames a second against a running deadline, so a late wake-up is made up by the next
-/// frame's shorter wait instead of lowering the rate; a frame later than a whole period starts a new count.
+/// frame's shorter wait instead of lowering the rate. A late frame does not wait at all; one later than a whole
+/// period starts a new count, so the frames after a stall are not rushed to catch up.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -19,9 +20,13 @@ internal sealed class FramePacer
     /// <summary>Seconds since the pacer started.</summary>
     public double Now => _clock.Elapsed.TotalSeconds;
 
-    /// <summary>The next deadline after a frame that ended at <paramref name="now"/> and was due at <paramref name="deadline"/>.</summary>
-    public static double NextDeadline(double deadline, double now) =>
-        now - deadline > Period ? now + Period : deadline + Period;
+    /// <summary>When a frame that ended at <paramref name="now"/> may end its wait, the one before it having been due at
+    /// <paramref name="deadline"/>.</summary>
+    public static double NextDeadline(double deadline, double now)
+    {
+        var due = deadline + Period;
+        return now - due > Period ? now : due;
+    }
 
     /// <summary>Waits for the end of the current frame's period.</summary>
     public void Wait()
