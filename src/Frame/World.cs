@@ -351,7 +351,12 @@ public sealed class World : IDisposable
         RunPass(_lateTickers, late: true);
 
         ProcessRemovals();
-        Scenes.ProcessPendingLoad();
+        // A scene loaded at the end of this frame starts in it too, so its first drawn picture is the started
+        // scene: before their onStart, panels that start hidden would show for a frame and double its drawing.
+        if (Scenes.ProcessPendingLoad())
+        {
+            RunPendingStarts();
+        }
         Input.EndFrame();
     }
 

@@ -83,7 +83,9 @@ public class SceneListTests
         var lastLate = _journal.LastIndexOf("loader.late");
         Assert.True(lastLate < _journal.IndexOf("logo.remove"));
         Assert.True(_journal.IndexOf("logo.remove") < _journal.IndexOf("counter.create"));
-        Assert.DoesNotContain("counter.start", _journal);
+        // The new scene starts before the frame is drawn, but ticks only from the next frame.
+        Assert.True(_journal.IndexOf("counter.create") < _journal.IndexOf("counter.start"));
+        Assert.DoesNotContain("counter", _journal.Of("tick"));
         Assert.Equal("Shop", world.Scenes.ActiveName);
     }
 

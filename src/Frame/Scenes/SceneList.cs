@@ -73,15 +73,17 @@ public sealed class SceneList
         return true;
     }
 
-    internal void ProcessPendingLoad()
+    /// <returns>Whether a scene was loaded.</returns>
+    internal bool ProcessPendingLoad()
     {
         if (_pending is null)
         {
-            return;
+            return false;
         }
         var def = _pending;
         _pending = null;
         LoadScene(def);
+        return true;
     }
 
     private void LoadScene(SceneDefinition def)
