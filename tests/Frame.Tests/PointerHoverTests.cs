@@ -145,4 +145,34 @@ public class PointerHoverTests
 
         Assert.Equal(clicks, clicked);
     }
+
+    // The window asks for the hovered widget every frame; the search walks every widget of every canvas.
+    [Fact]
+    public void Finding_the_widget_under_the_pointer_allocates_nothing_once_warm()
+    {
+        var (world, button) = ScreenWithButton();
+        using var _ = world;
+        world.Build(() =>
+        {
+            var icon = button.Object.CreateChild("Icon");
+            icon.Add(RectBox.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f)));
+            icon.Add(new Image());
+            for (var i = 0; i < 10; i++)
+            {
+                button.Object.Node.Parent!.Object.CreateChild("Label" + i).Add(new Image { RaycastTarget = false });
+            }
+        });
+        world.Step(Step);
+        Assert.Same(button, world.Ui.HitTest(OnButton));
+        Assert.Null(world.Ui.HitTest(OffButton));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            world.Ui.HitTest(OnButton);
+            world.Ui.HitTest(OffButton);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -226,8 +226,10 @@ public sealed class UiSystem
             {
                 return null;
             }
-            foreach (var c in obj.Components)
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c.Enabled && c is Button or Slider or TextInput)
                 {
                     return c;
@@ -269,8 +271,11 @@ public sealed class UiSystem
             return null;
         }
         Component? graphic = null;
-        foreach (var c in obj.Components)
+        // Indexed: a foreach over the read-only list boxes its enumerator, once per widget per frame.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled)
             {
                 continue;
