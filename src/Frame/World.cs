@@ -22,7 +22,9 @@ public sealed class World : IDisposable
     private readonly Stack<int> _batchMarks = new();
     private bool _needsCompaction;
     private int _removedSinceSweep;
-    private bool _startsDue;
+    // Where the next look through the pending starts begins: 0 after anything that may ready a waiting component,
+    // the first new entry when components were only added, and past the end when nothing changed.
+    private int _startScanFrom = int.MaxValue;
     private List<SceneObject>? _spareTree = new();
     private List<Component>? _spareComponents = new();
     private bool _quitDone;
@@ -64,7 +66,7 @@ public sealed class World : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>Live objects in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => _registry.Objects;
+    public IReadOnlyList<SceneObject> Objects => _registry.LiveObjects();
 
     // ---- creation -------------------------------------------------------------------------
 
@@ -140,7 +142,7 @@ public sealed class World : IDisposable
             Physics.Track(component);
         }
         _pendingStart.Add(component);
-        _startsDue = true;
+        _startScanFrom = Math.Min(_startScanFrom, _pendingStart.Count - 1);
         if (_batchMarks.Count > 0)
         {
             _batch.Add(component);
@@ -232,7 +234,7 @@ public sealed class World : IDisposable
         foreach (var obj in tree)
         {
             components.Clear();
-            components.AddRange(obj.Components);
+            obj.Components.CopyTo(components);
             foreach (var c in components)
             {
                 if (c.Created)
@@ -267,22 +269,26 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// Drops removed objects from the object list at once. The frame's own lists (tickers, kinds, bodies) skip
-    /// removed entries anyway, so they are swept only once the removed reach an eighth of the live objects, or on
-    /// <paramref name="sweepAll"/>: a buyer leaving every few frames must not cost a pass over every list.
+    /// Sweeps removed entries out of the object list and the frame's own lists (tickers, kinds, bodies). Each of them
+    /// skips removed entries anyway (and <see cref="Objects"/> compacts its list when read), so they are swept only
+    /// once the removed reach an eighth of the objects, or on <paramref name="sweepAll"/>: a buyer leaving every few
+    /// frames must not cost a pass over every list.
     /// </summary>
     private void Compact(bool sweepAll = false)
     {
         _needsCompaction = false;
-        _registry.CompactObjects();
-        if (!sweepAll && _removedSinceSweep < Math.Max(SweepMinimum, _registry.Objects.Count / 8))
+        if (!sweepAll && _removedSinceSweep < Math.Max(SweepMinimum, _registry.AllObjects.Count / 8))
         {
             return;
         }
         _removedSinceSweep = 0;
+        _registry.CompactObjects();
         _tickers.RemoveAll(static c => !c.IsAlive);
         _lateTickers.RemoveAll(static c => !c.IsAlive);
-        _pendingStart.RemoveAll(static c => !c.IsAlive);
+        if (_pendingStart.RemoveAll(static c => !c.IsAlive) > 0 && _startScanFrom != int.MaxValue)
+        {
+            _startScanFrom = 0;
+        }
         _registry.CompactComponents();
         Physics.Compact();
     }
@@ -290,7 +296,7 @@ public sealed class World : IDisposable
     /// <summary>Removes every object not marked to survive scene loads, at once.</summary>
     internal void UnloadScene()
     {
-        foreach (var obj in _registry.Objects.ToArray())
+        foreach (var obj in _registry.AllObjects.ToArray())
         {
             if (obj.IsAlive && obj.Node.Parent is null && !obj.SurvivesSceneLoad)
             {
@@ -318,6 +324,9 @@ public sealed class World : IDisposable
         results.Clear();
         _registry.FindAll(results);
     }
+
+    /// <summary>The registry's own lists of the kind and its subkinds, removed entries included: for the frame's per-frame passes.</summary>
+    internal List<Component>[] ComponentListsOf(Type kind) => _registry.ListsFor(kind);
 
     public List<SceneObject> FindObjectsWithTag(string tag)
     {
@@ -399,34 +408,46 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Something may have become ready to start: a component was added or enabled, or an object shown.</summary>
-    internal void MarkStartsDue() => _startsDue = true;
+    internal void MarkStartsDue() => _startScanFrom = 0;
 
     /// <summary>
-    /// Starts the components that are ready. Components of hidden panels wait here for the whole scene,
-    /// so the list is only looked through after something may have become ready.
+    /// Starts the components that are ready. Components of hidden panels wait here for the whole scene, so the
+    /// list is only looked through after something may have become ready, and only from the first new entry when
+    /// components were just added: those before it were waiting at the last look, and nothing has woken them.
     /// </summary>
     private void RunPendingStarts()
     {
-        if (!_startsDue)
+        var from = _startScanFrom;
+        if (from >= _pendingStart.Count)
         {
             return;
         }
-        _startsDue = false;
-        var anyStarted = false;
-        for (var i = 0; i < _pendingStart.Count; i++)
+        _startScanFrom = int.MaxValue;
+        // One pass starts what is ready and keeps what must wait, in order.
+        var kept = from;
+        for (var i = from; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
-            if (c.Started || !c.IsAlive || !c.Created || !c.Enabled || !c.Object.ActiveInHierarchy || c.Object.IsBeingRemoved)
+            if (c.Started || !c.IsAlive)
             {
                 continue;
             }
+            if (!c.Created || !c.Enabled || !c.Object.ActiveInHierarchy || c.Object.IsBeingRemoved)
+            {
+                _pendingStart[kept++] = c;
+                continue;
+            }
             c.Started = true;
-            anyStarted = true;
             Invoke(c, static x => x.onStart());
         }
-        if (anyStarted)
+        if (kept < _pendingStart.Count)
         {
-            _pendingStart.RemoveAll(static c => c.Started || !c.IsAlive);
+            _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
+        }
+        if (_startScanFrom != int.MaxValue)
+        {
+            // A start readied or added more; the entries moved down, so the next look goes through them all.
+            _startScanFrom = 0;
         }
     }
 
@@ -442,7 +463,7 @@ public sealed class World : IDisposable
         Current = this;
         // A name still being typed is kept: its end-of-edit handlers save it before the quit hooks run.
         Ui.EndFocusedEdit();
-        foreach (var obj in _registry.Objects.ToArray())
+        foreach (var obj in _registry.AllObjects.ToArray())
         {
             if (!obj.IsAlive || obj.IsBeingRemoved)
             {
@@ -465,7 +486,7 @@ public sealed class World : IDisposable
         {
             return;
         }
-        foreach (var obj in _registry.Objects.ToArray())
+        foreach (var obj in _registry.AllObjects.ToArray())
         {
             if (obj.IsAlive && obj.Node.Parent is null)
             {

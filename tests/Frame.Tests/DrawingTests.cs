@@ -61,6 +61,57 @@ public class DrawingTests
     }
 
     [Fact]
+    public void One_list_rebuilt_over_many_frames_keeps_the_full_order_while_things_move_come_and_go()
+    {
+        using var world = new World(seed: 7);
+        var random = world.Random;
+        var loose = Enumerable.Range(0, 60).Select(i => Sprite(world, $"fixture{i}", random.Range(-50, 50))).ToList();
+        var agents = Enumerable.Range(0, 40).Select(i => Agent(world, $"agent{i}", random.Range(-50, 50))).ToList();
+        var list = new DrawList();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            // Most frames nudge a few places; some add, remove, regroup or reorder everything at once.
+            foreach (var agent in agents.Where(_ => random.Range(0, 8) == 0))
+            {
+                if (agent.GetComponent<SortingGroup>() is { } group)
+                {
+                    group.SortingOrder += random.Range(-3, 4);
+                }
+            }
+            switch (frame % 30)
+            {
+                case 5:
+                    agents.Add(Agent(world, $"late{frame}", random.Range(-50, 50)));
+                    break;
+                case 11:
+                    world.Remove(agents[0]);
+                    agents.RemoveAt(0);
+                    break;
+                case 17:
+                    agents[1].GetComponent<SortingGroup>()?.RemoveComponent();
+                    break;
+                case 19 when agents[2].GetComponent<SortingGroup>() is { } toggled:
+                    toggled.Enabled = !toggled.Enabled;
+                    break;
+                case 23:
+                    foreach (var fixture in loose)
+                    {
+                        fixture.GetComponent<SpriteRenderer>()!.SortingOrder = random.Range(-50, 50);
+                    }
+                    break;
+            }
+            world.Step(1f / 60f);
+
+            list.Build(world);
+
+            Assert.Equal(list.WorldItems.Order(), list.WorldItems);
+            Assert.Equal(loose.Count + 3 * agents.Count, list.WorldItems.Count);
+        }
+        var ungrouped = agents[1].Name;
+        Assert.All(list.WorldItems.Where(i => i.Target.Node.Parent?.Object.Name == ungrouped), i => Assert.Equal(i.Sequence, i.Group));
+    }
+
+    [Fact]
     public void Two_groups_at_the_same_place_do_not_interleave_their_sprites()
     {
         using var world = new World(seed: 1);

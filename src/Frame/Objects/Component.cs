@@ -50,6 +50,9 @@ public abstract class Component
         Runnable = _started && _enabled && !_detached && Object is { IsAlive: true, IsBeingRemoved: false, ActiveInHierarchy: true };
     internal HookMask Hooks { get; private set; }
 
+    /// <summary>Place in the last drawing order built with this component, or -1: where the next sort starts from.</summary>
+    internal int DrawRank { get; set; } = -1;
+
     public bool Enabled
     {
         get => _enabled;
@@ -61,6 +64,10 @@ public abstract class Component
             }
             _enabled = value;
             RefreshRunnable();
+            if (this is SortingGroup)
+            {
+                ForgetGroupBelow(Object);
+            }
             if (value && Created && Object.ActiveInHierarchy)
             {
                 World.MarkStartsDue();
@@ -68,6 +75,9 @@ public abstract class Component
             }
         }
     }
+
+    // Set in an initializer, before the group belongs to an object, there is nothing to forget.
+    private static void ForgetGroupBelow(SceneObject? owner) => owner?.ForgetSortingGroup();
 
     /// <summary>Enabled and on an object that is shown.</summary>
     public bool IsActiveAndEnabled => _enabled && IsAlive && Object.ActiveInHierarchy;

@@ -10,7 +10,17 @@ internal sealed class ObjectRegistry
     // Kinds with removed components since the last compaction: the only lists a compaction needs to look through.
     private readonly List<List<Component>> _withRemovals = new();
 
-    public List<SceneObject> Objects => _objects;
+    private bool _objectsRemoved;
+
+    /// <summary>Every object, the removed ones too until the next compaction.</summary>
+    public List<SceneObject> AllObjects => _objects;
+
+    /// <summary>The live objects, compacted first if any were removed.</summary>
+    public List<SceneObject> LiveObjects()
+    {
+        CompactObjects();
+        return _objects;
+    }
 
     public void AddObject(SceneObject obj) => _objects.Add(obj);
 
@@ -29,6 +39,7 @@ internal sealed class ObjectRegistry
     /// <summary>The object is gone: its components' kinds are compacted next time.</summary>
     public void MarkRemoved(SceneObject obj)
     {
+        _objectsRemoved = true;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -39,7 +50,14 @@ internal sealed class ObjectRegistry
         }
     }
 
-    public void CompactObjects() => _objects.RemoveAll(static o => !o.IsAlive);
+    public void CompactObjects()
+    {
+        if (_objectsRemoved)
+        {
+            _objectsRemoved = false;
+            _objects.RemoveAll(static o => !o.IsAlive);
+        }
+    }
 
     public void CompactComponents()
     {
@@ -58,7 +76,8 @@ internal sealed class ObjectRegistry
         }
     }
 
-    private List<Component>[] ListsFor(Type wanted) =>
+    /// <summary>The lists of every kind that is <paramref name="wanted"/> or derives from it.</summary>
+    public List<Component>[] ListsFor(Type wanted) =>
         _assignable.TryGetValue(wanted, out var lists) ? lists : CacheListsFor(wanted);
 
     // Apart from ListsFor so that the lambda's closure is not allocated on every lookup.
@@ -69,13 +88,16 @@ internal sealed class ObjectRegistry
         return lists;
     }
 
+    /// <summary>What a lookup finds: alive, enabled and on a shown object.</summary>
+    public static bool IsFound(Component c) => c.IsAlive && c.Object.ActiveInHierarchy && c.Enabled;
+
     public T? FindFirst<T>() where T : class
     {
         foreach (var list in ListsFor(typeof(T)))
         {
             foreach (var c in list)
             {
-                if (c.IsAlive && c.Object.ActiveInHierarchy && c.Enabled)
+                if (IsFound(c))
                 {
                     return c as T;
                 }
@@ -90,7 +112,7 @@ internal sealed class ObjectRegistry
         {
             foreach (var c in list)
             {
-                if (c.IsAlive && c.Object.ActiveInHierarchy && c.Enabled)
+                if (IsFound(c))
                 {
                     results.Add((T)(object)c);
                 }

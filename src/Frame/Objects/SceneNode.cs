@@ -14,7 +14,7 @@ public sealed class SceneNode
     public SceneNode? Parent { get; private set; }
     public string Name => Object.Name;
     public int ChildCount => _children.Count;
-    public IReadOnlyList<SceneNode> Children => _children;
+    public ListView<SceneNode> Children => new(_children);
 
     /// <summary>Rotation about the view axis in degrees; children do not inherit it.</summary>
     public float Rotation { get; set; }
@@ -78,6 +78,7 @@ public sealed class SceneNode
         }
         Object.RefreshActiveInHierarchy();
         Object.RefreshBeingRemoved();
+        Object.ForgetSortingGroup();
     }
 
     public void Translate(Vector3 offset) => _localPosition += offset;

@@ -22,7 +22,44 @@ public sealed class SceneObject
     public string Name { get; set; }
     public string? Tag { get; set; }
     public SceneNode Node { get; }
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
+
+    private SortingGroup? _firstSortingGroup;
+    private SortingGroup? _groupAbove;
+    private bool _groupAboveKnown;
+
+    /// <summary>
+    /// The enabled sorting group that this object's drawers sort with: the first one on the object itself if it is
+    /// enabled, else its parent's. Kept between frames; a move or a group change forgets it for the whole subtree.
+    /// </summary>
+    internal SortingGroup? SortingGroupAbove
+    {
+        get
+        {
+            if (!_groupAboveKnown)
+            {
+                _groupAbove = _firstSortingGroup is { Enabled: true } own ? own : Node.Parent?.Object.SortingGroupAbove;
+                _groupAboveKnown = true;
+            }
+            return _groupAbove;
+        }
+    }
+
+    /// <summary>A group here or above may differ now. A subtree whose root does not know its group knows none below.</summary>
+    internal void ForgetSortingGroup()
+    {
+        if (!_groupAboveKnown)
+        {
+            return;
+        }
+        _groupAboveKnown = false;
+        _groupAbove = null;
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Object.ForgetSortingGroup();
+        }
+    }
 
     public bool IsAlive
     {
@@ -59,6 +96,11 @@ public sealed class SceneObject
             throw new InvalidOperationException("A component belongs to one object.");
         }
         _components.Add(component);
+        if (component is SortingGroup group && _firstSortingGroup is null)
+        {
+            _firstSortingGroup = group;
+            ForgetSortingGroup();
+        }
         component.Attach(this);
         World.OnComponentAdded(component);
         return component;
@@ -66,7 +108,15 @@ public sealed class SceneObject
 
     public T Add<T>() where T : Component, new() => Add(new T());
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component == _firstSortingGroup)
+        {
+            _firstSortingGroup = GetComponent<SortingGroup>();
+            ForgetSortingGroup();
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {
