@@ -70,9 +70,10 @@ while (pacer.Now < end && !Raylib.WindowShouldClose())
     {
         op.Draw(textures);
     }
+    var painted = pacer.Now;
     Raylib.EndDrawing();
     var ended = pacer.Now;
-    log?.Write("reference", ended, ended - lastEnd, 0, ended - started);
+    log?.Write("reference", ended, ended - lastEnd, 0, ended - started, ended - painted);
     lastEnd = ended;
     pacer.Wait();
 }

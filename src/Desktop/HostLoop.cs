@@ -79,11 +79,12 @@ internal sealed class HostLoop
         _counter.Draw(_renderer.Text, _world.Screen.UiScale);
         _muteBadge.Draw(_renderer.Text, _world.Screen.UiScale, _world.Audio.Muted, frameTime);
         beforePresent?.Invoke();
+        var painted = _pacer.Now;
         Raylib.EndDrawing();
         var ended = _pacer.Now;
 
         _counter.Record((float)(ended - _lastEnd));
-        _log?.Write(_world.Scenes.ActiveName, ended, ended - _lastEnd, stepped - started, ended - stepped);
+        _log?.Write(_world.Scenes.ActiveName, ended, ended - _lastEnd, stepped - started, ended - stepped, ended - painted);
         _lastEnd = ended;
         // A picture the coming scenes need, while this frame waits for its period anyway.
         _renderer.Textures.LoadAhead();

@@ -68,12 +68,12 @@ public sealed class FrameTimingTests
         var text = new StringWriter();
         using (var log = new FrameLog(text))
         {
-            log.Write("Shop", 1.5, 0.0166667, 0.0004, 0.00812);
-            log.Write("MainMenu", 1.52, 0.02, 0, 0.019);
+            log.Write("Shop", 1.5, 0.0166667, 0.0004, 0.00812, 0.0061);
+            log.Write("MainMenu", 1.52, 0.02, 0, 0.019, 0.0185);
         }
 
         Assert.Equal(
-            [FrameLog.Header, "1,Shop,1500.000,16.667,0.400,8.120", "2,MainMenu,1520.000,20.000,0.000,19.000"],
+            [FrameLog.Header, "1,Shop,1500.000,16.667,0.400,8.120,6.100", "2,MainMenu,1520.000,20.000,0.000,19.000,18.500"],
             text.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 

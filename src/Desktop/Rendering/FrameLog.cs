@@ -4,11 +4,12 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// One CSV line a frame: when it ended, how long it took from the previous frame's end, and the step's and the
-/// draw's share of it (the rest is the wait for the next period). Lines are formatted into a reused buffer.
+/// draw's share of it (the rest is the wait for the next period), and how much of the draw went on presenting the
+/// picture, where the renderer does its batched work. Lines are formatted into a reused buffer.
 /// </summary>
 internal sealed class FrameLog : IDisposable
 {
-    public const string Header = "frame,scene,end_ms,frame_ms,step_ms,draw_ms";
+    public const string Header = "frame,scene,end_ms,frame_ms,step_ms,draw_ms,present_ms";
 
     private readonly TextWriter _writer;
     private readonly char[] _line = new char[160];
@@ -37,7 +38,7 @@ internal sealed class FrameLog : IDisposable
         }
     }
 
-    public void Write(string scene, double endSeconds, double frameSeconds, double stepSeconds, double drawSeconds)
+    public void Write(string scene, double endSeconds, double frameSeconds, double stepSeconds, double drawSeconds, double presentSeconds)
     {
         var span = _line.AsSpan();
         var n = 0;
@@ -53,6 +54,7 @@ internal sealed class FrameLog : IDisposable
         Milliseconds(span, ref n, frameSeconds);
         Milliseconds(span, ref n, stepSeconds);
         Milliseconds(span, ref n, drawSeconds);
+        Milliseconds(span, ref n, presentSeconds);
         _writer.WriteLine(span[..n]);
     }
 

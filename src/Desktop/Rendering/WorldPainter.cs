@@ -23,18 +23,23 @@ internal sealed class WorldPainter
 
     public void Draw(SpriteRenderer sprite)
     {
-        if (sprite.Sprite is not { } picture || sprite.Tint.A <= 0.003f || _textures.Get(picture) is not { } texture)
+        if (sprite.Sprite is not { } picture || sprite.Tint.A <= 0.003f)
+        {
+            return;
+        }
+        // Half the shop's sprites are off screen in a crowd: they go before their picture is looked up. The
+        // sprite's box bounds the picture fitted into it.
+        var ppu = _camera.PixelsPerUnit * sprite.Node.WorldScale;
+        var at = ToWindow(_camera.WorldToScreen(sprite.Node.Position));
+        if (OffScreen(at, MathF.Max(sprite.Size.X, sprite.Size.Y) * ppu) || _textures.Get(picture) is not { } texture)
         {
             return;
         }
         var src = TextureCache.SourceOf(picture, texture);
-        var ppu = _camera.PixelsPerUnit * sprite.Node.WorldScale;
         var fit = MathF.Min(sprite.Size.X / src.Width, sprite.Size.Y / src.Height);
         var w = src.Width * fit * ppu;
         var h = src.Height * fit * ppu;
-        var at = ToWindow(_camera.WorldToScreen(sprite.Node.Position));
-        var reach = MathF.Max(w, h);
-        if (at.X + reach < 0f || at.X - reach > _width || at.Y + reach < 0f || at.Y - reach > _height)
+        if (OffScreen(at, MathF.Max(w, h)))
         {
             return;
         }
@@ -63,6 +68,9 @@ internal sealed class WorldPainter
             DrawCalls.Circle(at, radius, p.Color.ToRaylib(fade));
         }
     }
+
+    private bool OffScreen(Vector2 at, float reach) =>
+        at.X + reach < 0f || at.X - reach > _width || at.Y + reach < 0f || at.Y - reach > _height;
 
     private Vector2 ToWindow(Vector2 screen) => new(screen.X, _height - screen.Y);
 }
