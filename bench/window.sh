@@ -38,13 +38,15 @@ run_game() {
   wait "$pid" || { echo "the game failed:"; cat "$work/game.out"; exit 1; }
 }
 
-# stats FILE.csv WARM -> "frame-median frame-p95 work-median work-p95 fps" over the frames after WARM seconds
+# stats FILE.csv WARM -> "frame-median frame-p95 work-median work-p95 fps paint-median" over the frames after WARM
+# seconds; paint is the work before the present (for the game its step too): what the game adds to the replay's
 stats() {
   awk -F, -v warm="$2" 'NR > 1 && $3 > warm * 1000 {
-      n++; f[n] = $4; w[n] = $5 + $6; if (!first) first = $3 - $4; last = $3 }
+      n++; f[n] = $4; w[n] = $5 + $6; p[n] = $5 + $6 - $7; if (!first) first = $3 - $4; last = $3 }
     function sortit(a, n,   i, j, t) { for (i = 2; i <= n; i++) { t = a[i]; for (j = i - 1; j > 0 && a[j] > t; j--) a[j + 1] = a[j]; a[j + 1] = t } }
     function at(a, q) { return a[int(q * (n - 1)) + 1] }
-    END { sortit(f, n); sortit(w, n); printf "%.2f %.2f %.2f %.2f %.1f\n", at(f, 0.5), at(f, 0.95), at(w, 0.5), at(w, 0.95), n / ((last - first) / 1000) }' "$1"
+    END { sortit(f, n); sortit(w, n); sortit(p, n)
+      printf "%.2f %.2f %.2f %.2f %.1f %.2f\n", at(f, 0.5), at(f, 0.95), at(w, 0.5), at(w, 0.95), n / ((last - first) / 1000), at(p, 0.5) }' "$1"
 }
 
 declare -A scenario_args=([shop]="" [full]="" [crowd]="--spawn-every $crowd_every")
@@ -103,14 +105,16 @@ for round in $(seq "$rounds"); do
 done
 
 echo
-echo "(each case above: frame median / p95 ms, work (step + draw) median / p95 ms, fps)"
-echo "medians over the rounds; ratio = game work / reference work with the same settings:"
-awk '$4 == "game" || $4 == "reference" { key = $2 " " $3 " " $4; n[key]++; v[key, n[key]] = $7 }
-  function median(k,   i, j, t, a, m) { m = n[k]; for (i = 1; i <= m; i++) a[i] = v[k, i]
+echo "(each case above: frame median / p95 ms, work (step + draw) median / p95 ms, fps, paint (work before the present) ms)"
+echo "medians over the rounds; ratio = game work / reference work with the same settings; the game's own work is its"
+echo "paint less the replay's, the part of the ratio that the present (the same pictures in both) does not blur:"
+awk '$4 == "game" || $4 == "reference" { key = $2 " " $3 " " $4; n[key]++; v[key, n[key]] = $7; pv[key, n[key]] = $10 }
+  function median(k, vals,   i, j, t, a, m) { m = n[k]; for (i = 1; i <= m; i++) a[i] = vals[k, i]
     for (i = 2; i <= m; i++) { t = a[i]; for (j = i - 1; j > 0 && a[j] > t; j--) a[j + 1] = a[j]; a[j + 1] = t }
     return a[int((m + 1) / 2)] }
-  END { for (k in n) { m[k] = median(k) }
+  END { for (k in n) { m[k] = median(k, v); mp[k] = median(k, pv) }
     for (k in m) { split(k, p, " "); if (p[3] == "game") {
-      r = p[1] " " p[2] " reference"; printf "%-6s %-7s game %6.2f ms  reference %6.2f ms  ratio %.2f\n", p[1], p[2], m[k], m[r], m[k] / m[r] } }
+      r = p[1] " " p[2] " reference"
+      printf "%-6s %-7s game %6.2f ms  reference %6.2f ms  ratio %.2f  own work %.2f ms\n", p[1], p[2], m[k], m[r], m[k] / m[r], mp[k] - mp[r] } }
     for (k in m) { split(k, p, " "); if (p[3] == "reference" && (p[2] == "fast+msaa" || p[2] == "smooth-msaa"))
       printf "%-6s %-11s reference alone %6.2f ms\n", p[1], p[2], m[k] } }' "$results" | sort
