@@ -3,11 +3,13 @@
 # the smooth graphics quality, against a bare Raylib program (bench/WindowReference) that replays the very frame the
 # game drew, with the same settings; the reference also runs with each setting alone. Then the Start fade: the time
 # from the menu's last frame to the shop's first. Prints medians, 95th percentiles and ratios.
-#   bench/window.sh [SECONDS] [ROUNDS]     (default 15 s a run, 1 round; each round runs every case once)
+#   bench/window.sh [SECONDS] [ROUNDS] [CASES]   (default 15 s a run, 1 round; each round runs every case once;
+#                                                 CASES picks some of "shop full crowd fade", e.g. "crowd")
 set -euo pipefail
 cd "$(dirname "$0")/.."
 secs="${1:-15}"
 rounds="${2:-1}"
+cases="${3:-shop full crowd fade}"
 warm=5          # seconds left out at the start of each run (loading); the crowd gets longer to fill up
 crowd_every=0.04   # seconds between buyers of each spawner: about 230 buyers on screen
 
@@ -60,6 +62,7 @@ reference_heap="glibc.malloc.trim_threshold=67108864:glibc.malloc.mmap_threshold
 
 for round in $(seq "$rounds"); do
   for scenario in shop full crowd; do
+    [[ " $cases " == *" $scenario "* ]] || continue
     for quality in fast smooth; do
       # shellcheck disable=SC2086
       extra=(--scene Shop ${scenario_args[$scenario]})
@@ -84,6 +87,7 @@ for round in $(seq "$rounds"); do
     done
   done
   # The Start fade: from the menu's last frame to the shop's first, with clicks on Play and on the mission's Start.
+  [[ " $cases " == *" fade "* ]] || continue
   data="$(data_folder fade fast "")"
   # The last round's log would show its menu at once, and the clicks would come during the splash.
   rm -f "$work/fade.csv"
