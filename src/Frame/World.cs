@@ -234,7 +234,7 @@ public sealed class World : IDisposable
         foreach (var obj in tree)
         {
             components.Clear();
-            obj.Components.CopyTo(components);
+            obj.Components.AppendTo(components);
             foreach (var c in components)
             {
                 if (c.Created)

@@ -15,6 +15,35 @@ public class LookupTests
     }
 
     [Fact]
+    public void Walking_an_objects_components_and_children_allocates_nothing()
+    {
+        using var world = new World(seed: 1);
+        var parent = world.CreateObject("Parent");
+        parent.Add(new Cashier());
+        parent.Add(new Buyer());
+        world.CreateObject("Child", parent.Node);
+        var seen = 0;
+        void Walk()
+        {
+            foreach (var c in parent.Components)
+            {
+                seen += c is Cashier ? 1 : 0;
+            }
+            foreach (var child in parent.Node.Children)
+            {
+                seen += child.ChildCount + 1;
+            }
+        }
+        Walk();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Walk();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, seen);
+    }
+
+    [Fact]
     public void Kind_lookups_see_live_shown_enabled_components_only()
     {
         using var world = new World(seed: 1);

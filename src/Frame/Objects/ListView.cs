@@ -23,5 +23,5 @@ public readonly struct ListView<T> : IReadOnlyList<T>
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>Appends every item to <paramref name="into"/> without going through an enumerator.</summary>
-    public void CopyTo(List<T> into) => into.AddRange(_items);
+    public void AppendTo(List<T> into) => into.AddRange(_items);
 }
