@@ -8,7 +8,7 @@ namespace Desktop.Rendering;
 internal sealed class WorldPainter
 {
     private readonly TextureCache _textures;
-    private Camera _camera = null!;
+    private WorldToScreenMapping _mapping;
     private int _width;
     private int _height;
 
@@ -16,7 +16,8 @@ internal sealed class WorldPainter
 
     public void BeginFrame(World world, int width, int height)
     {
-        _camera = world.MainCamera;
+        // The camera stands still while a frame is painted.
+        _mapping = world.MainCamera.ScreenMapping;
         _width = width;
         _height = height;
     }
@@ -29,8 +30,8 @@ internal sealed class WorldPainter
         }
         // Half the shop's sprites are off screen in a crowd: they go before their picture is looked up. The
         // sprite's box bounds the picture fitted into it.
-        var ppu = _camera.PixelsPerUnit * sprite.Node.WorldScale;
-        var at = ToWindow(_camera.WorldToScreen(sprite.Node.Position));
+        var ppu = _mapping.PixelsPerUnit * sprite.Node.WorldScale;
+        var at = ToWindow(_mapping.ToScreen(sprite.Node.Position));
         if (OffScreen(at, MathF.Max(sprite.Size.X, sprite.Size.Y) * ppu) || _textures.Get(picture) is not { } texture)
         {
             return;
@@ -55,7 +56,7 @@ internal sealed class WorldPainter
     public void Draw(ParticleEffect effect)
     {
         var origin = effect.Node.Position;
-        var ppu = _camera.PixelsPerUnit;
+        var ppu = _mapping.PixelsPerUnit;
         var radius = MathF.Max(1f, effect.ParticleSize * ppu * 0.5f);
         foreach (ref readonly var p in effect.Particles)
         {
@@ -64,7 +65,7 @@ internal sealed class WorldPainter
                 continue;
             }
             var fade = 1f - p.Age / effect.Lifetime;
-            var at = ToWindow(_camera.WorldToScreen(origin + new Vector3(p.Position, 0f)));
+            var at = ToWindow(_mapping.ToScreen(origin + new Vector3(p.Position, 0f)));
             DrawCalls.Circle(at, radius, p.Color.ToRaylib(fade));
         }
     }

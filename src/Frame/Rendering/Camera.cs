@@ -34,16 +34,20 @@ public sealed class Camera
             screen.Z);
     }
 
-    public Vector2 WorldToScreen(Vector3 world)
-    {
-        var c = Center;
-        var ppu = PixelsPerUnit;
-        return new Vector2(
-            _screen.Width / 2f + (world.X - c.X) * ppu,
-            _screen.Height / 2f + (world.Y - c.Y) * ppu);
-    }
+    public Vector2 WorldToScreen(Vector3 world) => ScreenMapping.ToScreen(world);
+
+    /// <summary>The world-to-screen mapping as it stands: a painter takes it once a frame instead of once a sprite.</summary>
+    public WorldToScreenMapping ScreenMapping => new(Center, PixelsPerUnit, _screen.Width / 2f, _screen.Height / 2f);
 
     /// <summary>Viewport (0..1 each way, origin bottom-left) to world.</summary>
     public Vector3 ViewportToWorld(Vector3 viewport) =>
         ScreenToWorld(new Vector3(viewport.X * _screen.Width, viewport.Y * _screen.Height, viewport.Z));
+}
+
+/// <summary>World to screen pixels (origin bottom-left) for one camera position and screen size.</summary>
+public readonly record struct WorldToScreenMapping(Vector3 Center, float PixelsPerUnit, float HalfWidth, float HalfHeight)
+{
+    public Vector2 ToScreen(Vector3 world) => new(
+        HalfWidth + (world.X - Center.X) * PixelsPerUnit,
+        HalfHeight + (world.Y - Center.Y) * PixelsPerUnit);
 }
