@@ -54,7 +54,7 @@ public sealed class BuildingUI : Component
         {
             return;
         }
-        var affordable = MoneyManager.Instance is { } money && money.Money >= Record.upgradeCost;
+        var affordable = Plan().Affordable;
         upgradeButton.Interactable = affordable;
         upgradeIcon.SetActive(affordable);
         canUpgrade = Record.level < Record.maxLevel;
@@ -62,16 +62,36 @@ public sealed class BuildingUI : Component
         checkerTime = 0f;
     }
 
+    /// <summary>What a press would buy now, with the player's choice of how many levels.</summary>
+    public LevelUpPlan Plan() => LevelUpPlan.For(Record, MoneyManager.Instance?.Money ?? 0d, LevelUpChoice.Current);
+
+    /// <summary>Buys the levels the press shows, each one an ordinary level-up, and never one the money no longer covers.</summary>
     public void UpgradeBuilding()
+    {
+        var plan = Plan();
+        if (!plan.Affordable)
+        {
+            return;
+        }
+        for (var bought = 0; bought < plan.Levels && CanPayNextLevel(); bought++)
+        {
+            LevelUpOnce();
+        }
+        SoundManager.Play(static s => s.LevelUp);
+        // A second tap before the next check would spend at the new price without a look at the balance.
+        upgradeButton.Interactable = false;
+        checkerTime = 0f;
+    }
+
+    private bool CanPayNextLevel() => !Record.IsMaximumLevel() && MoneyManager.Instance is { } money && money.Money >= Record.upgradeCost;
+
+    /// <summary>One level: recorded, then paid for.</summary>
+    private void LevelUpOnce()
     {
         // The level is saved before it is paid for: a file that holds the charge always holds the level too.
         var cost = Record.upgradeCost;
         holder.Upgrade();
         MoneyManager.Instance?.DecreaseMoney(cost);
-        SoundManager.Play(static s => s.LevelUp);
-        // A second tap before the next check would spend at the new price without a look at the balance.
-        upgradeButton.Interactable = false;
-        checkerTime = 0f;
         OnBuildingUpgrade.Raise();
     }
 

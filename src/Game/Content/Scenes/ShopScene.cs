@@ -15,6 +15,18 @@ public static class ShopScene
 
     private const float OffStageMargin = 0.6f;
 
+    /// <summary>The money counter stands centred at the top; the income and the level-up choice stand either side of it.</summary>
+    public const float MoneyHalfWidth = 130f;
+    public const float HudGap = 10f;
+    private const float IncomeWidth = 160f;
+
+    /// <summary>
+    /// Height and centre of the things beside the money: level with its top and shorter, because either side of it
+    /// the plots on the counter reach up to 56 canvas units under the top edge (in a 21:9 window).
+    /// </summary>
+    public const float SideHeight = 44f;
+    public const float SideY = -10f - SideHeight / 2f;
+
     public static void Build(World world)
     {
         world.MainCamera.Position = Vector3.Zero;
@@ -45,6 +57,7 @@ public static class ShopScene
         world.CreateObject("ReservationManager").Add(new ReservationManager());
         world.CreateObject("OrderManager").Add(new OrderManager());
         world.CreateObject("EarningsMeter").Add(new EarningsMeter());
+        world.CreateObject("IncomeMeter").Add(new IncomeMeter());
         world.Spawn(AudioCatalog.SoundManagerTemplate, Vector3.Zero);
         world.Spawn(AudioCatalog.MusicManagerTemplate, Vector3.Zero);
 
@@ -78,13 +91,23 @@ public static class ShopScene
         // Over the HUD's dimmed panels (100), which all stay below it, so the money shows while shopping.
         var canvas = UiFactory.ScreenCanvas(world, "MoneyCanvas", sortingOrder: 110);
         var panel = UiFactory.Panel(canvas, "MoneyPanel",
-            RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(260f, 60f)));
+            RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(2f * MoneyHalfWidth, 60f)));
         UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f)), Art.Coin);
         var label = UiFactory.Label(panel, "Money",
             new RectBox { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, AnchoredPosition = new Vector2(26f, 0f), SizeDelta = new Vector2(-60f, 0f) },
             "0", Theme.TitleSize, bold: true);
         panel.Add(new MoneyUI { moneyText = label });
         canvas.Add(new MoneyFeedback { counter = panel.GetComponent<RectBox>()!, counterText = label, canvas = canvas });
+        AddIncomeLabel(canvas);
+    }
+
+    /// <summary>Right of the money; only shows, so a tap on it is a tap on whatever lies under it.</summary>
+    private static void AddIncomeLabel(SceneObject canvas)
+    {
+        var panel = UiFactory.Panel(canvas, "IncomePanel", RectBox.At(new Vector2(0.5f, 1f), new Vector2(MoneyHalfWidth + HudGap + IncomeWidth / 2f, SideY), new Vector2(IncomeWidth, SideHeight)));
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+        var label = UiFactory.Label(panel, "Income", RectBox.Fill(6f), "", Theme.BodySize, bold: true);
+        panel.Add(new IncomeUI { incomeText = label });
     }
 
     /// <summary>What a new shop has without buying anything: the coffee machine group and two tables.</summary>

@@ -29,6 +29,7 @@ public static class ShopHud
         world.CreateObject("AdsManager", parent).Add(new AdsManager());
         var canvas = UiFactory.ScreenCanvas(world, "ShopHud", sortingOrder: 100, parent);
         AddRewardButton(canvas);
+        AddLevelUpChoice(canvas);
 
         var menuObject = canvas.CreateChild("GameMenu");
         var menu = new GameMenuUI { itemSpacing = ShopHudPanels.RowSpacing, upgradeTemplate = ShopHudRow.Template, upgradeItemSO = upgrades.ToArray() };
@@ -64,6 +65,19 @@ public static class ShopHud
         UiFactory.SecondLine(button, "Free cash", Theme.CaptionSize);
         var reward = button.Object.Add(new IncreaseMoneyUI { rewardMoneyText = text, rewardedButton = button });
         button.OnClick.Subscribe(reward.AddReward);
+    }
+
+    private static readonly Vector2 LevelUpChoiceSize = new(150f, ShopScene.SideHeight);
+
+    /// <summary>Left of the money counter, level with its top; the panels' dimmers cover it.</summary>
+    private static void AddLevelUpChoice(SceneObject canvas)
+    {
+        var x = -ShopScene.MoneyHalfWidth - ShopScene.HudGap - LevelUpChoiceSize.X / 2f;
+        var button = UiFactory.Button(canvas, "LevelUpChoiceButton", RectBox.At(new Vector2(0.5f, 1f), new Vector2(x, ShopScene.SideY), LevelUpChoiceSize),
+            "", color: Theme.ButtonNeutral, textSize: Theme.SmallSize);
+        var state = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
+        var choice = button.Object.Add(new LevelUpChoice { stateText = state });
+        button.OnClick.Subscribe(choice.Cycle);
     }
 
     private static void Open(SceneObject panel)
