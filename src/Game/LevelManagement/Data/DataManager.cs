@@ -23,6 +23,7 @@ public sealed class DataManager : Component
     private double _nextReadTry;
     private bool _lastSaveFailed;
     private string? _boundsReportedFor;
+    private int _savesHeld;
 
     private enum StoredFile
     {
@@ -71,6 +72,10 @@ public sealed class DataManager : Component
 
     public void Save()
     {
+        if (_savesHeld > 0)
+        {
+            return;
+        }
         if (_stored == StoredFile.Unreadable)
         {
             Load(Object.Name);
@@ -95,6 +100,14 @@ public sealed class DataManager : Component
             _lastSaveFailed = true;
         }
     }
+
+    /// <summary>
+    /// Until the matching <see cref="ReleaseSaves"/>, saves write nothing: a purchase gathers what it buys into
+    /// the record and its own save writes it all at once.
+    /// </summary>
+    internal void HoldSaves() => _savesHeld++;
+
+    internal void ReleaseSaves() => _savesHeld--;
 
     public void Load(string nameOb)
     {
