@@ -163,8 +163,11 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
     private void OnUpgradePurchased(int index)
     {
         var upgrade = upgradeItemSO[index].upgradeData;
-        if (upgrade.isPurchased || !CanApply(upgrade)
-            || !Purchase.TryMake(upgrade.upgradeCost, apply: () => Apply(upgrade), record: dataManager => dataManager.PurchasedUpgradeIDs.Add(upgrade.upgradeID)))
+        if (upgrade.isPurchased || !CanApply(upgrade))
+        {
+            return;
+        }
+        if (!Purchase.TryMake(upgrade.upgradeCost, apply: () => Apply(upgrade), record: dataManager => dataManager.PurchasedUpgradeIDs.Add(upgrade.upgradeID)))
         {
             return;
         }
