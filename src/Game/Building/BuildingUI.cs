@@ -73,9 +73,10 @@ public sealed class BuildingUI : Component
         {
             return;
         }
-        for (var bought = 0; bought < plan.Levels && CanPayNextLevel(); bought++)
+        var bought = 0;
+        while (bought < plan.Levels && LevelUpOnce())
         {
-            LevelUpOnce();
+            bought++;
         }
         SoundManager.Play(static s => s.LevelUp);
         // A second tap before the next check would spend at the new price without a look at the balance.
@@ -83,16 +84,16 @@ public sealed class BuildingUI : Component
         checkerTime = 0f;
     }
 
-    private bool CanPayNextLevel() => !Record.IsMaximumLevel() && MoneyManager.Instance is { } money && money.Money >= Record.upgradeCost;
-
-    /// <summary>One level: recorded, then paid for.</summary>
-    private void LevelUpOnce()
+    /// <summary>One ordinary level-up, refused when the money does not cover it.</summary>
+    private bool LevelUpOnce()
     {
-        // The level is saved before it is paid for: a file that holds the charge always holds the level too.
-        var cost = Record.upgradeCost;
-        holder.Upgrade();
-        MoneyManager.Instance?.DecreaseMoney(cost);
+        // The level is saved with its price, in one write.
+        if (!Purchase.TryMake(Record.upgradeCost, apply: holder.Upgrade))
+        {
+            return false;
+        }
         OnBuildingUpgrade.Raise();
+        return true;
     }
 
     public void ShowHideUnlockUI() => isUnlockUIShown = UnlockPanels.Toggle(statsUI, isUnlockUIShown);
