@@ -3,9 +3,9 @@ using IdleBignum;
 /// <summary>The texts that say what levelling a machine group buys, on its button and in its stats panel.</summary>
 public static class LevelUpText
 {
-    /// <summary>"Level up: 3.43", or "Level up ×10: 58.2" for several levels.</summary>
+    /// <summary>"Level up: 3.43", or "×10 levels: 58.2" for several (short enough for the button at its text size).</summary>
     public static string Price(LevelUpPlan plan) =>
-        (plan.Levels > 1 ? "Level up \u00D7" + plan.Levels : "Level up") + ": " + IdleNumber.FromValue(plan.Cost).ToStringWithUnit();
+        (plan.Levels > 1 ? "\u00D7" + plan.Levels + " levels" : "Level up") + ": " + IdleNumber.FromValue(plan.Cost).ToStringWithUnit();
 
     /// <summary>"+0.52 a cup": what the levels add to the price of one product.</summary>
     public static string Gain(LevelUpPlan plan, ResourceTypeSO? product) =>

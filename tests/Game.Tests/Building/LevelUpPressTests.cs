@@ -106,8 +106,8 @@ public sealed class LevelUpPressTests : IDisposable
         }
         if (bought > 0)
         {
-            var times = bought == 1 ? "" : " \u00D7" + bought;
-            Assert.Equal($"Level up{times}: " + IdleNumber.FromValue(money - Money.Money).ToStringWithUnit(), priceShown);
+            var what = bought == 1 ? "Level up" : $"\u00D7{bought} levels";
+            Assert.Equal($"{what}: " + IdleNumber.FromValue(money - Money.Money).ToStringWithUnit(), priceShown);
             Assert.Equal("+" + IdleNumber.FromValue(CafeContent.Cake.sellPrice - priceBefore).ToStringWithUnit() + " a slice", gainShown);
         }
     }
@@ -125,8 +125,8 @@ public sealed class LevelUpPressTests : IDisposable
         var label = ui.upgradeButton.Object.GetComponent<LevelUpLabel>()!;
 
         Assert.False(ui.upgradeIcon.ActiveSelf);
-        var times = levels == 1 ? "" : " \u00D7" + levels;
-        Assert.Equal($"Level up{times}: " + IdleNumber.FromValue(MoneyFor(levels)).ToStringWithUnit(), label.priceText.Text);
+        var what = levels == 1 ? "Level up" : $"\u00D7{levels} levels";
+        Assert.Equal($"{what}: " + IdleNumber.FromValue(MoneyFor(levels)).ToStringWithUnit(), label.priceText.Text);
     }
 
     [Fact]

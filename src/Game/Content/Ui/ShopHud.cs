@@ -74,7 +74,7 @@ public static class ShopHud
     {
         var x = -ShopScene.MoneyHalfWidth - ShopScene.HudGap - LevelUpChoiceSize.X / 2f;
         var button = UiFactory.Button(canvas, "LevelUpChoiceButton", RectBox.At(new Vector2(0.5f, 1f), new Vector2(x, ShopScene.SideY), LevelUpChoiceSize),
-            "", color: Theme.ButtonNeutral, textSize: Theme.SmallSize);
+            "", color: Theme.ButtonNeutral, textSize: Theme.BodySize);
         var state = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
         var choice = button.Object.Add(new LevelUpChoice { stateText = state });
         button.OnClick.Subscribe(choice.Cycle);
