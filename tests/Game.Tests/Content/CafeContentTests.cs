@@ -5,11 +5,11 @@ public class CafeContentTests
     [Fact]
     public void Every_asset_is_found_by_its_own_distinct_number_and_the_empty_number_finds_nothing()
     {
-        var assets = CafeContent.AllAssets.ToList();
+        var assets = Cafes.AllAssets.ToList();
 
         Assert.Equal(assets.Count, assets.Select(a => a.InstanceID).Distinct().Count());
-        Assert.All(assets, a => Assert.Same(a, CafeContent.FindAsset(a.InstanceID)));
-        Assert.Null(CafeContent.FindAsset(ContentAsset.EmptyInstanceID));
+        Assert.All(assets, a => Assert.Same(a, Cafes.FindAsset(a.InstanceID)));
+        Assert.Null(Cafes.FindAsset(ContentAsset.EmptyInstanceID));
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class CafeContentTests
     public void The_product_list_is_registered_under_its_name()
     {
         var library = new AssetLibrary();
-        CafeContent.RegisterAssets(library);
+        CafeContent.Assets.RegisterAssets(library);
 
         Assert.Same(CafeContent.ResourcesTypeList, library.Load<ResourcesTypeListSO>("ResourcesTypeListSO"));
     }

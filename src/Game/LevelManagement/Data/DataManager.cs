@@ -10,14 +10,19 @@ namespace LevelManagement.Data;
 /// A save file that exists but cannot be read (no permission, locked by another program) is never written
 /// over: saves stay off and reading is retried; once it reads, its progress is taken over and the scene
 /// restarts from it, and what was played meanwhile is dropped, because it was built on a stand-in record.
+/// Each café has a file of its own; the player's name and volumes are the first café's (see <see cref="SharedSettings"/>).
 /// </summary>
 public sealed class DataManager : Component
 {
+    /// <summary>The café whose progress this manager keeps; when not set, the café of the running scene (the first café outside the cafés).</summary>
+    public Cafe? cafe;
+
     /// <summary>Real seconds between tries at a save file that could not be read.</summary>
     public const float ReadRetrySeconds = 5f;
 
     private SaveData _saveData = new();
     private JsonSaver _jsonSaver = new();
+    private SharedSettings? _shared;
     private readonly Queue<string> _notices = new();
     private StoredFile _stored = StoredFile.Read;
     private double _nextReadTry;
@@ -47,6 +52,8 @@ public sealed class DataManager : Component
     public List<ReservationSO?> ReservationSOs { get => _saveData.reservationSOs; set => _saveData.reservationSOs = value; }
     public int CashierCount { get => _saveData.cashierCount; set => _saveData.cashierCount = value; }
     public List<string> PurchasedUpgradeIDs { get => _saveData.purchasedUpgradeIDs; set => _saveData.purchasedUpgradeIDs = value; }
+
+    public Cafe Cafe => cafe ??= Cafes.ForScene(World.Scenes.ActiveName) ?? Cafes.First;
 
     /// <summary>Whether a save would be written now; false while the stored file is unreadable or being taken over.</summary>
     public bool SavesAreOn => _stored == StoredFile.Read;
@@ -82,6 +89,7 @@ public sealed class DataManager : Component
         try
         {
             _jsonSaver.Save(_saveData);
+            _shared?.WriteBack(_saveData);
             _lastSaveFailed = false;
         }
         catch (Exception ex)
@@ -101,10 +109,12 @@ public sealed class DataManager : Component
         try
         {
             var found = _jsonSaver.Load(_saveData, nameOb);
+            _shared?.CopyInto(_saveData);
             StoredFileRead(tookItOver: found && _jsonSaver.KeptRefusedFile is null);
         }
         catch (Exception ex)
         {
+            _shared?.CopyInto(_saveData);
             // Once the file is known to be unreadable, every load and every save retries it; the first failure said it.
             if (!(_stored == StoredFile.Unreadable && IsUnreadable(ex)))
             {
@@ -125,7 +135,8 @@ public sealed class DataManager : Component
     private void Initialize()
     {
         _saveData = new SaveData();
-        _jsonSaver = new JsonSaver();
+        _jsonSaver = new JsonSaver(Cafe);
+        _shared = Cafe.IsFirst ? null : new SharedSettings();
     }
 
     /// <summary>There, but the system would not hand it over; anything else (a folder, a FIFO, bad text) holds no progress to keep.</summary>
@@ -142,7 +153,7 @@ public sealed class DataManager : Component
         _stored = StoredFile.Unreadable;
         Log.Warning("Saving is off until the save file can be read again.");
         _notices.Enqueue("Your saved café can't be opened right now: another program may be using it, or the game may not be allowed to read it. "
-            + "Nothing is saved until it can be read, so it stays safe; the game keeps trying. File: " + JsonSaver.GetSaveFileName());
+            + "Nothing is saved until it can be read, so it stays safe; the game keeps trying. File: " + JsonSaver.GetSaveFileName(Cafe));
     }
 
     private void StoredFileRead(bool tookItOver)
@@ -172,7 +183,7 @@ public sealed class DataManager : Component
     /// <summary>Bounds whatever the record now holds; each file's changes are logged once, not at every component's load.</summary>
     private void ReportBounds()
     {
-        var changes = StoredProgressBounds.Apply(_saveData);
+        var changes = StoredProgressBounds.Apply(_saveData, Cafe.Content);
         if (changes.Count == 0 || _boundsReportedFor == _saveData.hashValue)
         {
             return;
