@@ -48,6 +48,7 @@ public static class LevelSelectMenuTemplate
         var goal = UiFactory.Label(info, "Goal", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(540f, 34f)), string.Empty, Theme.SmallSize);
         goal.Wrap = true;
         menu._goalText = goal;
+        menu._lockedInfo = info;
         info.SetActive(false);
     }
 }

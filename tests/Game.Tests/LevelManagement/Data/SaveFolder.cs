@@ -17,6 +17,9 @@ public sealed class SaveFolder : IDisposable
     public World World { get; private set; }
     public string Folder { get; }
     public string SaveFile => Path.Combine(Folder, "saveData.json");
+
+    /// <summary>The café's save file in this folder.</summary>
+    public string SaveFileOf(Cafe cafe) => Path.Combine(Folder, JsonSaver.FileNameFor(cafe));
     public string TemporaryFile => SaveFile + ".tmp";
 
     public string ReadSave() => File.ReadAllText(SaveFile);
