@@ -36,7 +36,7 @@ BAKERY = dict(
     wood="#b77a45", cloth="#f4efe6", cloth_check="#d9534f", cushion="#e9b949",
     body="#c8824a", steel="#e8d9bd", accent="#a8432e", glow="#ffb347")
 DINER = dict(
-    floor=["#f3f1ea", "#26234a"], grout="#15132b",
+    floor=["#dcd8ea", "#3a3670"], grout="#15132b",
     paper="#2a2550", paper_dot="#ff5fd2", wainscot="#1bb7c9", mortar="#ff5fd2", cap="#15132b",
     glass="#1a2a5a", frame="#c9d3dc", curtain="#ff5fd2",
     awning=("#e23b5a", "#f3f1ea"), door="#c9d3dc", sign="#ff5fd2",
