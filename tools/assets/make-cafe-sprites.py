@@ -324,32 +324,31 @@ def machine(p, kind, product):
     return svg
 
 
+# Each café: its file prefix, palette, style, floor, decoration and machines (file name, kind, product icon, palette changes).
+CAFES = [
+    ("bakery", BAKERY, dict(bricks=True, night=False, chrome=False), bakery_floor, ("bread_rack", bread_rack),
+     [("croissant", "oven", "croissant", {}), ("cupcake", "mixer", "cupcake", {}), ("bagel", "kettle", "bagel", {}),
+      ("pancakes", "griddle", "pancakes", {}), ("pie", "oven", "pie", {"accent": "#6b8e3a"})]),
+    ("diner", DINER, dict(bricks=False, night=True, chrome=True), diner_floor, ("jukebox", jukebox),
+     [("shake", "mixer", "milkshake", {}), ("hotdog", "griddle", "hotdog", {}), ("pizza", "oven", "pizza", {}),
+      ("ramen", "kettle", "ramen", {}), ("sushi", "case", "sushi", {})]),
+]
+
+
 def sprites():
-    b, d = BAKERY, DINER
-    yield "bakery_floor.png", bakery_floor(b)
-    yield "bakery_wall.png", wall(b, bricks=True)
-    yield "bakery_wall_window.png", wall_window(b, bricks=True, night=False)
-    yield "bakery_door.png", door(b, bricks=True, night=False)
-    yield "bakery_counter.png", counter(b, chrome=False)
-    yield "bakery_register.png", register(b)
-    yield "bakery_table.png", table(b, chrome=False)
-    yield "bakery_chair.png", chair(b)
-    yield "bakery_bread_rack.png", bread_rack(b)
-    for name, kind, product in (("croissant", "oven", "croissant"), ("cupcake", "mixer", "cupcake"),
-                                ("bagel", "kettle", "bagel"), ("pancakes", "griddle", "pancakes"), ("pie", "oven", "pie")):
-        yield f"machine_{name}.png", machine(dict(b, accent=b["accent"] if name != "pie" else "#6b8e3a"), kind, product)
-    yield "diner_floor.png", diner_floor(d)
-    yield "diner_wall.png", wall(d, bricks=False)
-    yield "diner_wall_window.png", wall_window(d, bricks=False, night=True)
-    yield "diner_door.png", door(d, bricks=False, night=True)
-    yield "diner_counter.png", counter(d, chrome=True)
-    yield "diner_register.png", register(d)
-    yield "diner_table.png", table(d, chrome=True)
-    yield "diner_chair.png", chair(d)
-    yield "diner_jukebox.png", jukebox(d)
-    for name, kind, product in (("shake", "mixer", "milkshake"), ("hotdog", "griddle", "hotdog"),
-                                ("pizza", "oven", "pizza"), ("ramen", "kettle", "ramen"), ("sushi", "case", "sushi")):
-        yield f"machine_{name}.png", machine(d, kind, product)
+    for prefix, p, style, floor, (decoration, draw_decoration), machines in CAFES:
+        bricks, night, chrome = style["bricks"], style["night"], style["chrome"]
+        yield f"{prefix}_floor.png", floor(p)
+        yield f"{prefix}_wall.png", wall(p, bricks)
+        yield f"{prefix}_wall_window.png", wall_window(p, bricks, night)
+        yield f"{prefix}_door.png", door(p, bricks, night)
+        yield f"{prefix}_counter.png", counter(p, chrome)
+        yield f"{prefix}_register.png", register(p)
+        yield f"{prefix}_table.png", table(p, chrome)
+        yield f"{prefix}_chair.png", chair(p)
+        yield f"{prefix}_{decoration}.png", draw_decoration(p)
+        for name, kind, product, changes in machines:
+            yield f"machine_{name}.png", machine(dict(p, **changes), kind, product)
 
 
 def main():
