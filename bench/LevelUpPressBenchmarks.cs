@@ -39,7 +39,7 @@ public class LevelUpPressBenchmarks
     public void Cleanup()
     {
         _world.Dispose();
-        CafeContent.RestoreAuthoredState();
+        Cafes.RestoreAuthoredState();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -65,7 +65,7 @@ public sealed class IncomeMeter : SingletonComponent<IncomeMeter>
 
     private double OpeningRate()
     {
-        var rate = WelcomeBackUI.Estimate(EarningsMeter.Stored(World.App), TimeSpan.FromSeconds(1));
+        var rate = WelcomeBackUI.Estimate(EarningsMeter.Stored(World.App, Cafes.Of(World)), TimeSpan.FromSeconds(1));
         return double.IsFinite(rate) && rate > 0 ? rate : 0d;
     }
 }
