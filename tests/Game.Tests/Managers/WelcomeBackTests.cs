@@ -152,6 +152,23 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_is_no_time_away_even_when_the_game_is_killed_during_it()
+    {
+        ReturnAfter(TimeSpan.FromHours(1));
+        World.Time.TimeScale = 0f;
+        for (var second = 0; second < 600; second++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(1));
+            World.Step(1f);
+        }
+
+        Kill();
+        var paid = ReturnAfter(TimeSpan.FromMinutes(2));
+        // What the minutes after the kill are worth, and at most the last half minute of the pause.
+        Assert.InRange(paid, Worth(TimeSpan.FromMinutes(2)), Worth(TimeSpan.FromMinutes(2.5)));
+    }
+
+    [Fact]
     public void Beyond_the_cap_the_time_is_forfeit_not_paid_at_the_next_start()
     {
         AssertPaid(TimeSpan.FromHours(10), TimeSpan.FromHours(3));

@@ -53,7 +53,8 @@ public sealed class EarningsMeter : Component
             _sinceScan = 0f;
             Scan();
         }
-        _sinceStore += Time.DeltaTime;
+        // Real time: a paused café still stands open, and its pause is no time away.
+        _sinceStore += Time.UnscaledDeltaTime;
         if (_sinceStore >= storeInterval)
         {
             _sinceStore = 0f;
