@@ -71,7 +71,7 @@ public sealed class WelcomeBackEstimateTests(ITestOutputHelper output) : IDispos
         using (var watching = Open(SimulatedPlayer.None, 15, seed + 10))
         {
             capacity = ServiceCapacity.Of(watching.World);
-            estimate = WelcomeBackUI.Estimate(EarningsMeter.Stored(watching.World.App, WelcomeBackKeys.FirstCafe), capacity, TimeSpan.FromHours(2));
+            estimate = WelcomeBackUI.Estimate(EarningsMeter.Stored(watching.World.App), capacity, TimeSpan.FromHours(2));
             watching.Quit();
         }
         var away = Headless(120, seed + 20);

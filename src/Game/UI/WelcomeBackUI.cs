@@ -16,8 +16,6 @@ public sealed class WelcomeBackUI : Component
     /// <summary>A shorter absence (a quick look at the menu) is not worth a panel.</summary>
     public static readonly TimeSpan MinAway = TimeSpan.FromMinutes(1);
 
-    public WelcomeBackKeys keys = WelcomeBackKeys.FirstCafe;
-
     public SceneObject panel = null!;
     public TextLabel awayText = null!;
     public TextLabel amountText = null!;
@@ -26,6 +24,7 @@ public sealed class WelcomeBackUI : Component
     public float delay = 0.5f;
 
     private TimeSpan _away;
+    private Cafe _cafe = Cafes.First;
 
     /// <summary>Raised after a payment, with the amount paid.</summary>
     public event Action<double>? OnPaid;
@@ -36,8 +35,9 @@ public sealed class WelcomeBackUI : Component
 
     protected override void onStart()
     {
+        _cafe = Cafes.Of(World);
         // Read before the café's running counts the time from now on.
-        _away = TimeAway.Since(World.App, keys.CountedTo);
+        _away = TimeAway.Since(World.App, _cafe);
         panel.SetActive(false);
         StartRoutine(OfferAfterDelay());
     }
@@ -67,7 +67,7 @@ public sealed class WelcomeBackUI : Component
         {
             return;
         }
-        var amount = Estimate(EarningsMeter.Stored(app, keys), ServiceCapacity.Of(World), _away);
+        var amount = Estimate(EarningsMeter.Stored(app, _cafe), ServiceCapacity.Of(World), _away);
         if (!(amount > 0))
         {
             return;
@@ -76,7 +76,7 @@ public sealed class WelcomeBackUI : Component
         // The payment is saved before its time is counted as paid: a crash between the two writes pays it again,
         // it never loses it.
         money.SaveMoney();
-        TimeAway.CountUpToNow(app, keys.CountedTo);
+        TimeAway.CountUpToNow(app, _cafe);
         PaidAmount = amount;
         OnPaid?.Invoke(amount);
         awayText.Text = "While you were away for " + Duration(_away) + ", your café earned";

@@ -12,8 +12,6 @@ public sealed class WelcomeBackTests : IDisposable
     // Half the orders the café could serve: a known share, whatever its layout.
     private static readonly EarningsSample Sample = EarningsSample.Parse("measured|600|300|1")!;
 
-    private static readonly WelcomeBackKeys Keys = WelcomeBackKeys.FirstCafe;
-
     private readonly SaveFolder _save = new();
     // A day behind: a test can set it right, as a save written by the game now would be.
     private readonly ManualClock _clock = new(DateTimeOffset.UtcNow - TimeSpan.FromDays(1));
@@ -23,7 +21,7 @@ public sealed class WelcomeBackTests : IDisposable
         ContentState.Reset();
         OpenShop();
         Quit();
-        World.App.Preferences.SetString(Keys.Sample, Sample.Format());
+        World.App.Preferences.SetString(EarningsMeter.SampleKey, Sample.Format());
     }
 
     public void Dispose()
@@ -241,7 +239,7 @@ public sealed class WelcomeBackTests : IDisposable
     [MemberData(nameof(EditedSamples))]
     public void An_edited_sample_is_paid_no_more_than_the_cafe_as_it_stands_can_serve(string edit, string sample)
     {
-        World.App.Preferences.SetString(Keys.Sample, sample);
+        World.App.Preferences.SetString(EarningsMeter.SampleKey, sample);
 
         var paid = ReturnAfter(TimeSpan.FromHours(2));
 

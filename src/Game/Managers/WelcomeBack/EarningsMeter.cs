@@ -10,10 +10,11 @@ using Frame;
 /// </summary>
 public sealed class EarningsMeter : Component
 {
+    /// <summary>Preference key of the first café's stored sample (see <see cref="EarningsSample.Format"/>); each café has its own, see <see cref="Cafe.PreferenceKey"/>.</summary>
+    public const string SampleKey = "earningsSample";
+
     /// <summary>A sample shorter than this says too little about the café.</summary>
     public const double MinSampleSeconds = 60;
-
-    public WelcomeBackKeys keys = WelcomeBackKeys.FirstCafe;
 
     public float settleSeconds = 60f;
 
@@ -27,13 +28,15 @@ public sealed class EarningsMeter : Component
     private float _settling;
     private float _sinceScan;
     private float _sinceStore;
+    private Cafe _cafe = Cafes.First;
 
     /// <summary>The sample the welcome-back estimate uses now: the running one once long enough, else the last that was.</summary>
     public EarningsSample? Usable => _current is { Seconds: >= MinSampleSeconds } ? _current : _best;
 
     protected override void onStart()
     {
-        _best = Stored(World.App, keys);
+        _cafe = Cafes.Of(World);
+        _best = Stored(World.App, _cafe);
         Scan();
     }
 
@@ -66,16 +69,18 @@ public sealed class EarningsMeter : Component
 
     protected override void onRemove() => Store();
 
-    /// <summary>The stored sample, as the next welcome-back will read it.</summary>
-    public static EarningsSample? Stored(AppServices app, WelcomeBackKeys keys) => EarningsSample.Parse(app.Preferences.GetString(keys.Sample, null));
+    /// <summary>The first café's stored sample, as the next welcome-back will read it.</summary>
+    public static EarningsSample? Stored(AppServices app) => Stored(app, Cafes.First);
+
+    public static EarningsSample? Stored(AppServices app, Cafe cafe) => EarningsSample.Parse(app.Preferences.GetString(cafe.PreferenceKey(SampleKey), null));
 
     private void Store()
     {
         if (Usable is { } sample)
         {
-            World.App.Preferences.SetString(keys.Sample, sample.Format());
+            World.App.Preferences.SetString(_cafe.PreferenceKey(SampleKey), sample.Format());
         }
-        TimeAway.CountUpToNow(World.App, keys.CountedTo);
+        TimeAway.CountUpToNow(World.App, _cafe);
     }
 
     private void Scan()
