@@ -64,9 +64,15 @@ public sealed class WindowShapeTests
             GameMenu.Open();
         }, 120, _ => null);
         yield return new TourStep("upgrade-shop", w => w.FindObjectOfType<GameMenuUI>()!.ShowShopUI(), 20, w => w.FindObjectOfType<GameMenuUI>()!.shopUI);
-        yield return new TourStep("shop-settings", w =>
+        yield return new TourStep("goals", w =>
         {
             w.FindObjectOfType<GameMenuUI>()!.HideShopUI();
+            Click(w, "NextGoal");
+        }, 20, w => w.FindObjectOfType<GoalsUI>()!.panel);
+        yield return new TourStep("statistics", w => Click(w, "StatisticsTab"), 20, w => w.FindObjectOfType<GoalsUI>()!.panel);
+        yield return new TourStep("shop-settings", w =>
+        {
+            w.FindObjectOfType<GoalsUI>()!.Hide();
             Click(w, "SettingsButton");
         }, 20, w => w.FindObjectOfType<SettingUI>()?.Object);
         yield return new TourStep("shop-credits", w =>

@@ -42,6 +42,8 @@ public static class ShopHud
         SceneObject? credits = null;
         AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, "Settings", () => Open(settings!));
         AddMenuButton(canvas, 3, "CreditsButton", Art.Info, "Credits", () => Open(credits!));
+        GoalsUI? goals = null;
+        NextGoalChip.Build(canvas, () => goals!.Show());
         settings = GamePanels.CreateSettingsPanel(canvas).Object;
         credits = GamePanels.CreateCreditsPanel(canvas).Object;
 
@@ -51,6 +53,7 @@ public static class ShopHud
         menu.investUI = ShopHudPanels.Investor(canvas, menu.HideInvestUI);
         menu.quitUI = ShopHudPanels.Quit(canvas, menu.ExitGame, menu.HideQuitUI);
         ShopHudPanels.WelcomeBack(canvas);
+        goals = GoalsPanel.Build(canvas);
         menuObject.Add(menu);
         AddAttentionMarker(shopButton.Object, menu);
         return menu;
