@@ -1,5 +1,5 @@
-using LevelManagement;
 using Frame;
+using LevelManagement;
 
 /// <summary>The goals panel: a page of goal rows and a page of statistics, one shown at a time under two tabs.</summary>
 public sealed class GoalsUI : Component
