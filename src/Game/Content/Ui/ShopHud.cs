@@ -51,9 +51,11 @@ public static class ShopHud
         menu.shopUI = shop;
         menu.upgradeItemContainer = container;
         menu.investUI = ShopHudPanels.Investor(canvas, menu.HideInvestUI);
-        menu.quitUI = ShopHudPanels.Quit(canvas, menu.ExitGame, menu.HideQuitUI);
-        ShopHudPanels.WelcomeBack(canvas);
         goals = GoalsPanel.Build(canvas);
+        // Escape asks to quit over whatever panel is open, so the question comes after them.
+        menu.quitUI = ShopHudPanels.Quit(canvas, menu.ExitGame, menu.HideQuitUI);
+        var welcomeBack = ShopHudPanels.WelcomeBack(canvas);
+        canvas.Add(new LevelKeyboardScope { panels = [settings, credits, shop, menu.investUI, goals.panel, menu.quitUI, welcomeBack.panel] });
         menuObject.Add(menu);
         AddAttentionMarker(shopButton.Object, menu);
         return menu;
