@@ -69,7 +69,16 @@ public sealed class WindowShapeTests
             w.FindObjectOfType<GameMenuUI>()!.HideShopUI();
             Click(w, "NextGoal");
         }, 20, w => w.FindObjectOfType<GoalsUI>()!.panel);
-        yield return new TourStep("statistics", w => Click(w, "StatisticsTab"), 20, w => w.FindObjectOfType<GoalsUI>()!.panel);
+        yield return new TourStep("statistics", w =>
+        {
+            // Six hours of sales, rising and falling, so the chart has a bar in every place.
+            var goals = w.FindObjectOfType<GoalManager>()!;
+            for (var ago = CafeStatistics.SlotCount - 1; ago >= 0; ago--)
+            {
+                goals.Cafe!.AddSale(100 + 80 * Math.Sin(ago / 4.0) + ago * 5, goals.Now - ago * CafeStatistics.SlotSeconds);
+            }
+            Click(w, "StatisticsTab");
+        }, 20, w => w.FindObjectOfType<GoalsUI>()!.panel);
         yield return new TourStep("shop-settings", w =>
         {
             w.FindObjectOfType<GoalsUI>()!.Hide();

@@ -32,7 +32,7 @@ public sealed class GoalRowUI : Component
         {
             return;
         }
-        var state = GoalState.Of(GoalProgress.Open(kind, goals.Data), goals);
+        var state = GoalState.Of(goals.Open(kind), goals);
         claimButton.Interactable = state.Reached;
         if (_any && state == _shown)
         {
@@ -53,7 +53,7 @@ public sealed class GoalRowUI : Component
     /// <summary>Claims the goal this row shows.</summary>
     public void Claim()
     {
-        if (GoalManager.Instance is not { } goals || GoalProgress.Open(kind, goals.Data) is not { } goal)
+        if (GoalManager.Instance is not { } goals || goals.Open(kind) is not { } goal)
         {
             return;
         }

@@ -27,7 +27,7 @@ public sealed class NextGoalUI : Component
         {
             return;
         }
-        var state = GoalState.Of(GoalProgress.Next(goals.Data), goals);
+        var state = GoalState.Of(goals.Next, goals);
         if (_any && state == _shown)
         {
             return;

@@ -44,6 +44,7 @@ public sealed class GoalsPanelTests : IDisposable
         // A new café: nothing is reached, the chip shows the goal nearest to done.
         Assert.Equal(NextGoalUI.NextText, Chip.headText.Text);
         Assert.Equal(GoalProgress.Next(GoalManager.Instance!.Data)!.Text, Chip.goalText.Text);
+        Assert.Equal(GoalManager.Instance.Next, GoalProgress.Next(GoalManager.Instance.Data));
         Assert.True(Chip.GetComponent<Button>()!.Click());
         Run(0.1f);
         Assert.True(Panel.panel.ActiveInHierarchy);
@@ -77,7 +78,7 @@ public sealed class GoalsPanelTests : IDisposable
     {
         GoalManager.Instance!.Data.claimedGoals.AddRange(GoalContent.All.Where(g => g.Kind == GoalKind.CafesOpened).Select(g => g.Id));
         Panel.Show();
-        Run(0.1f);
+        Run(1.1f);
 
         var row = Row(GoalKind.CafesOpened);
         Assert.Equal(GoalRowUI.AllDoneText, row.goalText.Text);

@@ -14,18 +14,12 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
     public float writeInterval = 30f;
 
     private readonly List<BuildingHolder> _holders = new();
-    private readonly HashSet<Goal> _reached = new();
+    private readonly Goal?[] _open = new Goal?[GoalContent.Kinds.Count];
     private ProgressFile _file = null!;
     private ProgressData _data = new();
     private IncomeMeter? _meter;
     private float _sinceScan;
     private float _sinceWrite;
-
-    /// <summary>Raised when an open goal has just been reached, so it can be claimed.</summary>
-    public readonly Signal<Goal> OnGoalReached = new();
-
-    /// <summary>Raised after a reward was paid, with the amount.</summary>
-    public readonly Signal<double> OnRewardPaid = new();
 
     public ProgressData Data => _data;
 
@@ -66,7 +60,7 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
         }
         _meter = IncomeMeter.Instance;
         _meter?.OnSale.Subscribe(IncomeMeter_OnSale);
-        Scan(announce: false);
+        Scan();
         Write();
     }
 
@@ -81,7 +75,7 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
         if (_sinceScan >= scanInterval)
         {
             _sinceScan = 0f;
-            Scan(announce: true);
+            Scan();
         }
         _sinceWrite += Time.DeltaTime;
         if (_sinceWrite >= writeInterval)
@@ -97,6 +91,12 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
         _meter?.OnSale.Unsubscribe(IncomeMeter_OnSale);
         Write();
     }
+
+    /// <summary>The goal the HUD shows; looked up again each scan and claim, not each frame.</summary>
+    public Goal? Next { get; private set; }
+
+    /// <summary>The lowest unclaimed goal of <paramref name="kind"/>, as of the last scan or claim.</summary>
+    public Goal? Open(GoalKind kind) => _open[(int)kind];
 
     public bool IsReached(Goal goal) => GoalProgress.IsReached(goal, _data);
 
@@ -121,11 +121,11 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
             PlayerNotice.Instance?.Show(SaveFailedNotice);
             return null;
         }
+        FindOpenGoals();
         money.IncreaseMoney(reward);
         // A reward below the highest money would otherwise wait for the next save.
         money.SaveMoney();
         SoundManager.Play(static s => s.Reward);
-        OnRewardPaid.Raise(reward);
         return reward;
     }
 
@@ -138,8 +138,8 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
 
     private void IncomeMeter_OnSale(double amount) => Cafe?.AddSale(amount, Now);
 
-    /// <summary>Takes what the café shows now (machines standing, their best level, the highest money) and announces goals just reached.</summary>
-    private void Scan(bool announce)
+    /// <summary>Takes what the café shows now (machines standing, their best level, the highest money) and finds the open goals.</summary>
+    private void Scan()
     {
         if (Cafe is { } cafe)
         {
@@ -158,12 +158,15 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
             cafe.bestLevel = Math.Max(cafe.bestLevel, level);
             cafe.highestMoney = Math.Max(cafe.highestMoney, MoneyManager.Instance?.HighestMoney ?? 0);
         }
-        foreach (var goal in GoalContent.All)
+        FindOpenGoals();
+    }
+
+    private void FindOpenGoals()
+    {
+        foreach (var kind in GoalContent.Kinds)
         {
-            if (!IsClaimed(goal) && IsReached(goal) && _reached.Add(goal) && announce)
-            {
-                OnGoalReached.Raise(goal);
-            }
+            _open[(int)kind] = GoalProgress.Open(kind, _data);
         }
+        Next = GoalProgress.Next(_data);
     }
 }
