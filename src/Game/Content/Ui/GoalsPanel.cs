@@ -12,9 +12,6 @@ public static class GoalsPanel
     private const float PageWidth = 520f;
     private const float ChartHeight = 140f;
 
-    private static readonly Color Muted = Color.FromHex(0x6B4E3A);
-    private static readonly Color Done = Color.FromHex(0x2E7D32);
-    private static readonly Color ChartBack = Color.White.WithAlpha(0.85f);
 
     public static GoalsUI Build(SceneObject canvas)
     {
@@ -61,7 +58,7 @@ public static class GoalsPanel
     {
         var row = UiFactory.Box(page, "Row" + kind,
             RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -RowHeight / 2f - index * (RowHeight + RowGap)), new Vector2(PageWidth, RowHeight)));
-        row.Add(new Image { Color = Color.White.WithAlpha(0.85f), Roundness = 0.3f, Outline = Theme.PanelOutline });
+        row.Add(new Image { Color = Theme.Card, Roundness = 0.3f, Outline = Theme.PanelOutline });
         UiFactory.Picture(row, "Icon", RectBox.At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f)), IconOf(kind));
         var goal = UiFactory.Label(row, "Goal", RectBox.At(new Vector2(0f, 0.5f), new Vector2(178f, 14f), new Vector2(220f, 26f)), "",
             Theme.SmallSize, align: TextAlign.Left, bold: true);
@@ -74,7 +71,7 @@ public static class GoalsPanel
             "", Theme.SmallSize, bold: true);
         var actionBox = RectBox.At(new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(110f, 46f));
         var claim = UiFactory.Button(row, "ClaimButton", actionBox, "Claim", color: Theme.ButtonAlt, textSize: Theme.SmallSize);
-        var done = UiFactory.Label(row, "Done", RectBox.At(actionBox.AnchorMin, actionBox.AnchoredPosition, actionBox.SizeDelta), "\u2713 Done", Theme.SmallSize, Done, bold: true);
+        var done = UiFactory.Label(row, "Done", RectBox.At(actionBox.AnchorMin, actionBox.AnchoredPosition, actionBox.SizeDelta), "\u2713 Done", Theme.SmallSize, Theme.DoneText, bold: true);
         row.Add(new GoalRowUI
         {
             kind = kind,
@@ -101,12 +98,12 @@ public static class GoalsPanel
             earnedText = Figure(page, "Earned", "Money earned", 130f, -80f),
             playedText = Figure(page, "Played", "Time played", -130f, -144f),
             bestIncomeText = Figure(page, "BestIncome", "Best income", 130f, -144f),
-            peakText = UiFactory.Label(page, "Peak", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -194f), new Vector2(PageWidth, 24f)), "", Theme.CaptionSize, Muted),
+            peakText = UiFactory.Label(page, "Peak", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -194f), new Vector2(PageWidth, 24f)), "", Theme.CaptionSize, Theme.MutedText),
         };
         var chart = UiFactory.Box(page, "Chart", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -210f - ChartHeight / 2f), new Vector2(PageWidth, ChartHeight)));
-        chart.Add(new Image { Color = ChartBack, Roundness = 0.1f, Outline = Theme.PanelOutline });
+        chart.Add(new Image { Color = Theme.Card, Roundness = 0.1f, Outline = Theme.PanelOutline });
         ui.bars = Bars(chart);
-        ui.emptyText = UiFactory.Label(chart, "Empty", RectBox.Fill(), StatisticsUI.NoSalesText, Theme.SmallSize, Muted);
+        ui.emptyText = UiFactory.Label(chart, "Empty", RectBox.Fill(), StatisticsUI.NoSalesText, Theme.SmallSize, Theme.MutedText);
         AxisLabel(page, "SixHoursAgo", "6 h ago", 0f, TextAlign.Left);
         AxisLabel(page, "ThreeHoursAgo", "3 h ago", 0.5f, TextAlign.Center);
         AxisLabel(page, "Now", "now", 1f, TextAlign.Right);
@@ -116,8 +113,8 @@ public static class GoalsPanel
     /// <summary>A figure with its caption over it, on a card of its own.</summary>
     private static TextLabel Figure(SceneObject page, string name, string caption, float x, float y)
     {
-        var card = UiFactory.Panel(page, name, RectBox.At(new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(250f, 58f)), Color.White.WithAlpha(0.85f));
-        UiFactory.Label(card, "Caption", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -13f), new Vector2(230f, 22f)), caption, Theme.CaptionSize, Muted);
+        var card = UiFactory.Panel(page, name, RectBox.At(new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(250f, 58f)), Theme.Card);
+        UiFactory.Label(card, "Caption", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -13f), new Vector2(230f, 22f)), caption, Theme.CaptionSize, Theme.MutedText);
         return UiFactory.Label(card, "Value", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(230f, 30f)), "", Theme.BodySize, bold: true);
     }
 
@@ -137,5 +134,5 @@ public static class GoalsPanel
 
     private static void AxisLabel(SceneObject page, string name, string text, float along, TextAlign align) =>
         UiFactory.Label(page, name, RectBox.At(new Vector2(along, 1f), new Vector2((0.5f - along) * 120f, -210f - ChartHeight - 14f), new Vector2(120f, 24f)),
-            text, Theme.CaptionSize, Muted, align);
+            text, Theme.CaptionSize, Theme.MutedText, align);
 }
