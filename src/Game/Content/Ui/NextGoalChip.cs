@@ -4,7 +4,8 @@ using Frame;
 /// <summary>The next goal's chip in the HUD's top right corner, beside the money: a button that opens the goals panel.</summary>
 public static class NextGoalChip
 {
-    public const float Height = 62f;
+    // Low enough to stay above the plots along the top wall at every window shape.
+    public const float Height = 54f;
     public const float MaxWidth = 340f;
 
     public static Button Build(SceneObject canvas, Action open)
@@ -13,25 +14,25 @@ public static class NextGoalChip
         var background = obj.Add(new Image { Color = Theme.ButtonNeutral, Roundness = 0.4f, Outline = Color.FromHex(0x000000, 0.25f) });
         var button = obj.Add(new Button { TargetGraphic = background });
         button.OnClick.Subscribe(open);
-        obj.Add(new TopCornerFit { box = obj.GetComponent<RectBox>()!, maxWidth = MaxWidth, height = Height, middleWidth = ShopScene.MoneyPanelWidth, y = 10f + Height / 2f });
-        UiFactory.Picture(obj, "Icon", RectBox.At(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(42f, 42f)), Art.Trophy).RaycastTarget = false;
+        obj.Add(new TopCornerFit { box = obj.GetComponent<RectBox>()!, maxWidth = MaxWidth, height = Height, middleWidth = ShopScene.MoneyPanelWidth, y = 8f + Height / 2f });
+        UiFactory.Picture(obj, "Icon", RectBox.At(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(40f, 40f)), Art.Trophy).RaycastTarget = false;
         // A column right of the icon: the head line with the figure at its end, the goal, the bar.
         var column = UiFactory.Box(obj, "Column", new RectBox
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.One,
             AnchoredPosition = new Vector2(29f, 0f),
-            SizeDelta = new Vector2(-74f, -10f),
+            SizeDelta = new Vector2(-74f, -6f),
         });
         var head = Line(column, "Head", 0f, Theme.CaptionSize, TextAlign.Left);
         var figure = Line(column, "Figure", 0f, Theme.CaptionSize, TextAlign.Right);
-        var goal = Line(column, "Goal", -18f, Theme.SmallSize, TextAlign.Left);
+        var goal = Line(column, "Goal", -19f, Theme.SmallSize, TextAlign.Left);
         var bar = UiFactory.Bar(column, "Progress", new RectBox
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = new Vector2(1f, 0f),
             Pivot = new Vector2(0.5f, 0f),
-            SizeDelta = new Vector2(0f, 10f),
+            SizeDelta = new Vector2(0f, 6f),
         });
         bar.RaycastTarget = false;
         bar.Object.Node.Parent!.Object.GetComponent<Image>()!.RaycastTarget = false;
@@ -47,7 +48,7 @@ public static class NextGoalChip
             AnchorMax = Vector2.One,
             Pivot = new Vector2(0.5f, 1f),
             AnchoredPosition = new Vector2(0f, y),
-            SizeDelta = new Vector2(0f, size * 1.15f),
+            SizeDelta = new Vector2(0f, size * 1.08f),
         }, "", size, Theme.LightText, align, bold: true);
         label.Shadow = true;
         return label;
