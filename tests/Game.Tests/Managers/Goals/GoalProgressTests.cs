@@ -23,8 +23,8 @@ public sealed class GoalProgressTests
     [Fact]
     public void Each_kind_offers_its_lowest_unclaimed_tier_and_none_once_all_are_claimed()
     {
-        var data = TwoCafes("serve-10", "serve-50");
-        Assert.Equal("serve-100", GoalProgress.Open(GoalKind.CustomersServed, data)!.Id);
+        var data = TwoCafes("serve-10", "serve-25");
+        Assert.Equal("serve-50", GoalProgress.Open(GoalKind.CustomersServed, data)!.Id);
         Assert.True(GoalProgress.IsReached(GoalProgress.Open(GoalKind.CustomersServed, data)!, data));
 
         data.claimedGoals.AddRange(GoalContent.All.Where(g => g.Kind == GoalKind.CafesOpened).Select(g => g.Id));
