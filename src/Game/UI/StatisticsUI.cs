@@ -38,7 +38,7 @@ public sealed class StatisticsUI : Component
 
     protected override void onActivate()
     {
-        _shownCafe = GoalManager.Instance?.CafeKey;
+        _shownCafe = GoalManager.Instance?.RunningCafe?.Id;
         Refresh();
     }
 
@@ -79,7 +79,7 @@ public sealed class StatisticsUI : Component
         previousCafe.Object.SetActive(_cafes.Count > 1);
         nextCafe.Object.SetActive(_cafes.Count > 1);
         var cafe = _shownCafe is null ? new CafeStatistics() : goals.Data.cafes[_shownCafe];
-        cafeName.Text = _shownCafe is null ? "" : CafeKeys.DisplayName(_shownCafe);
+        cafeName.Text = Cafes.WithId(_shownCafe)?.DisplayName ?? "";
         customersText.Text = Goal.Amount(cafe.customersServed);
         earnedText.Text = Money(cafe.moneyEarned);
         playedText.Text = WelcomeBackUI.Duration(TimeSpan.FromSeconds(cafe.secondsPlayed));
@@ -104,11 +104,11 @@ public sealed class StatisticsUI : Component
         if (GoalManager.Instance is { } goals)
         {
             // In the game's order of cafés, not the file's.
-            foreach (var key in CafeKeys.All)
+            foreach (var cafe in Cafes.All)
             {
-                if (goals.Data.cafes.ContainsKey(key))
+                if (goals.Data.cafes.ContainsKey(cafe.Id))
                 {
-                    _cafes.Add(key);
+                    _cafes.Add(cafe.Id);
                 }
             }
         }

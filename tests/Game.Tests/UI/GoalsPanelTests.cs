@@ -96,7 +96,7 @@ public sealed class GoalsPanelTests : IDisposable
         var page = World.FindObjectOfType<StatisticsUI>()!;
         Assert.True(Panel.ShowsStatistics);
         Assert.False(Panel.goalsPage.ActiveInHierarchy);
-        Assert.Equal(ShopSign.UnnamedTitle, page.cafeName.Text);
+        Assert.Equal(Cafes.First.DisplayName, page.cafeName.Text);
         Assert.True(page.emptyText.Object.ActiveInHierarchy);
         Assert.False(page.nextCafe.Object.ActiveInHierarchy);
 

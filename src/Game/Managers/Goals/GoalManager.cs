@@ -23,8 +23,8 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
 
     public ProgressData Data => _data;
 
-    /// <summary>The running café's key; null when this scene is no café.</summary>
-    public string? CafeKey { get; private set; }
+    /// <summary>The running café; null when this scene is no café (it has no money manager).</summary>
+    public Cafe? RunningCafe { get; private set; }
 
     /// <summary>The running café's statistics; null when this scene is no café.</summary>
     public CafeStatistics? Cafe { get; private set; }
@@ -48,13 +48,13 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
         {
             PlayerNotice.Instance?.Show(StartedAfreshNotice);
         }
-        CafeKey = CafeKeys.Current(World);
-        if (CafeKey is not null)
+        RunningCafe = MoneyManager.Instance is null ? null : Cafes.Of(World);
+        if (RunningCafe is not null)
         {
-            if (!_data.cafes.TryGetValue(CafeKey, out var cafe))
+            if (!_data.cafes.TryGetValue(RunningCafe.Id, out var cafe))
             {
                 cafe = new CafeStatistics();
-                _data.cafes[CafeKey] = cafe;
+                _data.cafes[RunningCafe.Id] = cafe;
             }
             Cafe = cafe;
         }

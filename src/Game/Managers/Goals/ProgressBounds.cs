@@ -12,9 +12,6 @@ public static class ProgressBounds
     /// <summary>A century of play.</summary>
     public const double MaxSeconds = 100 * 365.25 * 24 * 3600;
 
-    public static int MaxMachines => CafeContent.Machines.Count * MachineGroupTemplate.MachinesPerGroup;
-
-    public static int MaxLevel => CafeContent.Machines.Max(m => m.resourceGeneratorData?.maxLevel ?? 1);
 
     /// <summary>Raises InvalidDataException naming the first value the game could not have written.</summary>
     public static void Check(ProgressData data)
@@ -28,22 +25,23 @@ public static class ProgressBounds
         }
         foreach (var (key, cafe) in data.cafes)
         {
-            Require(CafeKeys.IsKnown(key), $"café \"{Shown(key)}\"");
+            Require(Cafes.WithId(key) is not null, $"café \"{Shown(key)}\"");
             Require(cafe is not null, "café " + key + " without statistics");
-            CheckCafe(key, cafe!);
+            CheckCafe(Cafes.WithId(key)!, cafe!);
         }
     }
 
-    private static void CheckCafe(string key, CafeStatistics cafe)
+    private static void CheckCafe(Cafe of, CafeStatistics cafe)
     {
-        var where = "café " + key + ": ";
+        var where = "café " + of.Id + ": ";
+        var machines = of.Content.Machines;
         Require(cafe.customersServed is >= 0 and <= MaxCustomers, where + "customers served " + cafe.customersServed);
         Amount(where + "money earned", cafe.moneyEarned, double.MaxValue);
         Amount(where + "seconds played", cafe.secondsPlayed, MaxSeconds);
         Amount(where + "best income per second", cafe.bestIncomePerSecond, double.MaxValue);
         Amount(where + "highest money", cafe.highestMoney, double.MaxValue);
-        Require(cafe.machinesBuilt >= 0 && cafe.machinesBuilt <= MaxMachines, where + "machines " + cafe.machinesBuilt);
-        Require(cafe.bestLevel >= 0 && cafe.bestLevel <= MaxLevel, where + "level " + cafe.bestLevel);
+        Require(cafe.machinesBuilt >= 0 && cafe.machinesBuilt <= machines.Count * MachineGroupTemplate.MachinesPerGroup, where + "machines " + cafe.machinesBuilt);
+        Require(cafe.bestLevel >= 0 && cafe.bestLevel <= machines.Max(m => m.resourceGeneratorData?.maxLevel ?? 1), where + "level " + cafe.bestLevel);
         Require(cafe.income.Count <= CafeStatistics.SlotCount, where + cafe.income.Count + " income stretches");
         var starts = new HashSet<long>();
         foreach (var slot in cafe.income)

@@ -8,6 +8,6 @@ public sealed class ProgressData
     /// <summary>IDs of the goals whose reward was paid, in the order they were claimed.</summary>
     public List<string> claimedGoals = new();
 
-    /// <summary>Statistics per café, by the café's key.</summary>
+    /// <summary>Statistics per café, by the café's <see cref="Cafe.Id"/>.</summary>
     public Dictionary<string, CafeStatistics> cafes = new(StringComparer.Ordinal);
 }

@@ -5,8 +5,8 @@ public sealed class GoalProgressTests
     private static ProgressData TwoCafes(params string[] claimed)
     {
         var data = new ProgressData();
-        data.cafes["Shop"] = new CafeStatistics { customersServed = 60, highestMoney = 900, machinesBuilt = 4, bestLevel = 12 };
-        data.cafes["Second"] = new CafeStatistics { customersServed = 45, highestMoney = 1500, machinesBuilt = 1, bestLevel = 3 };
+        data.cafes["corner"] = new CafeStatistics { customersServed = 60, highestMoney = 900, machinesBuilt = 4, bestLevel = 12 };
+        data.cafes["bakery"] = new CafeStatistics { customersServed = 45, highestMoney = 1500, machinesBuilt = 1, bestLevel = 3 };
         data.claimedGoals.AddRange(claimed);
         return data;
     }

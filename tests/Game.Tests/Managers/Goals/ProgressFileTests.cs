@@ -8,7 +8,7 @@ using Frame;
 public sealed class ProgressFileTests : IDisposable
 {
     // Single quotes, read as double: the cases below stay legible.
-    private const string Good = "{'version':1,'claimedGoals':['serve-10'],'cafes':{'Shop':{'customersServed':64,'moneyEarned':812.5,"
+    private const string Good = "{'version':1,'claimedGoals':['serve-10'],'cafes':{'corner':{'customersServed':64,'moneyEarned':812.5,"
         + "'secondsPlayed':900,'bestIncomePerSecond':2.5,'highestMoney':400,'machinesBuilt':2,'bestLevel':7,"
         + "'income':[{'from':1773478800,'earned':120}]}}}";
 
@@ -36,7 +36,7 @@ public sealed class ProgressFileTests : IDisposable
 
         Assert.Equal(Serialized(read), Serialized(again));
         Assert.Equal(["serve-10"], again.claimedGoals);
-        var cafe = again.cafes["Shop"];
+        var cafe = again.cafes["corner"];
         Assert.Equal((64, 812.5, 7), (cafe.customersServed, cafe.moneyEarned, cafe.bestLevel));
         Assert.Equal(120, cafe.income.Single().earned);
         Assert.False(System.IO.File.Exists(AtomicFile.TemporaryPathFor(Path)));
@@ -51,7 +51,7 @@ public sealed class ProgressFileTests : IDisposable
     [InlineData("a number for text", "['serve-10']", "[10]")]
     [InlineData("an object for a list", "['serve-10']", "{'serve-10':true}")]
     [InlineData("null for a list", "['serve-10']", "null")]
-    [InlineData("null statistics", "", "{'version':1,'claimedGoals':[],'cafes':{'Shop':null}}")]
+    [InlineData("null statistics", "", "{'version':1,'claimedGoals':[],'cafes':{'corner':null}}")]
     [InlineData("a fraction of a customer", "'customersServed':64", "'customersServed':64.5")]
     [InlineData("a count beyond 64 bits", "'customersServed':64", "'customersServed':1e30")]
     [InlineData("a count beyond the game", "'customersServed':64", "'customersServed':2000000000000")]
@@ -62,10 +62,10 @@ public sealed class ProgressFileTests : IDisposable
     [InlineData("a level beyond the machines'", "'bestLevel':7", "'bestLevel':101")]
     [InlineData("more machines than a café holds", "'machinesBuilt':2", "'machinesBuilt':11")]
     [InlineData("a member named twice", "'version':1", "'version':1,'version':1")]
-    [InlineData("a café named twice", "'cafes':{", "'cafes':{'Shop':{},")]
+    [InlineData("a café named twice", "'cafes':{", "'cafes':{'corner':{},")]
     [InlineData("a goal claimed twice", "['serve-10']", "['serve-10','serve-10']")]
     [InlineData("a goal the game does not have", "['serve-10']", "['serve-11']")]
-    [InlineData("a café the game does not have", "'Shop'", "'Elsewhere'")]
+    [InlineData("a café the game does not have", "'corner'", "'Elsewhere'")]
     [InlineData("a member the game does not write", "'version':1", "'version':1,'bonus':1e9")]
     [InlineData("another version", "'version':1", "'version':2")]
     [InlineData("a stretch off the ten-minute grid", "'from':1773478800", "'from':1773478801")]

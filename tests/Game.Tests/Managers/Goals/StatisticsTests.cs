@@ -88,7 +88,7 @@ public sealed class StatisticsTests : IDisposable
         ShopScene.Build(World);
         Run(0.1f);
 
-        Assert.Equal(GameScenes.Shop, GoalManager.Instance!.CafeKey);
+        Assert.Equal(Cafes.First, GoalManager.Instance!.RunningCafe);
         Assert.Equal(machines, Cafe.machinesBuilt);
         Assert.Equal(12.5, Cafe.moneyEarned);
         Assert.Equal(1, GoalProgress.Of(GoalKind.CafesOpened, GoalManager.Instance.Data));
