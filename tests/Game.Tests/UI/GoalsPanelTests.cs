@@ -113,4 +113,32 @@ public sealed class GoalsPanelTests : IDisposable
         Assert.Equal([0.5f, 1f], page.bars[^2..].Select(b => b.FillAmount));
         Assert.All(page.bars[..^2], bar => Assert.Equal(0f, bar.FillAmount));
     }
+
+    [Fact]
+    public void Each_café_keeps_statistics_of_its_own_and_the_second_one_opened_counts_for_the_cafés_goal()
+    {
+        IncomeMeter.Instance!.Sold(10);
+        World.Quit();
+        _save.Restart();
+        ContentState.Reset();
+        World.App.Clock = _clock;
+        ShopScene.Build(World, Cafes.Bakery);
+        Run(0.1f);
+        IncomeMeter.Instance!.Sold(40);
+
+        var goals = GoalManager.Instance!;
+        Assert.Equal(Cafes.Bakery, goals.RunningCafe);
+        Assert.Equal([10d, 40d], new[] { Cafes.Corner, Cafes.Bakery }.Select(c => goals.Data.cafes[c.Id].moneyEarned));
+        Assert.True(goals.IsReached(GoalContent.Find("cafes-2")!));
+
+        Panel.Show();
+        Panel.ShowStatistics();
+        Run(0.1f);
+        var page = World.FindObjectOfType<StatisticsUI>()!;
+        Assert.Equal(Cafes.Bakery.DisplayName, page.cafeName.Text);
+        Assert.Equal("40", page.earnedText.Text);
+        Assert.True(page.nextCafe.Click());
+        Assert.Equal(Cafes.Corner.DisplayName, page.cafeName.Text);
+        Assert.Equal("10", page.earnedText.Text);
+    }
 }
