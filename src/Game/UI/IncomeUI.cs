@@ -1,7 +1,7 @@
 using Frame;
 using IdleBignum;
 
-/// <summary>The café's income a second beside the money ("+12.5/s"); the text is rewritten only when the figure changes.</summary>
+/// <summary>The café's income a second under the money ("+12.5/s"); the text is rewritten only when the figure changes.</summary>
 public sealed class IncomeUI : Component
 {
     public TextLabel incomeText = null!;
@@ -10,7 +10,7 @@ public sealed class IncomeUI : Component
 
     protected override void onTick()
     {
-        var perSecond = IncomeMeter.Instance?.PerSecond ?? 0d;
+        var perSecond = IncomeMeter.Instance?.Shown ?? 0d;
         if (perSecond == _shown)
         {
             return;

@@ -61,7 +61,7 @@ public sealed class ShopInvariants
 
     /// <summary>
     /// The monkey is about to click: a charge may follow at once or shortly (one for each level a machine group's
-    /// Level up says it buys), a reward after a video.
+    /// Level up says it buys), a reward after a video or a goal's claim.
     /// </summary>
     public void Clicking(Button button)
     {
@@ -72,7 +72,8 @@ public sealed class ShopInvariants
         {
             _chargeTickets.Add(_gameTime + ChargeWindowSeconds);
         }
-        if (button.GetComponentInParent<InvestorUI>() is not null || button.GetComponentInParent<IncreaseMoneyUI>() is not null)
+        if (button.GetComponentInParent<InvestorUI>() is not null || button.GetComponentInParent<IncreaseMoneyUI>() is not null
+            || button.GetComponentInParent<GoalRowUI>() is not null)
         {
             _rewardTickets.Add(_gameTime + RewardWindowSeconds);
         }

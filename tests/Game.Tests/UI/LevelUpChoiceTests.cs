@@ -1,4 +1,5 @@
 using Frame;
+using LevelManagement;
 
 /// <summary>The HUD's choice of how many levels a Level up press buys: stepped by its button, kept in the preferences only.</summary>
 public sealed class LevelUpChoiceTests : IDisposable
@@ -49,6 +50,38 @@ public sealed class LevelUpChoiceTests : IDisposable
         choice = Start();
         Assert.Equal(LevelUpCount.Ten, choice.Count);
         Assert.Equal("Level up \u00D710", choice.stateText.Text);
+    }
+
+    [Fact]
+    public void Tab_reaches_the_choice_on_the_cafes_screen_and_Enter_steps_it()
+    {
+        World.Screen.Width = 1280;
+        World.Screen.Height = 720;
+        World.Build(() => MenuTemplates.AddMenuManager(World));
+        World.Step(Frame);
+        ShopScene.Build(World);
+        GameMenu.Open();
+        World.Step(Frame);
+        var keyboard = World.FindObjectsOfType<MenuKeyboard>().Single();
+
+        var focused = new List<string>();
+        for (var i = 0; i < 20 && keyboard.Focused?.Object.Name != "LevelUpChoiceButton"; i++)
+        {
+            Press(Key.Tab);
+            focused.Add(keyboard.Focused?.Object.Name ?? "nothing");
+        }
+        Assert.True(keyboard.Focused?.Object.Name == "LevelUpChoiceButton", "Tab went " + string.Join(" > ", focused));
+        Press(Key.Enter);
+
+        Assert.Equal(LevelUpCount.Ten, LevelUpChoice.Instance!.Count);
+    }
+
+    private void Press(Key key)
+    {
+        World.Input.Press(key);
+        World.Step(Frame);
+        World.Input.SetHeld(key, false);
+        World.Step(Frame);
     }
 
     [Theory]

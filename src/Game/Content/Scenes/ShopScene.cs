@@ -15,17 +15,8 @@ public static class ShopScene
 
     private const float OffStageMargin = 0.6f;
 
-    /// <summary>The money counter stands centred at the top; the income and the level-up choice stand either side of it.</summary>
-    public const float MoneyHalfWidth = 130f;
-    public const float HudGap = 10f;
-    private const float IncomeWidth = 160f;
-
-    /// <summary>
-    /// Height and centre of the things beside the money: level with its top and shorter, because either side of it
-    /// the plots on the counter reach up to 56 canvas units under the top edge (in a 21:9 window).
-    /// </summary>
-    public const float SideHeight = 44f;
-    public const float SideY = -10f - SideHeight / 2f;
+    /// <summary>Width of the money label in the middle of the top edge, in canvas units.</summary>
+    public const float MoneyPanelWidth = 260f;
 
     /// <summary>The first café's shop.</summary>
     public static void Build(World world) => Build(world, Cafes.First);
@@ -63,6 +54,7 @@ public static class ShopScene
         world.CreateObject("OrderManager").Add(new OrderManager());
         world.CreateObject("EarningsMeter").Add(new EarningsMeter());
         world.CreateObject("IncomeMeter").Add(new IncomeMeter());
+        world.CreateObject("GoalManager").Add(new GoalManager());
         world.Spawn(AudioCatalog.SoundManagerTemplate, Vector3.Zero);
         world.Spawn(AudioCatalog.MusicManagerTemplate, Vector3.Zero);
 
@@ -94,24 +86,28 @@ public static class ShopScene
         // Over the HUD's dimmed panels (100), which all stay below it, so the money shows while shopping.
         var canvas = UiFactory.ScreenCanvas(world, "MoneyCanvas", sortingOrder: 110);
         var panel = UiFactory.Panel(canvas, "MoneyPanel",
-            RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(2f * MoneyHalfWidth, 60f)));
+            RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -10f - MoneyPanelHeight / 2f), new Vector2(MoneyPanelWidth, MoneyPanelHeight)));
         UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f)), Art.Coin);
-        var label = UiFactory.Label(panel, "Money",
-            new RectBox { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, AnchoredPosition = new Vector2(26f, 0f), SizeDelta = new Vector2(-60f, 0f) },
-            "0", Theme.TitleSize, bold: true);
+        // The money over the income a second, in the one panel: either side of it the top edge is taken.
+        var label = UiFactory.Label(panel, "Money", TextColumn(0f, MoneyPanelHeight - IncomeLineHeight), "0", Theme.TitleSize * 0.9f, bold: true);
+        var income = UiFactory.Label(panel, "Income", TextColumn(MoneyPanelHeight - IncomeLineHeight - 4f, IncomeLineHeight), "", Theme.CaptionSize, Theme.PanelOutline, bold: true);
         panel.Add(new MoneyUI { moneyText = label });
+        panel.Add(new IncomeUI { incomeText = income });
         canvas.Add(new MoneyFeedback { counter = panel.GetComponent<RectBox>()!, counterText = label, canvas = canvas });
-        AddIncomeLabel(canvas);
     }
 
-    /// <summary>Right of the money; only shows, so a tap on it is a tap on whatever lies under it.</summary>
-    private static void AddIncomeLabel(SceneObject canvas)
+    private const float MoneyPanelHeight = 60f;
+    private const float IncomeLineHeight = 20f;
+
+    /// <summary>A line of the money panel right of the coin, <paramref name="top"/> units under the panel's top edge.</summary>
+    private static RectBox TextColumn(float top, float height) => new()
     {
-        var panel = UiFactory.Panel(canvas, "IncomePanel", RectBox.At(new Vector2(0.5f, 1f), new Vector2(MoneyHalfWidth + HudGap + IncomeWidth / 2f, SideY), new Vector2(IncomeWidth, SideHeight)));
-        panel.GetComponent<Image>()!.RaycastTarget = false;
-        var label = UiFactory.Label(panel, "Income", RectBox.Fill(6f), "", Theme.BodySize, bold: true);
-        panel.Add(new IncomeUI { incomeText = label });
-    }
+        AnchorMin = new Vector2(0f, 1f),
+        AnchorMax = Vector2.One,
+        Pivot = new Vector2(0.5f, 1f),
+        AnchoredPosition = new Vector2(26f, -top),
+        SizeDelta = new Vector2(-60f, height),
+    };
 
     /// <summary>What a new shop has without buying anything: its first machine group and two tables.</summary>
     private static void AddStartingShop(World world, CafeAssets content)

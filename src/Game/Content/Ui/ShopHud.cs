@@ -43,6 +43,8 @@ public static class ShopHud
         SceneObject? credits = null;
         AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, "Settings", () => Open(settings!));
         AddMenuButton(canvas, 3, "CreditsButton", Art.Info, "Credits", () => Open(credits!));
+        GoalsUI? goals = null;
+        NextGoalChip.Build(canvas, () => goals!.Show());
         settings = GamePanels.CreateSettingsPanel(canvas).Object;
         credits = GamePanels.CreateCreditsPanel(canvas).Object;
 
@@ -50,8 +52,11 @@ public static class ShopHud
         menu.shopUI = shop;
         menu.upgradeItemContainer = container;
         menu.investUI = ShopHudPanels.Investor(canvas, menu.HideInvestUI);
+        goals = GoalsPanel.Build(canvas);
+        // Escape asks to quit over whatever panel is open, so the question comes after them.
         menu.quitUI = ShopHudPanels.Quit(canvas, menu.ExitGame, menu.HideQuitUI);
-        ShopHudPanels.WelcomeBack(canvas);
+        var welcomeBack = ShopHudPanels.WelcomeBack(canvas);
+        canvas.Add(new LevelKeyboardScope { panels = [settings, credits, shop, menu.investUI, goals.panel, menu.quitUI, welcomeBack.panel] });
         menuObject.Add(menu);
         AddAttentionMarker(shopButton.Object, menu);
         return menu;
@@ -67,13 +72,15 @@ public static class ShopHud
         button.OnClick.Subscribe(reward.AddReward);
     }
 
-    private static readonly Vector2 LevelUpChoiceSize = new(150f, ShopScene.SideHeight);
+    // Shorter than the money beside it: either side of the money the plots on the counter reach up to 56 canvas
+    // units under the top edge (in a 21:9 window).
+    private static readonly Vector2 LevelUpChoiceSize = new(150f, 44f);
 
     /// <summary>Left of the money counter, level with its top; the panels' dimmers cover it.</summary>
     private static void AddLevelUpChoice(SceneObject canvas)
     {
-        var x = -ShopScene.MoneyHalfWidth - ShopScene.HudGap - LevelUpChoiceSize.X / 2f;
-        var button = UiFactory.Button(canvas, "LevelUpChoiceButton", RectBox.At(new Vector2(0.5f, 1f), new Vector2(x, ShopScene.SideY), LevelUpChoiceSize),
+        var x = -ShopScene.MoneyPanelWidth / 2f - 10f - LevelUpChoiceSize.X / 2f;
+        var button = UiFactory.Button(canvas, "LevelUpChoiceButton", RectBox.At(new Vector2(0.5f, 1f), new Vector2(x, -10f - LevelUpChoiceSize.Y / 2f), LevelUpChoiceSize),
             "", color: Theme.ButtonNeutral, textSize: Theme.BodySize);
         var state = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
         var choice = button.Object.Add(new LevelUpChoice { stateText = state });

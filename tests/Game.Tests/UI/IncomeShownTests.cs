@@ -1,17 +1,18 @@
 using Frame;
 
 /// <summary>
-/// The income a second beside the money: the café's sales over the last minute of game time, refreshed once a
-/// second, starting from the welcome-back rate when the café opens with one.
+/// The income a second under the money: the café's sales over the last minute of game time, refreshed once a
+/// second, starting from the welcome back's rate when the café opens with one measured.
 /// </summary>
-public sealed class IncomeMeterTests : IDisposable
+public sealed class IncomeShownTests : IDisposable
 {
     // A quarter second adds up to whole seconds exactly.
     private const float Step = 0.25f;
+    private const int Window = IncomeMeter.ShownSeconds;
 
     private readonly SaveFolder _save = new();
 
-    public IncomeMeterTests() => ContentState.Reset();
+    public IncomeShownTests() => ContentState.Reset();
 
     public void Dispose()
     {
@@ -44,32 +45,30 @@ public sealed class IncomeMeterTests : IDisposable
     }
 
     [Fact]
-    public void Without_an_earlier_rate_it_averages_the_seconds_open_then_the_last_minute_and_moves_only_once_a_second()
+    public void Without_a_measured_rate_it_averages_the_seconds_open_then_the_last_minute_and_moves_only_once_a_second()
     {
         var meter = StartMeter();
         Sell(meter, 10, 4);
-        Assert.Equal(10, meter.PerSecond, 9);
+        Assert.Equal(10, meter.Shown, 9);
 
         Sell(meter, 10, 86);
-        Assert.Equal(10, meter.PerSecond, 9);
+        Assert.Equal(10, meter.Shown, 9);
 
-        // A sale counts when its second is over, not before; it stays in the figure for a minute.
-        meter.Sold(610);
+        // A sale counts when its second is over, not before; it stays in the figure for the window.
+        meter.Sold(Window * 10 + 10);
         World.Step(Step);
         World.Step(Step);
-        Assert.Equal(10, meter.PerSecond, 9);
+        Assert.Equal(10, meter.Shown, 9);
         World.Step(Step);
         World.Step(Step);
-        Assert.Equal(20, meter.PerSecond, 9);
-        Sell(meter, 10, 59);
-        Assert.Equal(20, meter.PerSecond, 9);
+        Assert.Equal(20, meter.Shown, 9);
+        Sell(meter, 10, Window - 1);
+        Assert.Equal(20, meter.Shown, 9);
         Sell(meter, 10, 1);
-        Assert.Equal(10, meter.PerSecond, 9);
+        Assert.Equal(10, meter.Shown, 9);
 
-        Sell(meter, 0, 30);
-        Assert.Equal(5, meter.PerSecond, 9);
-        Sell(meter, 0, 30);
-        Assert.Equal(0, meter.PerSecond, 9);
+        Sell(meter, 0, Window);
+        Assert.Equal(0, meter.Shown, 9);
     }
 
     [Fact]
@@ -81,33 +80,27 @@ public sealed class IncomeMeterTests : IDisposable
 
         Sell(meter, 0, 30);
 
-        Assert.Equal(12, meter.PerSecond, 9);
+        Assert.Equal(12, meter.Shown, 9);
     }
 
-    [Fact]
-    public void Opening_with_a_measured_rate_it_starts_there_and_the_new_sales_take_over_within_the_minute()
-    {
-        // Half an order a second of coffee.
-        var sample = EarningsSample.Parse("measured|600|300|101")!;
-        World.App.Preferences.SetString(EarningsMeter.SampleKey, sample.Format());
-        var opening = WelcomeBackUI.Estimate(sample, TimeSpan.FromSeconds(1));
-        Assert.True(opening > 0);
-
-        var meter = StartMeter();
-        World.Step(Step);
-        Assert.Equal(opening, meter.PerSecond, 9);
-
-        Sell(meter, 10, 30);
-        Assert.Equal((opening + 10) / 2, meter.PerSecond, 9);
-        Sell(meter, 10, 30);
-        Assert.Equal(10, meter.PerSecond, 9);
-    }
-
-    [Fact]
-    public void In_the_shop_it_counts_what_the_customers_paid_over_the_last_minute_and_no_free_cash()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_shop_it_starts_at_the_measured_rate_and_then_shows_what_the_customers_paid_and_no_free_cash(bool measured)
     {
         const float frame = 1f / 60f;
+        if (measured)
+        {
+            // Half of what the café can serve, over ten minutes.
+            World.App.Preferences.SetString(EarningsMeter.SampleKey, EarningsSample.Parse("measured|600|300|1")!.Format());
+        }
         ShopScene.Build(World);
+        World.Step(frame);
+        var meter = IncomeMeter.Instance!;
+        var opening = measured ? WelcomeBackUI.Estimate(EarningsMeter.Stored(World.App), ServiceCapacity.Of(World), TimeSpan.FromSeconds(1)) : 0;
+        Assert.Equal(opening, meter.Shown);
+        Assert.Equal(measured, meter.Shown > 0);
+
         var money = new List<double>();
         void Run(float seconds)
         {
@@ -117,7 +110,6 @@ public sealed class IncomeMeterTests : IDisposable
                 money.Add(MoneyManager.Instance!.Money);
             }
         }
-
         Run(1f);
         // A high peak makes the free cash far larger than any sale.
         MoneyManager.Instance!.IncreaseMoney(1e6);
@@ -127,9 +119,10 @@ public sealed class IncomeMeterTests : IDisposable
         Assert.True(reward.rewardAmount > 100 * CafeContent.Coffee.sellPrice);
         Run(50f);
 
-        var lastMinute = money[^1] - money[^(60 * 60)] - reward.rewardAmount;
+        var lastSeconds = money[^1] - money[^(Window * 60)] - reward.rewardAmount;
         var largestSale = CafeContent.Coffee.sellPrice * 2;
-        Assert.True(lastMinute > 0, "nothing was sold");
-        Assert.InRange(IncomeMeter.Instance!.PerSecond * 60, lastMinute - 2 * largestSale, lastMinute + 2 * largestSale);
+        Assert.True(lastSeconds > 0, "nothing was sold");
+        Assert.InRange(meter.Shown * Window, lastSeconds - 2 * largestSale, lastSeconds + 2 * largestSale);
+        Assert.Equal(IncomeUI.Text(meter.Shown), World.FindObjectOfType<IncomeUI>()!.incomeText.Text);
     }
 }
