@@ -89,15 +89,19 @@ public static class ShopScene
             RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -10f - MoneyPanelHeight / 2f), new Vector2(MoneyPanelWidth, MoneyPanelHeight)));
         UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f)), Art.Coin);
         // The money over the income a second, in the one panel: either side of it the top edge is taken.
-        var label = UiFactory.Label(panel, "Money", TextColumn(0f, MoneyPanelHeight - IncomeLineHeight), "0", Theme.TitleSize * 0.9f, bold: true);
-        var income = UiFactory.Label(panel, "Income", TextColumn(MoneyPanelHeight - IncomeLineHeight - 4f, IncomeLineHeight), "", Theme.CaptionSize, Theme.PanelOutline, bold: true);
+        var label = UiFactory.Label(panel, "Money", TextColumn(0f, MoneyPanelHeight - IncomeLineHeight), "0", MoneyTextSize, bold: true);
+        var income = UiFactory.Label(panel, "Income", TextColumn(MoneyPanelHeight - IncomeLineHeight - 2f, IncomeLineHeight), "", Theme.SmallSize, IncomeColor, bold: true);
         panel.Add(new MoneyUI { moneyText = label });
         panel.Add(new IncomeUI { incomeText = income });
         canvas.Add(new MoneyFeedback { counter = panel.GetComponent<RectBox>()!, counterText = label, canvas = canvas });
     }
 
     private const float MoneyPanelHeight = 60f;
-    private const float IncomeLineHeight = 20f;
+    private const float IncomeLineHeight = 22f;
+    private const float MoneyTextSize = 34f;
+
+    /// <summary>The green of money coming in.</summary>
+    private static readonly Color IncomeColor = Color.FromHex(0x2E7D32);
 
     /// <summary>A line of the money panel right of the coin, <paramref name="top"/> units under the panel's top edge.</summary>
     private static RectBox TextColumn(float top, float height) => new()
