@@ -15,7 +15,7 @@ public class LevelUpPressBenchmarks
     private World _world = null!;
     private BuildingUI _coffee = null!;
 
-    [Params(1, 10, 50)]
+    [Params(1, 10, 50, 99)]
     public int Levels { get; set; }
 
     [GlobalSetup]
