@@ -44,7 +44,6 @@ internal sealed class ShopSimulation : IDisposable
     /// </summary>
     public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null)
     {
-        CafeContent.RestoreAuthoredState();
         var world = new World(seed);
         world.App.PersistentDataPath = saveDir;
         world.App.Clock = new SimulatedClock(world.Time, clockStart ?? DateTimeOffset.UtcNow);

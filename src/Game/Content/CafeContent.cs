@@ -100,7 +100,6 @@ public static partial class CafeContent
         resourceName = name,
         sprite = icon,
         baseSellPrice = baseSellPrice,
-        sellPrice = baseSellPrice,
     };
 
     private static BuildingTypeSO Machine(int id, string buildingID, string displayName, ResourceTypeSO product, double cost, float productionTimer, double baseUpgradeCost) => new()

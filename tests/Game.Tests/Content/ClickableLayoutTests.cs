@@ -17,12 +17,9 @@ public sealed class ClickableLayoutTests : IDisposable
 
     private readonly SaveFolder _save = new();
 
-    public ClickableLayoutTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

@@ -16,7 +16,6 @@ public sealed class WelcomeBackTests : IDisposable
 
     public WelcomeBackTests()
     {
-        ContentState.Reset();
         OpenShop();
         Leave(saved: true);
         World.App.Preferences.SetString(EarningsMeter.SampleKey, Sample.Format());
@@ -25,7 +24,6 @@ public sealed class WelcomeBackTests : IDisposable
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -63,7 +61,6 @@ public sealed class WelcomeBackTests : IDisposable
             World.Quit();
         }
         _save.Restart();
-        ContentState.Reset();
         File.SetLastWriteTimeUtc(_save.SaveFile, saved ? _clock.Now.UtcDateTime : written);
     }
 

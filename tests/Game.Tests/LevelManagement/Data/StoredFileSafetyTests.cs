@@ -14,12 +14,9 @@ public sealed class StoredFileSafetyTests : IDisposable
 
     private readonly SaveFolder _save = new();
 
-    public StoredFileSafetyTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private static string Progress(double money) => SaveFolder.Sign(
