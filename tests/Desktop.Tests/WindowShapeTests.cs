@@ -60,9 +60,24 @@ public sealed class WindowShapeTests
             GameMenu.Open();
         }, 120, _ => null);
         yield return new TourStep("upgrade-shop", w => w.FindObjectOfType<GameMenuUI>()!.ShowShopUI(), 20, w => w.FindObjectOfType<GameMenuUI>()!.shopUI);
-        yield return new TourStep("shop-settings", w =>
+        yield return new TourStep("goals", w =>
         {
             w.FindObjectOfType<GameMenuUI>()!.HideShopUI();
+            Click(w, "NextGoal");
+        }, 20, w => w.FindObjectOfType<GoalsUI>()!.panel);
+        yield return new TourStep("statistics", w =>
+        {
+            // Six hours of sales, rising and falling, so the chart has a bar in every place.
+            var goals = w.FindObjectOfType<GoalManager>()!;
+            for (var ago = CafeStatistics.SlotCount - 1; ago >= 0; ago--)
+            {
+                goals.Cafe!.AddSale(100 + 80 * Math.Sin(ago / 4.0) + ago * 5, goals.Now - ago * CafeStatistics.SlotSeconds);
+            }
+            Click(w, "StatisticsTab");
+        }, 20, w => w.FindObjectOfType<GoalsUI>()!.panel);
+        yield return new TourStep("shop-settings", w =>
+        {
+            w.FindObjectOfType<GoalsUI>()!.Hide();
             Click(w, "SettingsButton");
         }, 20, w => w.FindObjectOfType<SettingUI>()?.Object);
         yield return new TourStep("shop-credits", w =>

@@ -50,6 +50,9 @@ public static class Cafes
 
     private static readonly Dictionary<int, ContentAsset> ById = Index();
 
+    /// <summary>The café of that <see cref="Cafe.Id"/>, or null.</summary>
+    public static Cafe? WithId(string? id) => All.FirstOrDefault(cafe => cafe.Id == id);
+
     /// <summary>The café whose scene is <paramref name="sceneName"/>, or null for a scene that is no café.</summary>
     public static Cafe? ForScene(string? sceneName) => All.FirstOrDefault(cafe => cafe.SceneName == sceneName);
 
