@@ -62,6 +62,26 @@ public sealed class WindowPlacementTests : IClassFixture<DisplayFixture>, IDispo
         }
     }
 
+    // The test server's screen is 2560x1440.
+    [Theory]
+    [InlineData(2000, 1200, 2000, 1200)]
+    [InlineData(16384, 16384, 2560, 1440)]
+    public void A_remembered_size_opens_within_the_monitor_and_never_holds_a_larger_window_memory(int width, int height, int openWidth, int openHeight)
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, Preferences.FileName), $"{{\"windowWidth\":{width},\"windowHeight\":{height}}}");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = _display.Xvfb.Display, ["WAYLAND_DISPLAY"] = null, ["XDG_DATA_HOME"] = _home };
+        var shot = Path.Combine(_home, "shot.png");
+
+        using var game = GameProcess.Start(environment, "--screenshot", shot, "--frames", "5");
+        var peak = game.PeakResidentBytesUntilExit();
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal((openWidth, openHeight), PngSize(shot));
+        // A 16384x16384 window's buffers alone are a gigabyte each; the game at this screen's size holds a fraction of one.
+        Assert.True(peak < 1L << 30, $"the game held {peak >> 20} MB at its peak");
+    }
+
     private World WorldWithPreferences(string? stored)
     {
         Directory.CreateDirectory(Folder);
