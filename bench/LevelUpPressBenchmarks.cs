@@ -39,13 +39,14 @@ public class LevelUpPressBenchmarks
     public void Cleanup()
     {
         _world.Dispose();
-        Cafes.RestoreAuthoredState();
         Directory.Delete(_folder, recursive: true);
     }
 
     [IterationSetup]
     public void BackToLevelOne()
     {
+        // A zero-length frame: the shop's world is the one its content and services are read from.
+        _world.Step(0f);
         var record = CafeContent.CoffeeMachine.resourceGeneratorData;
         record.level = 1;
         record.Initialize();
@@ -56,6 +57,15 @@ public class LevelUpPressBenchmarks
         }
         // A shade short of one more level, so Max buys exactly the levels asked.
         MoneyManager.Instance!.Money = money + record.UpgradeCostAt(1 + Levels) * 0.5;
+    }
+
+    [IterationCleanup]
+    public void CheckThePressBoughtThem()
+    {
+        if (CafeContent.CoffeeMachine.resourceGeneratorData.level != 1 + Levels)
+        {
+            throw new InvalidOperationException($"the press bought {CafeContent.CoffeeMachine.resourceGeneratorData.level - 1} levels, not {Levels}");
+        }
     }
 
     [Benchmark]

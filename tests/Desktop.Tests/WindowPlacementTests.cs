@@ -5,13 +5,12 @@ using Frame;
 namespace Desktop.Tests;
 
 /// <summary>The window's size and full-screen state kept in the preferences, read back bounded, and across a restart.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class WindowPlacementTests : IDisposable
+public sealed class WindowPlacementTests : IClassFixture<DisplayFixture>, IDisposable
 {
-    private readonly WindowFixture _window;
+    private readonly DisplayFixture _display;
     private readonly string _home = Directory.CreateTempSubdirectory("cornercafe-placement").FullName;
 
-    public WindowPlacementTests(WindowFixture window) => _window = window;
+    public WindowPlacementTests(DisplayFixture display) => _display = display;
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
@@ -49,7 +48,7 @@ public sealed class WindowPlacementTests : IDisposable
     [Fact]
     public void A_restart_opens_the_window_at_the_size_it_was_left_at()
     {
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = _window.Xvfb.Display, ["WAYLAND_DISPLAY"] = null, ["XDG_DATA_HOME"] = _home };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = _display.Xvfb.Display, ["WAYLAND_DISPLAY"] = null, ["XDG_DATA_HOME"] = _home };
         var first = Path.Combine(_home, "first.png");
         using (var game = GameProcess.Start(environment, "--size", "1000x700", "--screenshot", first, "--frames", "5"))
         {
@@ -71,7 +70,7 @@ public sealed class WindowPlacementTests : IDisposable
     {
         Directory.CreateDirectory(Folder);
         File.WriteAllText(Path.Combine(Folder, Preferences.FileName), $"{{\"windowWidth\":{width},\"windowHeight\":{height}}}");
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = _window.Xvfb.Display, ["WAYLAND_DISPLAY"] = null, ["XDG_DATA_HOME"] = _home };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = _display.Xvfb.Display, ["WAYLAND_DISPLAY"] = null, ["XDG_DATA_HOME"] = _home };
         var shot = Path.Combine(_home, "shot.png");
 
         using var game = GameProcess.Start(environment, "--screenshot", shot, "--frames", "5");

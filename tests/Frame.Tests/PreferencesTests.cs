@@ -91,4 +91,18 @@ public sealed class PreferencesTests : IDisposable
 
         Assert.Equal(["graphicsQuality", "muted"], heard);
     }
+
+    [Fact]
+    public void A_world_names_its_data_folder_after_the_product_and_without_a_name_has_none()
+    {
+        using var unnamed = new World(seed: 1);
+        Assert.Throws<InvalidOperationException>(() => unnamed.App.PersistentDataPath);
+        Assert.Throws<InvalidOperationException>(() => unnamed.App.Preferences.GetBool("muted", false));
+
+        using var named = new World(seed: 1);
+        named.App.ProductName = "SomeGame";
+        var folder = named.App.PersistentDataPath;
+        Assert.Equal("SomeGame", Path.GetFileName(folder));
+        Assert.Equal(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), Path.GetDirectoryName(folder));
+    }
 }

@@ -10,7 +10,6 @@ internal static class ContentFactory
         servingText = serving,
         sprite = icon,
         baseSellPrice = baseSellPrice,
-        sellPrice = baseSellPrice,
     };
 
     public static BuildingTypeSO Machine(int id, string buildingID, string displayName, ResourceTypeSO product, double cost, float productionTimer, double baseUpgradeCost) => new()

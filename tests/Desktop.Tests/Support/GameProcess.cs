@@ -44,6 +44,8 @@ internal sealed class GameProcess : IDisposable
         {
             start.ArgumentList.Add(a);
         }
+        // A game plays to the sound server it is given, never to the one a listening test points this process at.
+        start.Environment.Remove("PULSE_SERVER");
         foreach (var (name, value) in environment)
         {
             if (value is null)

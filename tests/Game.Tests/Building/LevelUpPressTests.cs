@@ -13,12 +13,10 @@ public sealed class LevelUpPressTests : IDisposable
     private readonly BuildingTypeSO _oven = CafeContent.CakeOven;
     private ShopProgressScene _scene = null!;
 
-    public LevelUpPressTests() => ContentState.Reset();
 
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

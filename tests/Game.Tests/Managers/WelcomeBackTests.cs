@@ -18,7 +18,6 @@ public sealed class WelcomeBackTests : IDisposable
 
     public WelcomeBackTests()
     {
-        ContentState.Reset();
         OpenShop();
         Quit();
         World.App.Preferences.SetString(EarningsMeter.SampleKey, Sample.Format());
@@ -27,7 +26,6 @@ public sealed class WelcomeBackTests : IDisposable
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -78,7 +76,6 @@ public sealed class WelcomeBackTests : IDisposable
     private void Restart()
     {
         _save.Restart();
-        ContentState.Reset();
         World.App.Clock = _clock;
     }
 

@@ -12,13 +12,11 @@ public sealed class IncomeShownTests : IDisposable
 
     private readonly SaveFolder _save = new();
 
-    public IncomeShownTests() => ContentState.Reset();
 
     public void Dispose()
     {
         World.Time.TimeScale = 1f;
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

@@ -7,12 +7,10 @@ public sealed class LevelUpChoiceTests : IDisposable
     private const float Frame = 1f / 60f;
     private readonly SaveFolder _save = new();
 
-    public LevelUpChoiceTests() => ContentState.Reset();
 
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -46,7 +44,6 @@ public sealed class LevelUpChoiceTests : IDisposable
         Assert.Equal(save, _save.ReadSave());
 
         _save.Restart();
-        ContentState.Reset();
         choice = Start();
         Assert.Equal(LevelUpCount.Ten, choice.Count);
         Assert.Equal("Level up \u00D710", choice.stateText.Text);
