@@ -1,4 +1,5 @@
 using System.Globalization;
+using Frame;
 
 namespace Desktop.Rendering;
 
@@ -29,7 +30,7 @@ internal sealed class FrameLog : IDisposable
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            return new FrameLog(new StreamWriter(full, append: false));
+            return new FrameLog(new StreamWriter(NoLinkFile.Create(full)));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -48,7 +48,7 @@ public static class AtomicFile
             File.Delete(temporary);
             try
             {
-                return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                return NoLinkFile.CreateNew(temporary);
             }
             catch (IOException) when (attempt < CreateAttempts && Path.Exists(temporary))
             {
