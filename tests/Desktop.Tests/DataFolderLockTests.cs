@@ -86,6 +86,44 @@ public sealed class DataFolderLockTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("no one else", true)]
+    [InlineData("another copy", false)]
+    [InlineData("nothing: the lock file is a link", false)]
+    public void Half_written_files_of_killed_runs_are_removed_at_the_start_only_when_the_lock_says_no_one_else_writes(string holder, bool removed)
+    {
+        Directory.CreateDirectory(_folder);
+        string[] leftovers = ["saveData.json.tmp", "preferences.json.tmp"];
+        string[] others = ["saveData.json", "notes.tmp", "saveData.refused-20260314-090000.json"];
+        foreach (var name in leftovers.Concat(others))
+        {
+            File.WriteAllText(Path.Combine(_folder, name), name);
+        }
+        DataFolderLock? other = null;
+        if (holder == "another copy")
+        {
+            Assert.Equal(DataFolderLock.Outcome.Taken, DataFolderLock.TryTake(_folder, out other, out _));
+        }
+        else if (holder.StartsWith("nothing", StringComparison.Ordinal))
+        {
+            File.CreateSymbolicLink(LockFile, Path.Combine(_outside, "elsewhere"));
+        }
+        using var world = new Frame.World(seed: 1);
+        world.App.PersistentDataPath = _folder;
+        var errors = new StringWriter();
+
+        var claimed = DataFolderClaim.TryClaim(world, errors, out var held);
+        using (held)
+        using (other)
+        {
+            Assert.Equal(holder != "another copy", claimed);
+            Assert.Equal(holder == "another copy" ? 1 : 0, errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            Assert.Equal(holder.StartsWith("nothing", StringComparison.Ordinal), world.App.DataFolderWritesOff is not null);
+            Assert.All(leftovers, name => Assert.Equal(!removed, File.Exists(Path.Combine(_folder, name))));
+            Assert.All(others, name => Assert.True(File.Exists(Path.Combine(_folder, name)), name));
+        }
+    }
+
     /// <summary>Read-only for this process: the mode bits, or for root (who writes past them) the immutable flag.</summary>
     private void MakeUnwritable(string path)
     {

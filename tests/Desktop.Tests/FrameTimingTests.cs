@@ -79,7 +79,7 @@ public sealed class FrameTimingTests
 
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     [Fact]
-    public void The_frame_log_is_not_opened_through_a_link_planted_at_its_name()
+    public void A_measuring_log_is_not_opened_through_a_link_planted_at_its_name()
     {
         var folder = Directory.CreateTempSubdirectory("frame-log-");
         try
@@ -89,7 +89,7 @@ public sealed class FrameTimingTests
             var path = Path.Combine(folder.FullName, "frames.csv");
             File.CreateSymbolicLink(path, target);
 
-            Assert.Null(FrameLog.Open(path, out var error));
+            Assert.Null(LogFile.Create(path, out var error));
 
             Assert.Contains("link", error, StringComparison.Ordinal);
             Assert.Equal("keep me", File.ReadAllText(target));

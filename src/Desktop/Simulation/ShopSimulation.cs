@@ -42,13 +42,23 @@ internal sealed class ShopSimulation : IDisposable
     /// Sets the world up as the windowed game does and loads the shop, with the save in <paramref name="saveDir"/>.
     /// The wall clock starts at <paramref name="clockStart"/> (now when not given) and moves with the simulated time.
     /// </summary>
-    public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null)
+    public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null) =>
+        Start(CreateWorld(seed, saveDir, clockStart), mode);
+
+    /// <summary>The world as the windowed game sets it up, before the shop is loaded; <see cref="Start"/> then loads it.</summary>
+    public static World CreateWorld(int? seed, string saveDir, DateTimeOffset? clockStart = null)
     {
         CafeContent.RestoreAuthoredState();
         var world = new World(seed);
         world.App.PersistentDataPath = saveDir;
         world.App.Clock = new SimulatedClock(world.Time, clockStart ?? DateTimeOffset.UtcNow);
         GameSetup.Register(world);
+        return world;
+    }
+
+    /// <summary>Loads the shop into <paramref name="world"/>, which the simulation then owns, with the scripted player.</summary>
+    public static ShopSimulation Start(World world, SimulatedPlayer mode)
+    {
         world.Scenes.LoadNow(GameScenes.Shop);
         var player = world.CreateObject(nameof(ScriptedPlayer)).Add(new ScriptedPlayer
         {

@@ -23,7 +23,7 @@ public sealed class AppServices
     internal AppServices(DevLog log)
     {
         _log = log;
-        Preferences = new Preferences(log, () => PersistentDataPath);
+        Preferences = new Preferences(log, () => PersistentDataPath, () => DataFolderWritesOff is null);
     }
 
     public const string ProductName = "CornerCafe";
@@ -73,6 +73,13 @@ public sealed class AppServices
         QuitRequested = true;
         QuitRequestedEvent?.Invoke();
     }
+
+    /// <summary>
+    /// Why this run writes nothing into the data folder (not the save, not the preferences), or null when it may:
+    /// the host sets it when it could not make sure that no other copy plays the same folder, so that two copies
+    /// never both write one save.
+    /// </summary>
+    public string? DataFolderWritesOff { get; set; }
 
     /// <summary>The user's data folder for this game; tests point it at a temporary folder.</summary>
     public string PersistentDataPath

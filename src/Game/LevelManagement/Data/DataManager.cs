@@ -48,8 +48,11 @@ public sealed class DataManager : Component
     public int CashierCount { get => _saveData.cashierCount; set => _saveData.cashierCount = value; }
     public List<string> PurchasedUpgradeIDs { get => _saveData.purchasedUpgradeIDs; set => _saveData.purchasedUpgradeIDs = value; }
 
-    /// <summary>Whether a save would be written now; false while the stored file is unreadable or being taken over.</summary>
-    public bool SavesAreOn => _stored == StoredFile.Read;
+    /// <summary>
+    /// Whether a save would be written now; false while the stored file is unreadable or being taken over, and for
+    /// the whole run when another copy may be playing the same folder.
+    /// </summary>
+    public bool SavesAreOn => _stored == StoredFile.Read && World.App.DataFolderWritesOff is null;
 
     /// <summary>The next message for the player about their progress, oldest first.</summary>
     public bool TryTakeNotice([NotNullWhen(true)] out string? text) => _notices.TryDequeue(out text);
@@ -59,6 +62,11 @@ public sealed class DataManager : Component
         Initialize();
         // Start hooks run in no fixed order; some save or read volumes before any load of theirs.
         Load(Object.Name);
+        if (World.App.DataFolderWritesOff is { } why)
+        {
+            _notices.Enqueue("Saving is off for this run: the game could not make sure it is the only copy playing your café, "
+                + "so it writes nothing rather than let two copies write one save. " + why);
+        }
     }
 
     protected override void onTick()
@@ -75,7 +83,7 @@ public sealed class DataManager : Component
         {
             Load(Object.Name);
         }
-        if (_stored != StoredFile.Read)
+        if (!SavesAreOn)
         {
             return;
         }

@@ -119,7 +119,9 @@ public sealed class JsonSaver
         return string.Equals(stored, computed, StringComparison.Ordinal);
     }
 
-    private void KeepAside(string path) => KeptRefusedFile = RefusedSaves.KeepAside(path, DateTime.Now);
+    // A run that may not write the folder leaves the refused file where it is; nothing writes over it either.
+    private void KeepAside(string path) =>
+        KeptRefusedFile = CurrentWorld.App.DataFolderWritesOff is null ? RefusedSaves.KeepAside(path, DateTime.Now) : null;
 
     /// <summary>A record with the file's members over the initial values, and the names of the members present.</summary>
     private static (SaveData Record, HashSet<string> Members) Parse(string json)
