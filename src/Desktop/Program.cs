@@ -64,5 +64,15 @@ public static class Program
         return new HostRun(world, window, output, options, signals, quit).Run();
     }
 
-    private static void Echo(LogEntry entry) => Console.Error.WriteLine(LogLine.Of(entry));
+    private static void Echo(LogEntry entry)
+    {
+        try
+        {
+            Console.Error.WriteLine(LogLine.Of(entry));
+        }
+        catch (IOException)
+        {
+            // The terminal is gone (closed, hung up): the game plays, saves and quits on without its echo.
+        }
+    }
 }
