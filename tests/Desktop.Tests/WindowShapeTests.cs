@@ -51,22 +51,38 @@ public sealed class WindowShapeTests
         }
     }
 
-    /// <summary>The player's way through the game after the splash: main menu and its screens, the shop with its panels, the sample level.</summary>
+    /// <summary>The player's way through the game after the splash: main menu and its screens, the shop with its panels, the sample level, the further cafés.</summary>
     private static IEnumerable<TourStep> Views()
     {
         yield return new TourStep("main-menu", w => Load(w, GameScenes.MainMenu), 90, _ => MainMenu.Instance?.Object);
         yield return new TourStep("settings", _ => SettingsMenu.Open(), 40, _ => SettingsMenu.Instance?.Object);
         yield return new TourStep("credits", _ => CreditScreen.Open(), 40, _ => CreditScreen.Instance?.Object);
         yield return new TourStep("mission-select", _ => LevelSelectMenu.Open(), 40, _ => LevelSelectMenu.Instance?.Object);
+        yield return new TourStep("mission-select-locked", _ => LevelSelectMenu.Instance!.OnNextPressed(), 20, _ => LevelSelectMenu.Instance?.Object);
         yield return new TourStep("shop", w =>
         {
             Load(w, GameScenes.Shop);
             GameMenu.Open();
         }, 120, _ => null);
         yield return new TourStep("upgrade-shop", w => w.FindObjectOfType<GameMenuUI>()!.ShowShopUI(), 20, w => w.FindObjectOfType<GameMenuUI>()!.shopUI);
-        yield return new TourStep("shop-settings", w =>
+        yield return new TourStep("goals", w =>
         {
             w.FindObjectOfType<GameMenuUI>()!.HideShopUI();
+            Click(w, "NextGoal");
+        }, 20, w => w.FindObjectOfType<GoalsUI>()!.panel);
+        yield return new TourStep("statistics", w =>
+        {
+            // Six hours of sales, rising and falling, so the chart has a bar in every place.
+            var goals = w.FindObjectOfType<GoalManager>()!;
+            for (var ago = CafeStatistics.SlotCount - 1; ago >= 0; ago--)
+            {
+                goals.Cafe!.AddSale(100 + 80 * Math.Sin(ago / 4.0) + ago * 5, goals.Now - ago * CafeStatistics.SlotSeconds);
+            }
+            Click(w, "StatisticsTab");
+        }, 20, w => w.FindObjectOfType<GoalsUI>()!.panel);
+        yield return new TourStep("shop-settings", w =>
+        {
+            w.FindObjectOfType<GoalsUI>()!.Hide();
             Click(w, "SettingsButton");
         }, 20, w => w.FindObjectOfType<SettingUI>()?.Object);
         yield return new TourStep("shop-credits", w =>
@@ -85,6 +101,16 @@ public sealed class WindowShapeTests
             Load(w, GameScenes.SampleLevel);
             GameMenu.Open();
         }, 60, _ => null);
+        // The further cafés, each in its own look, over the game menu the sample level left open. A player who opened
+        // one has long said "Got it" to the first-run hints.
+        foreach (var cafe in Cafes.All.Where(c => !c.IsFirst))
+        {
+            yield return new TourStep(cafe.Id, w =>
+            {
+                w.App.Preferences.SetBool(FirstRunHint.DismissedKey, true);
+                Load(w, cafe.SceneName);
+            }, 120, _ => null);
+        }
     }
 
     /// <summary>Presses the shown button of that name as the player's click would.</summary>

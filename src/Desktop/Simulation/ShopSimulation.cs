@@ -12,6 +12,7 @@ internal sealed class ShopSimulation : IDisposable
     public const float Step = 1f / StepsPerSecond;
 
     private readonly World _world;
+    private readonly Cafe _cafe;
     private readonly ScriptedPlayer _player;
     private readonly List<Building> _machines = new();
     private MoneyManager? _money;
@@ -19,9 +20,10 @@ internal sealed class ShopSimulation : IDisposable
     private int _rises;
     private double _risen;
 
-    private ShopSimulation(World world, ScriptedPlayer player)
+    private ShopSimulation(World world, Cafe cafe, ScriptedPlayer player)
     {
         _world = world;
+        _cafe = cafe;
         _player = player;
         if (world.FindObjectOfType<WelcomeBackUI>() is { } welcomeBack)
         {
@@ -36,19 +38,19 @@ internal sealed class ShopSimulation : IDisposable
 
     /// <summary>The pacing so far, from the scripted player's purchases.</summary>
     public BalanceTimeline Timeline() =>
-        BalanceTimeline.Of(_player.Bought, CafeContent.Machines.Count - 1, _world.Time.Now);
+        BalanceTimeline.Of(_player.Bought, _cafe.Content.Machines.Count - 1, _world.Time.Now);
 
     /// <summary>
-    /// Sets the world up as the windowed game does and loads the shop, with the save in <paramref name="saveDir"/>.
-    /// The wall clock starts at <paramref name="clockStart"/> (now when not given) and moves with the simulated time.
+    /// Sets the world up as the windowed game does and loads the café's shop (the first café's when not given), with
+    /// the save in <paramref name="saveDir"/>. The wall clock starts at <paramref name="clockStart"/> (now when not
+    /// given) and moves with the simulated time.
     /// </summary>
-    public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null) =>
-        Start(CreateWorld(seed, saveDir, clockStart), mode);
+    public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null, Cafe? cafe = null) =>
+        Start(CreateWorld(seed, saveDir, clockStart), mode, cafe);
 
     /// <summary>The world as the windowed game sets it up, before the shop is loaded; <see cref="Start"/> then loads it.</summary>
     public static World CreateWorld(int? seed, string saveDir, DateTimeOffset? clockStart = null)
     {
-        CafeContent.RestoreAuthoredState();
         var world = new World(seed);
         world.App.PersistentDataPath = saveDir;
         world.App.Clock = new SimulatedClock(world.Time, clockStart ?? DateTimeOffset.UtcNow);
@@ -56,16 +58,20 @@ internal sealed class ShopSimulation : IDisposable
         return world;
     }
 
-    /// <summary>Loads the shop into <paramref name="world"/>, which the simulation then owns, with the scripted player.</summary>
-    public static ShopSimulation Start(World world, SimulatedPlayer mode)
+    /// <summary>
+    /// Loads the café's shop (the first café's when not given) into <paramref name="world"/>, which the simulation
+    /// then owns, with the scripted player.
+    /// </summary>
+    public static ShopSimulation Start(World world, SimulatedPlayer mode, Cafe? cafe = null)
     {
-        world.Scenes.LoadNow(GameScenes.Shop);
+        cafe ??= Cafes.First;
+        world.Scenes.LoadNow(cafe.SceneName);
         var player = world.CreateObject(nameof(ScriptedPlayer)).Add(new ScriptedPlayer
         {
             buys = mode != SimulatedPlayer.None,
             claimsInvestor = mode == SimulatedPlayer.Investor,
         });
-        return new ShopSimulation(world, player);
+        return new ShopSimulation(world, cafe, player);
     }
 
     /// <summary>What the buyers paid so far, without the investor's and the welcome back's payments.</summary>

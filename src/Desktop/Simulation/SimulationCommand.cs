@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Desktop.Platform;
 using Frame;
+using LevelManagement.Data;
 
 namespace Desktop.Simulation;
 
@@ -47,7 +48,11 @@ internal static class SimulationCommand
             return 1;
         }
         using var heldForTheRun = folderLock;
-        using var simulation = ShopSimulation.Start(world, options.Player);
+        using var simulation = ShopSimulation.Start(world, options.Player, options.Cafe);
+        if (options.Cafe is { } cafe)
+        {
+            output.WriteLine($"Café: {cafe.DisplayName} ({cafe.Id}), saved in {JsonSaver.FileNameFor(cafe)}");
+        }
 
         var frames = (long)Math.Round(options.Seconds * ShopSimulation.StepsPerSecond);
         const int framesPerMinute = 60 * ShopSimulation.StepsPerSecond;

@@ -15,6 +15,9 @@ public abstract class Menu : Component
     /// <summary>Where Tab looks for buttons: the whole menu, or a dialog open over it.</summary>
     public virtual SceneObject KeyboardScope => Object;
 
+    /// <summary>Adds every part of the screen Tab walks while this menu is on top; a menu over a level may add the level's own screen.</summary>
+    public virtual void AddKeyboardScopes(List<SceneObject> scopes) => scopes.Add(KeyboardScope);
+
     /// <summary>
     /// The data manager of the running scene. Menus outlive scenes, so one found earlier may belong to a removed
     /// scene; writing into it would lose the change.

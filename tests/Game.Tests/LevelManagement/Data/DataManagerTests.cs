@@ -154,6 +154,7 @@ public class DataManagerTests : IDisposable
         manager.Save();
         _save.World.App.Preferences.SetBool("muted", true);
         Assert.True(_save.World.App.Preferences.GetBool("muted", false), "a preference still holds for the run");
+        Assert.False(new ProgressFile(_save.World.App, _save.World.Log).Write(new ProgressData()));
         Assert.Equal(before, Folder());
 
         // A save refused now stays where it is, for the copy that may write it.
