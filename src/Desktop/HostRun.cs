@@ -8,7 +8,7 @@ namespace Desktop;
 /// The running game: frames until the window, a signal or the game asks to quit; the first frame's report and the
 /// warm-up behind it; the screenshot of a screenshot run; and the quit path, whatever ended the loop.
 /// </summary>
-internal sealed class HostRun(World world, HostWindow window, HostOutput output, HostOptions options, QuitSignals signals, QuitPath quit)
+internal sealed class HostRun(World world, WindowPlacement placement, HostOutput output, HostOptions options, QuitSignals signals, QuitPath quit)
 {
     /// <summary>Game time per frame in screenshot runs: N frames always show the same moment.</summary>
     private const float ScreenshotStep = 1f / 60f;
@@ -16,7 +16,7 @@ internal sealed class HostRun(World world, HostWindow window, HostOutput output,
     /// <summary>Runs until the game quits and returns the exit code.</summary>
     public int Run()
     {
-        var loop = new HostLoop(world, output.Renderer, output.Audio, window.Placement, options.ScreenshotPath is null ? null : ScreenshotStep, output.FrameLog);
+        var loop = new HostLoop(world, output.Renderer, output.Audio, placement, options.ScreenshotPath is null ? null : ScreenshotStep, output.FrameLog);
         var exitCode = 0;
         var frames = 0;
         var firstFrame = true;
@@ -28,11 +28,11 @@ internal sealed class HostRun(World world, HostWindow window, HostOutput output,
                 var shoot = options.ScreenshotPath is not null && ++frames >= options.Frames;
                 loop.RunFrame(shoot ? () => exitCode = SaveScreenshot(options.ScreenshotPath!) : null);
                 output.MoneyLog?.Record(MoneyManager.Instance?.Money);
-                if (firstFrame && AfterFirstFrame())
+                if (firstFrame)
                 {
-                    reason = "window closed";
+                    firstFrame = false;
+                    reason = AfterFirstFrame() ? "window closed" : null;
                 }
-                firstFrame = false;
                 if (shoot)
                 {
                     reason = "screenshot taken";

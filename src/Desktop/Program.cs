@@ -61,7 +61,7 @@ public static class Program
         }
         var quit = new QuitPath(world, window.Placement, output.Quality, options.DrawTracePath, signals);
         using var sessionEnd = WindowsSessionEnd.Watch(() => quit.Run("session ended"));
-        return new HostRun(world, window, output, options, signals, quit).Run();
+        return new HostRun(world, window.Placement, output, options, signals, quit).Run();
     }
 
     private static void Echo(LogEntry entry)

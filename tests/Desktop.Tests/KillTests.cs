@@ -61,9 +61,10 @@ public sealed class KillTests : IDisposable
         var earnedAnIntervalBefore = changes.Last(c => c.At <= killed - interval - Slack).Money;
         var heldAtTheKill = changes.Last(c => c.At <= killed).Money;
         var saved = SavedMoney();
-        var savedSince = changes.First(c => c.Money >= saved).At;
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"killed {(killed - firstPay).TotalSeconds:F1} s after the first payment; held {heldAtTheKill}, saved {saved}: lost {heldAtTheKill - saved}, earned in the last {(killed - savedSince).TotalSeconds:F1} s"));
+        var oldestLost = changes.FirstOrDefault(c => c.Money > saved && c.At <= killed).At;
+        _output.WriteLine(FormattableString.Invariant(
+            $"killed {(killed - firstPay).TotalSeconds:F1} s after the first payment; held {heldAtTheKill}, saved {saved}: lost {heldAtTheKill - saved}")
+            + (heldAtTheKill > saved ? FormattableString.Invariant($", earned from {(killed - oldestLost).TotalSeconds:F1} s before the kill on") : ""));
         Assert.True(earnedAnIntervalBefore > StoredMoney, "nothing was earned an interval before the kill");
         Assert.True(saved >= earnedAnIntervalBefore,
             $"the save holds {saved}, the game held {earnedAnIntervalBefore} one interval before the kill\n" + game.Stderr);
