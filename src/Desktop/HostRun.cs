@@ -58,7 +58,7 @@ internal sealed class HostRun(World world, WindowPlacement placement, HostOutput
         world.Log.Message(
             $"First frame drawn {LaunchClock.SinceLaunch().TotalMilliseconds:F0} ms after launch (Unix time {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms).");
         // The splash is on screen by now: the player waits there anyway, not at a dark window. Only from the splash:
-        // the scratch world shares the game's content, so it must not run beside a live shop.
+        // anywhere else the pause would stop a scene the player is watching.
         return world.Scenes.ActiveName == GameScenes.Splash
             && SceneWarmup.Run(output.Renderer, [GameScenes.MainMenu, GameScenes.Shop], world.Log);
     }

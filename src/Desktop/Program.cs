@@ -38,6 +38,7 @@ public static class Program
         FreedMemory.KeepFrameMemory();
         var assetRoot = AssetFolder.Find();
         using var world = new World();
+        world.App.ProductName = GameSetup.ProductName;
         world.Log.Logged += Echo;
         if (!DataFolderClaim.TryClaim(world, Console.Error, out var folderLock))
         {

@@ -10,7 +10,7 @@ namespace Desktop.Tests;
 /// The real game in its window, earning, killed with SIGKILL at a random moment: the save it leaves holds at least
 /// the money it had one save interval before the kill. The money log is the truth the save is held against.
 /// </summary>
-public sealed class KillTests : IDisposable
+public sealed class KillTests : IClassFixture<DisplayFixture>, IDisposable
 {
     private const int SigKill = 9;
     private const double StoredMoney = 10;
@@ -18,19 +18,19 @@ public sealed class KillTests : IDisposable
     // The beat counts the frames' own time, which a loaded machine can let fall behind the clock a little.
     private static readonly TimeSpan Slack = TimeSpan.FromSeconds(2);
 
+    private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _output;
-    private readonly XvfbServer _xvfb = XvfbServer.Start();
     private readonly string _home = Directory.CreateTempSubdirectory("cornercafe-kill").FullName;
 
-    public KillTests(ITestOutputHelper output) => _output = output;
-
-    public void Dispose()
+    public KillTests(DisplayFixture display, ITestOutputHelper output)
     {
-        _xvfb.Dispose();
-        Directory.Delete(_home, recursive: true);
+        _display = display;
+        _output = output;
     }
 
-    private string DataFolder => Path.Combine(_home, AppServices.ProductName);
+    public void Dispose() => Directory.Delete(_home, recursive: true);
+
+    private string DataFolder => Path.Combine(_home, GameSetup.ProductName);
 
     private string MoneyLogPath => Path.Combine(_home, "money.csv");
 
@@ -42,7 +42,7 @@ public sealed class KillTests : IDisposable
         WithSaveFolder(() => new JsonSaver().Save(new SaveData { playerName = "Kill", money = StoredMoney, highestMoney = 1_000_000 }));
         using var game = GameProcess.Start(new Dictionary<string, string?>
         {
-            ["DISPLAY"] = _xvfb.Display,
+            ["DISPLAY"] = _display.Xvfb.Display,
             ["WAYLAND_DISPLAY"] = null,
             ["XDG_DATA_HOME"] = _home,
         }, "--scene", GameScenes.Shop, "--money-log", MoneyLogPath);

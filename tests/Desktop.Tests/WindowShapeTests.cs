@@ -17,12 +17,7 @@ public sealed class WindowShapeTests
     public WindowShapeTests(WindowFixture window) => _window = window;
 
     [Theory]
-    [InlineData(640, 480)]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(640, 1000)]
+    [MemberData(nameof(WindowShapes.Usual), MemberType = typeof(WindowShapes))]
     public void Every_scene_is_usable_at_this_window_shape(int width, int height)
     {
         var pictures = Path.Combine(AppContext.BaseDirectory, "window-shapes", $"{width}x{height}");

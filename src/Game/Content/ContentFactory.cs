@@ -9,7 +9,6 @@ internal static class ContentFactory
         resourceName = name,
         sprite = icon,
         baseSellPrice = baseSellPrice,
-        sellPrice = baseSellPrice,
     };
 
     public static BuildingTypeSO Machine(int id, string buildingID, string displayName, ResourceTypeSO product, double cost, float productionTimer, double baseUpgradeCost) => new()

@@ -9,7 +9,6 @@ public sealed class MenuKeyboardTests : IDisposable
 
     public MenuKeyboardTests()
     {
-        ContentState.Reset();
         World.Screen.Width = 1280;
         World.Screen.Height = 720;
         World.Build(() => MenuTemplates.AddMenuManager(World));
@@ -20,7 +19,6 @@ public sealed class MenuKeyboardTests : IDisposable
     {
         World.Time.TimeScale = 1f;
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

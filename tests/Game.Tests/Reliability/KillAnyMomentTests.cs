@@ -21,7 +21,6 @@ public sealed class KillAnyMomentTests : IDisposable
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -44,7 +43,6 @@ public sealed class KillAnyMomentTests : IDisposable
     /// <summary>A new process: the content as authored, the shop built from the save, a player buying every frame.</summary>
     private void StartShop()
     {
-        ContentState.Reset();
         ShopScene.Build(World, _cafe);
         World.Build(() => World.CreateObject("Player").Add(new ScriptedPlayer { decisionInterval = Frame }));
     }

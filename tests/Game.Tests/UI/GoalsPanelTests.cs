@@ -10,7 +10,6 @@ public sealed class GoalsPanelTests : IDisposable
 
     public GoalsPanelTests()
     {
-        ContentState.Reset();
         World.App.Clock = _clock;
         ShopScene.Build(World);
         Run(0.1f);
@@ -19,7 +18,6 @@ public sealed class GoalsPanelTests : IDisposable
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -120,7 +118,6 @@ public sealed class GoalsPanelTests : IDisposable
         IncomeMeter.Instance!.Sold(10);
         World.Quit();
         _save.Restart();
-        ContentState.Reset();
         World.App.Clock = _clock;
         ShopScene.Build(World, Cafes.Bakery);
         Run(0.1f);

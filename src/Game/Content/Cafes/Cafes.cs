@@ -68,15 +68,6 @@ public static class Cafes
     /// <summary>The asset bearing <paramref name="instanceID"/> in any café, or null for the empty number and unknown numbers.</summary>
     public static ContentAsset? FindAsset(int instanceID) => ById.GetValueOrDefault(instanceID);
 
-    /// <summary>Every café's assets back to their authored start, as a new process finds them.</summary>
-    public static void RestoreAuthoredState()
-    {
-        foreach (var cafe in All)
-        {
-            cafe.Content.RestoreAuthoredState();
-        }
-    }
-
     private static Dictionary<int, ContentAsset> Index()
     {
         var byId = new Dictionary<int, ContentAsset>();

@@ -25,7 +25,7 @@ public static class ShopScene
     {
         world.MainCamera.Position = Vector3.Zero;
         world.MainCamera.OrthographicSize = 5f;
-        // The assets still hold whatever the last café run in this process left in them; the save is loaded over a clean start.
+        // The assets still hold whatever the last café run in this world left in them; the save is loaded over a clean start.
         cafe.Content.RestoreAuthoredState();
         cafe.Content.RegisterAssets(world.Assets);
         AudioCatalog.Register(world.Assets);

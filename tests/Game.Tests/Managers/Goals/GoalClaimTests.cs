@@ -13,14 +13,12 @@ public sealed class GoalClaimTests : IDisposable
 
     public GoalClaimTests()
     {
-        ContentState.Reset();
         OpenShop();
     }
 
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -58,7 +56,6 @@ public sealed class GoalClaimTests : IDisposable
             File.WriteAllBytes(_save.SaveFile, left.Save);
             File.WriteAllBytes(ProgressPath, left.Progress);
         }
-        ContentState.Reset();
         OpenShop();
     }
 
@@ -150,7 +147,6 @@ public sealed class GoalClaimTests : IDisposable
         _save.Restart();
         File.WriteAllText(ProgressPath, "{\"version\":1,\"claimedGoals\":[\"hold-250\"],");
 
-        ContentState.Reset();
         OpenShop();
 
         Assert.Equal(money, Money.Money);

@@ -8,13 +8,10 @@ public sealed class StatisticsTests : IDisposable
     private readonly SaveFolder _save = new();
     private readonly ManualClock _clock = new();
 
-    public StatisticsTests() => ContentState.Reset();
-
     public void Dispose()
     {
         World.Time.TimeScale = 1f;
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -84,7 +81,6 @@ public sealed class StatisticsTests : IDisposable
         World.Quit();
 
         _save.Restart();
-        ContentState.Reset();
         ShopScene.Build(World);
         Run(0.1f);
 
