@@ -9,28 +9,10 @@ namespace Desktop;
 /// What the game is seen and heard through: the renderer with its textures, the graphics setting in effect, the
 /// audio output, and the logs of each frame and of the money when asked for.
 /// </summary>
-internal sealed class HostOutput : IDisposable
+/// <param name="Quality">Ended by the quit path, after the quit hooks.</param>
+internal sealed record HostOutput(SceneRenderer Renderer, GraphicsQualityHost Quality, RaylibAudioOutput Audio, FrameLog? FrameLog, MoneyLog? MoneyLog)
+    : IDisposable
 {
-    private HostOutput(SceneRenderer renderer, GraphicsQualityHost quality, RaylibAudioOutput audio, FrameLog? frameLog, MoneyLog? moneyLog)
-    {
-        Renderer = renderer;
-        Quality = quality;
-        Audio = audio;
-        FrameLog = frameLog;
-        MoneyLog = moneyLog;
-    }
-
-    public SceneRenderer Renderer { get; }
-
-    /// <summary>Ended by the quit path, after the quit hooks.</summary>
-    public GraphicsQualityHost Quality { get; }
-
-    public RaylibAudioOutput Audio { get; }
-
-    public FrameLog? FrameLog { get; }
-
-    public MoneyLog? MoneyLog { get; }
-
     /// <summary>Null when the fonts are missing, which is then said in one line.</summary>
     public static HostOutput? Open(string assetRoot, World world, HostOptions options)
     {

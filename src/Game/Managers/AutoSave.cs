@@ -9,16 +9,21 @@ using LevelManagement.Data;
 /// </summary>
 public sealed class AutoSave : Component
 {
-    /// <summary>Real seconds between two saves.</summary>
+    /// <summary>Real seconds between two saves; never less than <see cref="ShortestInterval"/>.</summary>
     public float intervalSeconds = 15f;
+
+    /// <summary>No beat comes faster, however it is set: each save forces the file to disk.</summary>
+    public const float ShortestInterval = 1f;
 
     private DataManager? _dataManager;
     private double _due;
 
+    private float Interval => Math.Max(intervalSeconds, ShortestInterval);
+
     protected override void onStart()
     {
         _dataManager = FindObjectOfType<DataManager>();
-        _due = World.Time.RealNow + intervalSeconds;
+        _due = World.Time.RealNow + Interval;
     }
 
     protected override void onTick()
@@ -27,7 +32,7 @@ public sealed class AutoSave : Component
         {
             return;
         }
-        _due = World.Time.RealNow + intervalSeconds;
+        _due = World.Time.RealNow + Interval;
         if (MoneyManager.Instance is { } money && _dataManager is { IsAlive: true } data
             && (money.Money != data.Money || money.HighestMoney != data.HighestMoney))
         {

@@ -58,6 +58,19 @@ public sealed class AutoSaveTests : IDisposable
         Assert.All(written, w => Assert.Equal(50 + Math.Round(w.Time / Step), w.Money));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void A_shorter_interval_still_saves_at_most_once_a_second(float interval)
+    {
+        var scene = StartBelowThePeak(interval);
+
+        var written = Play(10, () => scene.Money.IncreaseMoney(1));
+
+        Assert.InRange(written.Count, 9, 10);
+        Assert.All(written.Zip(written.Skip(1)), pair => Assert.True(pair.Second.Time - pair.First.Time >= AutoSave.ShortestInterval - Step / 2));
+    }
+
     [Fact]
     public void A_shop_where_the_money_does_not_move_is_not_written_again_even_paused_for_long()
     {
