@@ -1,5 +1,4 @@
 using Frame;
-using LevelManagement;
 
 /// <summary>The panels opened by tapping a plot or a machine group: opening one closes every other.</summary>
 public static class UnlockPanels
@@ -28,14 +27,12 @@ public static class UnlockPanels
         if (!shownByOwner || !panel.ActiveSelf)
         {
             HideAll();
-            panel.SetActive(true);
+            PanelSound.SetShown(panel, true);
             Lift(panel, true);
-            SoundManager.Play(static s => s.PanelOpen);
             return true;
         }
-        panel.SetActive(false);
+        PanelSound.SetShown(panel, false);
         Lift(panel, false);
-        SoundManager.Play(static s => s.PanelClose);
         return false;
     }
 

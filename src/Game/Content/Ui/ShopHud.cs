@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frame;
-using LevelManagement;
 
 /// <summary>
 /// The game screen over the shop: the reward button, the menu buttons (shop, investor, settings,
@@ -90,8 +89,7 @@ public static class ShopHud
     private static void Open(SceneObject panel)
     {
         UnlockPanels.HideAll();
-        panel.SetActive(true);
-        SoundManager.Play(static s => s.PanelOpen);
+        PanelSound.SetShown(panel, true);
     }
 
     /// <summary>The menu buttons stand in a row along the bottom right, over the sidewalk; slot 0 is the leftmost.</summary>

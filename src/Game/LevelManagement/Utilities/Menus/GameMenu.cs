@@ -9,6 +9,8 @@ public sealed class GameMenu : Menu<GameMenu>
     {
         World.Time.TimeScale = 0f;
         PauseMenu.Open();
+        // The P and Space keys pause too, with no button to click.
+        SoundManager.Play(static s => s.PanelOpen);
     }
 
     // Closing the in-level menu would leave the level without its pause button; the level's own screen has Escape.
