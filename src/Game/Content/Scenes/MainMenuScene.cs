@@ -10,6 +10,7 @@ public static class MainMenuScene
     {
         world.MainCamera.Follow = null;
         world.MainCamera.Position = Vector3.Zero;
+        AudioCatalog.Register(world.Assets);
         world.CreateObject("DataManager").Add(new DataManager());
         world.Spawn(AudioCatalog.SoundManagerTemplate, Vector3.Zero);
         world.Spawn(AudioCatalog.MusicManagerTemplate, Vector3.Zero);
