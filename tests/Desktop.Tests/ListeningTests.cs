@@ -121,6 +121,20 @@ public sealed class ListeningTests
     }
 
     [SkippableFact]
+    public void Entering_the_shop_closes_no_panel_aloud_and_nothing_clips()
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        using var recording = _fixture.Server.Record();
+        game.World.Scenes.LoadNow(GameScenes.Shop);
+        game.Run(1.0);
+        var heard = recording.Stop();
+
+        Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/PanelClose.wav"), Heard));
+        var peak = heard.Samples.Max(Math.Abs);
+        Assert.True(peak < 0.99f, $"peak {Levels.Db(peak):0.0} dBFS; " + Describe(game, heard));
+    }
+
+    [SkippableFact]
     public void Effects_at_volume_zero_are_not_heard_while_the_music_goes_on()
     {
         using var game = new ListeningGame(_fixture.Server, scene: null);
