@@ -100,8 +100,8 @@ public sealed partial class SimulationTests : IDisposable
     [InlineData("--simulate 60 --seed x", "whole number")]
     [InlineData("--simulate 60 --save-dir", "needs a value")]
     [InlineData("--simulate 60 --screenshot a.png", "unknown option")]
-    [InlineData("--simulate 60 --player everyone", "cheapest, none or investor")]
-    [InlineData("--simulate 60 --player 1", "cheapest, none or investor")]
+    [InlineData("--simulate 60 --player everyone", "cheapest, human, none or investor")]
+    [InlineData("--simulate 60 --player 1", "cheapest, human, none or investor")]
     [InlineData("--seed 3", "--simulate is missing")]
     public void Wrong_options_are_refused_with_the_reason_and_the_usage(string line, string reason)
     {

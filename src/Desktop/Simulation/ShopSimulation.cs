@@ -14,6 +14,7 @@ internal sealed class ShopSimulation : IDisposable
     private readonly World _world;
     private readonly ScriptedPlayer _player;
     private readonly List<Building> _machines = new();
+    private readonly NewThingsWatch _newThings = new();
     private MoneyManager? _money;
     private double _lastMoney;
     private int _rises;
@@ -34,9 +35,12 @@ internal sealed class ShopSimulation : IDisposable
 
     public World World => _world;
 
-    /// <summary>The pacing so far, from the scripted player's purchases.</summary>
+    /// <summary>How a person plays, for <see cref="SimulatedPlayer.Human"/>: a look every half minute, three level-ups at most.</summary>
+    public static readonly PlayerHabits HumanHabits = new(VisitInterval: 30, LevelPressesPerVisit: 3);
+
+    /// <summary>The pacing so far, from the scripted player's purchases and what became affordable.</summary>
     public BalanceTimeline Timeline() =>
-        BalanceTimeline.Of(_player.Bought, CafeContent.Machines.Count - 1, _world.Time.Now);
+        BalanceTimeline.Of(_player.Bought, _newThings.Times, CafeContent.Machines.Count - 1, _world.Time.Now);
 
     /// <summary>
     /// Sets the world up as the windowed game does and loads the shop, with the save in <paramref name="saveDir"/>.
@@ -54,6 +58,7 @@ internal sealed class ShopSimulation : IDisposable
         {
             buys = mode != SimulatedPlayer.None,
             claimsInvestor = mode == SimulatedPlayer.Investor,
+            habits = mode == SimulatedPlayer.Human ? HumanHabits : null,
         });
         return new ShopSimulation(world, player);
     }
@@ -65,6 +70,7 @@ internal sealed class ShopSimulation : IDisposable
     public void StepFrame()
     {
         _world.Step(Step);
+        _newThings.AfterFrame(_world, _player);
         // The money manager has loaded the saved balance in its start, on the first frame.
         if (_money is null && MoneyManager.Instance is { } money)
         {
