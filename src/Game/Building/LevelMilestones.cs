@@ -4,7 +4,7 @@
 /// </summary>
 public static class LevelMilestones
 {
-    public const int Every = 25;
+    public const int Every = 10;
 
     public static bool Marks(int level, int levelToBuildBooth) => level == levelToBuildBooth || level % Every == 0;
 }

@@ -21,10 +21,10 @@ public static partial class CafeContent
     // donut fryer before minute 3 and every machine well within 45 minutes, with something to buy every minute.
 
     public static readonly BuildingTypeSO CoffeeMachine = Machine(201, "CoffeeMachine", "coffee machine", Coffee, cost: 5, productionTimer: 2f, baseUpgradeCost: 3);
-    public static readonly BuildingTypeSO DonutFryer = Machine(202, "DonutFryer", "donut fryer", Donut, cost: 42, productionTimer: 3f, baseUpgradeCost: 10);
-    public static readonly BuildingTypeSO JuicePress = Machine(203, "JuicePress", "juice press", Juice, cost: 400, productionTimer: 3f, baseUpgradeCost: 35);
-    public static readonly BuildingTypeSO CakeOven = Machine(204, "CakeOven", "cake oven", Cake, cost: 1000, productionTimer: 4f, baseUpgradeCost: 100);
-    public static readonly BuildingTypeSO BurgerGrill = Machine(205, "BurgerGrill", "burger grill", Burger, cost: 2500, productionTimer: 5f, baseUpgradeCost: 280);
+    public static readonly BuildingTypeSO DonutFryer = Machine(202, "DonutFryer", "donut fryer", Donut, cost: 42, productionTimer: 3f, baseUpgradeCost: 9.4);
+    public static readonly BuildingTypeSO JuicePress = Machine(203, "JuicePress", "juice press", Juice, cost: 400, productionTimer: 3f, baseUpgradeCost: 29);
+    public static readonly BuildingTypeSO CakeOven = Machine(204, "CakeOven", "cake oven", Cake, cost: 1000, productionTimer: 4f, baseUpgradeCost: 92);
+    public static readonly BuildingTypeSO BurgerGrill = Machine(205, "BurgerGrill", "burger grill", Burger, cost: 2500, productionTimer: 5f, baseUpgradeCost: 290);
 
     // ---- seats ----------------------------------------------------------------------------
     // Tables 1 to 6 are sold on plots; the window seat and the terrace table come from shop upgrades.
@@ -46,10 +46,10 @@ public static partial class CafeContent
     public static readonly UpgradeItemSO WindowSeatUpgrade = Upgrade(403, "window-seat", "Window seat", Art.Chair, 600, UpgradeType.ADD_RESERVATION);
     public static readonly UpgradeItemSO DonutRush = Upgrade(404, "donut-rush", "Faster donuts", Art.Stopwatch, 900, UpgradeType.UPGRADE_MACHINE_TIMER, DonutFryer);
     public static readonly UpgradeItemSO ThirdCashier = Upgrade(405, "third-cashier", "Third cashier", Art.Person, 1800, UpgradeType.ADD_CASHIER);
-    public static readonly UpgradeItemSO TerraceTableUpgrade = Upgrade(406, "terrace-table", "Terrace table", Art.Chair, 2800, UpgradeType.ADD_RESERVATION);
-    public static readonly UpgradeItemSO JuiceRush = Upgrade(407, "juice-rush", "Faster juice", Art.Stopwatch, 3500, UpgradeType.UPGRADE_MACHINE_TIMER, JuicePress);
-    public static readonly UpgradeItemSO CakeRush = Upgrade(408, "cake-rush", "Faster cakes", Art.Stopwatch, 7000, UpgradeType.UPGRADE_MACHINE_TIMER, CakeOven);
-    public static readonly UpgradeItemSO BurgerRush = Upgrade(409, "burger-rush", "Faster burgers", Art.Stopwatch, 15000, UpgradeType.UPGRADE_MACHINE_TIMER, BurgerGrill);
+    public static readonly UpgradeItemSO TerraceTableUpgrade = Upgrade(406, "terrace-table", "Terrace table", Art.Chair, 20000, UpgradeType.ADD_RESERVATION);
+    public static readonly UpgradeItemSO JuiceRush = Upgrade(407, "juice-rush", "Faster juice", Art.Stopwatch, 60000, UpgradeType.UPGRADE_MACHINE_TIMER, JuicePress);
+    public static readonly UpgradeItemSO CakeRush = Upgrade(408, "cake-rush", "Faster cakes", Art.Stopwatch, 250000, UpgradeType.UPGRADE_MACHINE_TIMER, CakeOven);
+    public static readonly UpgradeItemSO BurgerRush = Upgrade(409, "burger-rush", "Faster burgers", Art.Stopwatch, 1000000, UpgradeType.UPGRADE_MACHINE_TIMER, BurgerGrill);
 
     // ---- lists ----------------------------------------------------------------------------
 
@@ -117,12 +117,12 @@ public static partial class CafeContent
             defaultProductionTimer = productionTimer,
             resourceType = product,
             level = 1,
-            maxLevel = 100,
+            maxLevel = 200,
             multiplier = 1,
             baseUpgradeCost = baseUpgradeCost,
             // A shade above the sell price's 1.08 a level: each level pays back a little slower than the last, so the
             // greedy player stops levelling for ever and saves for machines and shop upgrades.
-            costUpgradeRatio = 1.09f,
+            costUpgradeRatio = 1.085f,
             upgradeCost = baseUpgradeCost,
             hasUpgradeProductionTimer = true,
         },
