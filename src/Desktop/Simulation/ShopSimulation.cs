@@ -39,6 +39,9 @@ internal sealed class ShopSimulation : IDisposable
     public static readonly PlayerHabits HumanHabits = new(VisitInterval: 30, LevelPressesPerVisit: 3);
 
     /// <summary>The pacing so far, from the scripted player's purchases and what became affordable.</summary>
+    /// <summary>When each new thing first became affordable, in game seconds, earliest first.</summary>
+    public IReadOnlyList<double> NewThings => _newThings.Times;
+
     public BalanceTimeline Timeline() =>
         BalanceTimeline.Of(_player.Bought, _newThings.Times, CafeContent.Machines.Count - 1, _world.Time.Now);
 
