@@ -19,6 +19,8 @@ public static partial class CafeContent
     // ---- machine types --------------------------------------------------------------------
     // Priced against the headless run's timeline (README, balance): a player buying the cheapest thing gets the
     // donut fryer before minute 3 and every machine well within 45 minutes, with something to buy every minute.
+    // The groups' first level-ups cost about 3.13 times more from one group to the next: 14 levels of the cost's
+    // rise, so the groups' every tenth levels (their milestones) come in turn rather than all at once.
 
     public static readonly BuildingTypeSO CoffeeMachine = Machine(201, "CoffeeMachine", "coffee machine", Coffee, cost: 5, productionTimer: 2f, baseUpgradeCost: 3);
     public static readonly BuildingTypeSO DonutFryer = Machine(202, "DonutFryer", "donut fryer", Donut, cost: 42, productionTimer: 3f, baseUpgradeCost: 9.4);
@@ -39,17 +41,18 @@ public static partial class CafeContent
     public static readonly ReservationSO TerraceTable = Seat(308, "Terrace", 1, cost: 0);
 
     // ---- shop upgrades --------------------------------------------------------------------
-    // The second cashier comes first and cheap: one cashier is what holds a young café back.
+    // The second cashier comes first and cheap: one cashier is what holds a young café back. The terrace table and
+    // the last three faster machines wait for the middle game, between the level milestones.
 
     public static readonly UpgradeItemSO CoffeeRush = Upgrade(401, "coffee-rush", "Faster coffee", Art.Stopwatch, 250, UpgradeType.UPGRADE_MACHINE_TIMER, CoffeeMachine);
     public static readonly UpgradeItemSO SecondCashier = Upgrade(402, "second-cashier", "Second cashier", Art.Person, 65, UpgradeType.ADD_CASHIER);
     public static readonly UpgradeItemSO WindowSeatUpgrade = Upgrade(403, "window-seat", "Window seat", Art.Chair, 600, UpgradeType.ADD_RESERVATION);
     public static readonly UpgradeItemSO DonutRush = Upgrade(404, "donut-rush", "Faster donuts", Art.Stopwatch, 900, UpgradeType.UPGRADE_MACHINE_TIMER, DonutFryer);
     public static readonly UpgradeItemSO ThirdCashier = Upgrade(405, "third-cashier", "Third cashier", Art.Person, 1800, UpgradeType.ADD_CASHIER);
-    public static readonly UpgradeItemSO TerraceTableUpgrade = Upgrade(406, "terrace-table", "Terrace table", Art.Chair, 20000, UpgradeType.ADD_RESERVATION);
-    public static readonly UpgradeItemSO JuiceRush = Upgrade(407, "juice-rush", "Faster juice", Art.Stopwatch, 60000, UpgradeType.UPGRADE_MACHINE_TIMER, JuicePress);
-    public static readonly UpgradeItemSO CakeRush = Upgrade(408, "cake-rush", "Faster cakes", Art.Stopwatch, 250000, UpgradeType.UPGRADE_MACHINE_TIMER, CakeOven);
-    public static readonly UpgradeItemSO BurgerRush = Upgrade(409, "burger-rush", "Faster burgers", Art.Stopwatch, 1000000, UpgradeType.UPGRADE_MACHINE_TIMER, BurgerGrill);
+    public static readonly UpgradeItemSO TerraceTableUpgrade = Upgrade(406, "terrace-table", "Terrace table", Art.Chair, 20_000, UpgradeType.ADD_RESERVATION);
+    public static readonly UpgradeItemSO JuiceRush = Upgrade(407, "juice-rush", "Faster juice", Art.Stopwatch, 60_000, UpgradeType.UPGRADE_MACHINE_TIMER, JuicePress);
+    public static readonly UpgradeItemSO CakeRush = Upgrade(408, "cake-rush", "Faster cakes", Art.Stopwatch, 250_000, UpgradeType.UPGRADE_MACHINE_TIMER, CakeOven);
+    public static readonly UpgradeItemSO BurgerRush = Upgrade(409, "burger-rush", "Faster burgers", Art.Stopwatch, 1_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, BurgerGrill);
 
     // ---- lists ----------------------------------------------------------------------------
 
