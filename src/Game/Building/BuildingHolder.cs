@@ -57,6 +57,7 @@ public sealed class BuildingHolder : Component
         ShowSecondMachine();
     }
 
+    /// <summary>Copies the group's level and production time into its saved entry, then saves (also when none matched).</summary>
     public void SaveDataUpgrade()
     {
         if (_dataManager is null)
@@ -66,18 +67,6 @@ public sealed class BuildingHolder : Component
         if (MachineTypeSave.Find(_dataManager, resourceID) is { } saved)
         {
             saved.level = Record.level;
-        }
-        _dataManager.Save();
-    }
-
-    public void SaveDataUpgradeTimer()
-    {
-        if (_dataManager is null)
-        {
-            return;
-        }
-        if (MachineTypeSave.Find(_dataManager, resourceID) is { } saved)
-        {
             saved.productionTimer = Record.productionTimer;
         }
         _dataManager.Save();
@@ -118,7 +107,7 @@ public sealed class BuildingHolder : Component
             return;
         }
         Record.productionTimer *= TimerUpgradeFactor;
-        SaveDataUpgradeTimer();
+        SaveDataUpgrade();
         OnBuildingHolderUpdateTimer.Raise(buildingType);
     }
 

@@ -54,7 +54,7 @@ public sealed class BuildingUI : Component
         {
             return;
         }
-        var affordable = MoneyManager.Instance is { } money && money.Money >= Record.upgradeCost;
+        var affordable = Purchase.CanAfford(Record.upgradeCost);
         upgradeButton.Interactable = affordable;
         upgradeIcon.SetActive(affordable);
         canUpgrade = Record.level < Record.maxLevel;
@@ -64,10 +64,11 @@ public sealed class BuildingUI : Component
 
     public void UpgradeBuilding()
     {
-        // The level is saved before it is paid for: a file that holds the charge always holds the level too.
-        var cost = Record.upgradeCost;
-        holder.Upgrade();
-        MoneyManager.Instance?.DecreaseMoney(cost);
+        // The level is saved with its price, in one write.
+        if (!Purchase.TryMake(Record.upgradeCost, apply: holder.Upgrade))
+        {
+            return;
+        }
         SoundManager.Play(static s => s.LevelUp);
         // A second tap before the next check would spend at the new price without a look at the balance.
         upgradeButton.Interactable = false;

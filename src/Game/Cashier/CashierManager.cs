@@ -90,8 +90,8 @@ public sealed class CashierManager : SingletonComponent<CashierManager>
     }
 
     /// <summary>
-    /// One more cashier, and the new count is saved at once: the shop's purchase saves right after, and a
-    /// count saved later could miss a quit that comes first.
+    /// One more cashier, and the new count goes into the record at once, so the shop's purchase writes it with
+    /// the price; a count saved later could miss a quit that comes first.
     /// </summary>
     public void SpawnCashier()
     {

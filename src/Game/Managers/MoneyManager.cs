@@ -58,12 +58,15 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
         return money;
     }
 
-    /// <summary>Spending saves: the purchase it pays for is saved too, and a later load must not give the money back.</summary>
+    /// <summary>
+    /// Spending saves, and before the change is announced: the file then holds the purchase it pays for (see
+    /// <see cref="Purchase"/>) by the time anyone hears of it, and a later load cannot give the money back.
+    /// </summary>
     public double DecreaseMoney(double amount)
     {
         money = Finite(money - amount, "lowered by " + amount.ToString(CultureInfo.InvariantCulture) + " to");
-        OnMoneyChanged?.Invoke(money);
         SaveMoney();
+        OnMoneyChanged?.Invoke(money);
         return money;
     }
 
@@ -78,12 +81,14 @@ public sealed class MoneyManager : SingletonComponent<MoneyManager>
 
     public void SaveMoney()
     {
-        if (!_loaded || _dataManager is not { IsAlive: true })
+        if (SavesTo is { } dataManager)
         {
-            return;
+            WriteMoney(dataManager);
         }
-        WriteMoney(_dataManager);
     }
+
+    /// <summary>The data manager this manager's money is saved through; null while nothing would be saved.</summary>
+    internal DataManager? SavesTo => _loaded && _dataManager is { IsAlive: true } ? _dataManager : null;
 
     private void WriteMoney(DataManager dataManager)
     {

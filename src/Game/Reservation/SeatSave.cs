@@ -6,12 +6,21 @@ public static class SeatSave
     /// <summary>Lists the seat and saves; a seat already listed leaves the file as it is.</summary>
     public static void Register(DataManager dataManager, ReservationSO seat)
     {
+        if (List(dataManager, seat))
+        {
+            dataManager.Save();
+        }
+    }
+
+    /// <summary>Lists the seat in the record held in memory unless it is listed; writes nothing. True when it was added.</summary>
+    public static bool List(DataManager dataManager, ReservationSO seat)
+    {
         var saved = dataManager.ReservationSOs;
         if (saved.Contains(seat))
         {
-            return;
+            return false;
         }
         saved.Add(seat);
-        dataManager.Save();
+        return true;
     }
 }

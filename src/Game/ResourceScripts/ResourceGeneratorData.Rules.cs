@@ -35,7 +35,11 @@ public partial class ResourceGeneratorData
         }
     }
 
-    /// <summary>Tells the machine group to shorten its cycle; the halving itself lives there.</summary>
+    /// <summary>
+    /// Raises <see cref="OnResourceProductionUpgraded"/> and changes nothing; the game does not call it. The shop's
+    /// timer upgrade reaches the machine group through <see cref="GameMenuUI.OnUpgradeMachineTimer"/>, and the
+    /// group halves its production time itself.
+    /// </summary>
     public void UpgradeProductionTimer() => OnResourceProductionUpgraded?.Invoke();
 
     public bool IsMaximumLevel() => level >= maxLevel;

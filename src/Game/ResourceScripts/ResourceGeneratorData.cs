@@ -5,10 +5,8 @@
 [Serializable]
 public partial class ResourceGeneratorData
 {
-    // Raised by UpgradeProductionTimer in the rules half of this class.
-#pragma warning disable CS0067
+    /// <summary>Raised by <see cref="UpgradeProductionTimer"/> only; nothing in the game listens.</summary>
     public event Action? OnResourceProductionUpgraded;
-#pragma warning restore CS0067
 
     public string resourceID = "";
     public float productionTimer;

@@ -162,12 +162,23 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
 
     private void OnUpgradePurchased(int index)
     {
-        var item = upgradeItemSO[index];
-        var upgrade = item.upgradeData;
+        var upgrade = upgradeItemSO[index].upgradeData;
         if (upgrade.isPurchased || !CanApply(upgrade))
         {
             return;
         }
+        if (!Purchase.TryMake(upgrade.upgradeCost, apply: () => Apply(upgrade), record: dataManager => dataManager.PurchasedUpgradeIDs.Add(upgrade.upgradeID)))
+        {
+            return;
+        }
+        SoundManager.Play(static s => s.UpgradeBought);
+        var row = Row(index);
+        row.hasPurchased = true;
+        row.DisableButton();
+    }
+
+    private void Apply(UpgradeData upgrade)
+    {
         switch (upgrade.type)
         {
             case UpgradeType.ADD_CASHIER:
@@ -181,20 +192,6 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
                 break;
         }
         upgrade.isPurchased = true;
-        SoundManager.Play(static s => s.UpgradeBought);
-        SaveDataUprade(item);
-        var row = Row(index);
-        row.hasPurchased = true;
-        row.DisableButton();
-    }
-
-    private void SaveDataUprade(UpgradeItemSO upgradeItem)
-    {
-        // The upgrade goes into the record before the price is taken, so the save that spending makes already
-        // holds both: no file ever shows the money paid without the upgrade bought.
-        _dataManager?.PurchasedUpgradeIDs.Add(upgradeItem.upgradeData.upgradeID);
-        MoneyManager.Instance?.DecreaseMoney(upgradeItem.upgradeData.upgradeCost);
-        _dataManager?.Save();
     }
 
     private void LoadData()

@@ -50,7 +50,7 @@ public sealed class UpgradeItemUI : Component
     }
 
     /// <summary>Not bought yet, affordable and able to take effect; read afresh, also while the shop is closed.</summary>
-    public bool IsBuyable() => !hasPurchased && MoneyManager.Instance is { } money && money.Money >= cost && canApply();
+    public bool IsBuyable() => !hasPurchased && Purchase.CanAfford(cost) && canApply();
 
     public void SetPositionPos(Vector2 pos)
     {

@@ -39,23 +39,14 @@ public static partial class HelperUtilities
         return c < -0.5f ? FacingCode.Left : FacingCode.Right;
     }
 
-    /// <summary>The cashier's rule: a wide upper range, then left, down and right by angle ranges.</summary>
-    public static int GetDirection(float degrees)
+    /// <summary>The cashier's rule: the aim sectors, with the three upper ones taken as up.</summary>
+    public static int GetDirection(float degrees) => GetAimDirection(degrees) switch
     {
-        if (degrees >= 22f && degrees <= 158f)
-        {
-            return FacingCode.Up;
-        }
-        if (degrees > 158f && degrees <= 180f || degrees > -180f && degrees <= -135f)
-        {
-            return FacingCode.Left;
-        }
-        if (degrees > -135f && degrees <= -45f)
-        {
-            return FacingCode.Down;
-        }
-        return FacingCode.Right;
-    }
+        AimDirection.UpRight or AimDirection.Up or AimDirection.UpLeft => FacingCode.Up,
+        AimDirection.Left => FacingCode.Left,
+        AimDirection.Down => FacingCode.Down,
+        _ => FacingCode.Right,
+    };
 
     public static Vector3 GetDirectionVectorFromAngle(float degrees)
     {

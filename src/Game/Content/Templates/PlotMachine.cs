@@ -8,15 +8,7 @@ public static class PlotMachine
         var product = type.resourceGeneratorData.resourceType;
         var widgets = PlotWidgets.Build(root, "Build " + (product?.resourceName ?? type.buildingID), product?.sprite ?? Art.Cart, panelBelow);
         root.Add(new BuildingTypeHolder { buildingType = type });
-        var plot = root.Add(new BuildingBase
-        {
-            buildButton = widgets.BuildButton,
-            upgradeIcon = widgets.UpgradeIcon,
-            unlockUI = widgets.UnlockUI,
-            buildingCostText = widgets.CostText,
-            buildPriceText = widgets.BuildPriceText,
-        });
-        widgets.Tile.OnClick.Subscribe(plot.ShowHideUnlockUI);
-        widgets.BuildButton.OnClick.Subscribe(plot.SpawnBuilding);
+        var plot = new BuildingBase();
+        widgets.Attach(root, plot, plot.SpawnBuilding);
     });
 }

@@ -7,15 +7,7 @@ public static class PlotSeat
     {
         var widgets = PlotWidgets.Build(root, "Add " + seat.room + " " + seat.roomNumber, Art.Chair, panelBelow);
         root.Add(new ReservationHolder { reservation = seat });
-        var plot = root.Add(new ReservationBase
-        {
-            buildButton = widgets.BuildButton,
-            upgradeIcon = widgets.UpgradeIcon,
-            unlockUI = widgets.UnlockUI,
-            buildingCostText = widgets.CostText,
-            buildPriceText = widgets.BuildPriceText,
-        });
-        widgets.Tile.OnClick.Subscribe(plot.ShowHideUnlockUI);
-        widgets.BuildButton.OnClick.Subscribe(plot.SpawnReservation);
+        var plot = new ReservationBase();
+        widgets.Attach(root, plot, plot.SpawnReservation);
     });
 }

@@ -34,4 +34,17 @@ public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject Up
 
         return new PlotWidgets(tile, cost, marker, panel, build, price);
     }
+
+    /// <summary>Adds <paramref name="plot"/> to <paramref name="root"/> over these widgets: the tile opens its panel, the build button calls <paramref name="buy"/>.</summary>
+    public void Attach(SceneObject root, Plot plot, Action buy)
+    {
+        plot.buildButton = BuildButton;
+        plot.upgradeIcon = UpgradeIcon;
+        plot.unlockUI = UnlockUI;
+        plot.buildingCostText = CostText;
+        plot.buildPriceText = BuildPriceText;
+        root.Add(plot);
+        Tile.OnClick.Subscribe(plot.ShowHideUnlockUI);
+        BuildButton.OnClick.Subscribe(buy);
+    }
 }

@@ -8,9 +8,8 @@ public sealed class MusicManager : Component
 {
     private static MusicManager? _instance;
 
+    private readonly VolumeChannel _volume = new(static data => data.MusicVolume, static (data, volume) => data.MusicVolume = volume);
     private AudioPlayer? _audioPlayer;
-    private float volume = 0.5f;
-    private DataManager? _dataManager;
 
     /// <summary>The latest manager to be created, while its object is alive.</summary>
     public static MusicManager? Instance => _instance is { IsLiveInCurrentWorld: true } m ? m : null;
@@ -23,36 +22,32 @@ public sealed class MusicManager : Component
 
     protected override void onStart()
     {
-        _dataManager = FindObjectOfType<DataManager>();
-        if (_dataManager is not null)
+        // Without a saved volume the player keeps the one the scene gave it.
+        if (_volume.Load(FindObjectOfType<DataManager>()))
         {
-            volume = _dataManager.MusicVolume;
             ApplyToPlayer();
         }
     }
 
-    public void IncreaseMusicVolume() => SetVolume(VolumeStep.Up(volume));
-
-    public void DecreaseMusicVolume() => SetVolume(VolumeStep.Down(volume));
-
-    public float GetMusicVolume() => volume;
-
-    private void SetVolume(float stepped)
+    public void IncreaseMusicVolume()
     {
-        volume = stepped;
-        if (_dataManager is not null)
-        {
-            _dataManager.MusicVolume = volume;
-        }
-
+        _volume.Up();
         ApplyToPlayer();
     }
+
+    public void DecreaseMusicVolume()
+    {
+        _volume.Down();
+        ApplyToPlayer();
+    }
+
+    public float GetMusicVolume() => _volume.Volume;
 
     private void ApplyToPlayer()
     {
         if (_audioPlayer is not null)
         {
-            _audioPlayer.Volume = volume;
+            _audioPlayer.Volume = _volume.Volume;
         }
     }
 }

@@ -9,9 +9,8 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
     public Sound Sound = new();
 
     private readonly Dictionary<SoundEnum, AudioClip?> _clips = new();
+    private readonly VolumeChannel _volume = new(static data => data.SfxVolume, static (data, volume) => data.SfxVolume = volume);
     private AudioPlayer? _audioPlayer;
-    private float volume = 0.5f;
-    private DataManager? _dataManager;
 
     protected override void onCreate()
     {
@@ -21,12 +20,7 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
 
     protected override void onStart()
     {
-        _dataManager = FindObjectOfType<DataManager>();
-        if (_dataManager is not null)
-        {
-            volume = _dataManager.SfxVolume;
-        }
-
+        _volume.Load(FindObjectOfType<DataManager>());
         _clips.Clear();
         foreach (var sound in Enum.GetValues<SoundEnum>())
         {
@@ -36,7 +30,7 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
 
     public void PlaySound(SoundEnum sound) => PlaySound(_clips.GetValueOrDefault(sound));
 
-    public void PlaySound(AudioClip? sound) => _audioPlayer?.PlayOneShot(sound, volume);
+    public void PlaySound(AudioClip? sound) => _audioPlayer?.PlayOneShot(sound, _volume.Volume);
 
     /// <summary>Plays one clip of the registered manager's record; nothing when there is no manager.</summary>
     public static void Play(Func<Sound, AudioClip?> clip)
@@ -47,20 +41,11 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
         }
     }
 
-    public void IncreaseSFXVolume() => SetVolume(VolumeStep.Up(volume));
-
-    public void DecreaseSFXVolume() => SetVolume(VolumeStep.Down(volume));
-
-    public float GetSoundVolume() => volume;
-
     // The player's own volume stays as the scene set it: the effect volume already scales every play,
     // and applying it twice would make a step up sound quieter than before.
-    private void SetVolume(float stepped)
-    {
-        volume = stepped;
-        if (_dataManager is not null)
-        {
-            _dataManager.SfxVolume = volume;
-        }
-    }
+    public void IncreaseSFXVolume() => _volume.Up();
+
+    public void DecreaseSFXVolume() => _volume.Down();
+
+    public float GetSoundVolume() => _volume.Volume;
 }

@@ -7,34 +7,20 @@ namespace LevelManagement.Data;
 /// The one way the game reads and writes its progress. Save and Load never raise: failures are logged, and
 /// those the player could lose something by are also queued as notices for the screen.
 /// The stored record is read once at creation, so no start hook can save the initial record over it.
-/// A save file that exists but cannot be read (no permission, locked by another program) is never written
-/// over: saves stay off and reading is retried; once it reads, its progress is taken over and the scene
-/// restarts from it, and what was played meanwhile is dropped, because it was built on a stand-in record.
+/// A save file that cannot be read is never written over (see <see cref="StoredFile"/>); once it reads again
+/// the scene restarts from it.
 /// </summary>
 public sealed class DataManager : Component
 {
     /// <summary>Real seconds between tries at a save file that could not be read.</summary>
-    public const float ReadRetrySeconds = 5f;
+    public const float ReadRetrySeconds = StoredFile.ReadRetrySeconds;
 
     private SaveData _saveData = new();
     private JsonSaver _jsonSaver = new();
-    private readonly Queue<string> _notices = new();
-    private StoredFile _stored = StoredFile.Read;
-    private double _nextReadTry;
-    private bool _lastSaveFailed;
+    private readonly SaveNotices _notices = new();
+    private StoredFile _stored = null!;
     private string? _boundsReportedFor;
-
-    private enum StoredFile
-    {
-        /// <summary>Read, refused or absent: this record may be written.</summary>
-        Read,
-
-        /// <summary>There but unreadable: writing would replace progress never seen.</summary>
-        Unreadable,
-
-        /// <summary>Read again after being unreadable: the scene restarts from it and this one saves no more.</summary>
-        TakenOverLate,
-    }
+    private int _savesHeld;
 
     public float MasterVolume { get => _saveData.masterVolume; set => _saveData.masterVolume = value; }
     public float SfxVolume { get => _saveData.sfxVolume; set => _saveData.sfxVolume = value; }
@@ -49,10 +35,10 @@ public sealed class DataManager : Component
     public List<string> PurchasedUpgradeIDs { get => _saveData.purchasedUpgradeIDs; set => _saveData.purchasedUpgradeIDs = value; }
 
     /// <summary>Whether a save would be written now; false while the stored file is unreadable or being taken over.</summary>
-    public bool SavesAreOn => _stored == StoredFile.Read;
+    public bool SavesAreOn => _stored.SavesAreOn;
 
     /// <summary>The next message for the player about their progress, oldest first.</summary>
-    public bool TryTakeNotice([NotNullWhen(true)] out string? text) => _notices.TryDequeue(out text);
+    public bool TryTakeNotice([NotNullWhen(true)] out string? text) => _notices.TryTake(out text);
 
     protected override void onCreate()
     {
@@ -63,7 +49,7 @@ public sealed class DataManager : Component
 
     protected override void onTick()
     {
-        if (_stored == StoredFile.Unreadable && World.Time.RealNow >= _nextReadTry)
+        if (_stored.RetryDue(World.Time.RealNow))
         {
             Load(Object.Name);
         }
@@ -71,52 +57,60 @@ public sealed class DataManager : Component
 
     public void Save()
     {
-        if (_stored == StoredFile.Unreadable)
+        if (_savesHeld > 0)
+        {
+            return;
+        }
+        if (_stored.IsUnreadable)
         {
             Load(Object.Name);
         }
-        if (_stored != StoredFile.Read)
+        if (!_stored.SavesAreOn)
         {
             return;
         }
         try
         {
             _jsonSaver.Save(_saveData);
-            _lastSaveFailed = false;
+            _notices.Saved();
         }
         catch (Exception ex)
         {
             Log.Error("Failed to save data: " + ex.Message);
-            // Once per run of failures: a full disk fails every save, and the player needs telling only once.
-            if (!_lastSaveFailed)
-            {
-                _notices.Enqueue("Your café could not be saved just now; the disk may be full, or the game may not be allowed to write there. Play goes on and the game tries again at the next save.");
-            }
-            _lastSaveFailed = true;
+            _notices.SaveFailed();
         }
     }
+
+    /// <summary>
+    /// Until the matching <see cref="ReleaseSaves"/>, saves write nothing: a purchase gathers what it buys into
+    /// the record and its own save writes it all at once.
+    /// </summary>
+    internal void HoldSaves() => _savesHeld++;
+
+    internal void ReleaseSaves() => _savesHeld--;
 
     public void Load(string nameOb)
     {
         try
         {
             var found = _jsonSaver.Load(_saveData, nameOb);
-            StoredFileRead(tookItOver: found && _jsonSaver.KeptRefusedFile is null);
+            FileRead(tookItOver: found && _jsonSaver.KeptRefusedFile is null);
         }
         catch (Exception ex)
         {
+            var unreadable = StoredFile.IsUnreadableFailure(ex);
             // Once the file is known to be unreadable, every load and every save retries it; the first failure said it.
-            if (!(_stored == StoredFile.Unreadable && IsUnreadable(ex)))
+            if (!(_stored.IsUnreadable && unreadable))
             {
                 Log.Error("Failed to load data: " + ex.Message);
             }
-            if (IsUnreadable(ex))
+            if (unreadable)
             {
-                StoredFileUnreadable();
+                _stored.BecameUnreadable(World.Time.RealNow);
             }
             else
             {
-                StoredFileRead(tookItOver: false);
+                FileRead(tookItOver: false);
             }
         }
         TellWhereTheRefusedFileWent();
@@ -126,44 +120,13 @@ public sealed class DataManager : Component
     {
         _saveData = new SaveData();
         _jsonSaver = new JsonSaver();
+        _stored = new StoredFile(Log, _notices);
     }
 
-    /// <summary>There, but the system would not hand it over; anything else (a folder, a FIFO, bad text) holds no progress to keep.</summary>
-    private static bool IsUnreadable(Exception ex) =>
-        ex is UnauthorizedAccessException || (ex is IOException && ex is not NotARegularFileException);
-
-    private void StoredFileUnreadable()
-    {
-        _nextReadTry = World.Time.RealNow + ReadRetrySeconds;
-        if (_stored == StoredFile.Unreadable)
-        {
-            return;
-        }
-        _stored = StoredFile.Unreadable;
-        Log.Warning("Saving is off until the save file can be read again.");
-        _notices.Enqueue("Your saved café can't be opened right now: another program may be using it, or the game may not be allowed to read it. "
-            + "Nothing is saved until it can be read, so it stays safe; the game keeps trying. File: " + JsonSaver.GetSaveFileName());
-    }
-
-    private void StoredFileRead(bool tookItOver)
+    private void FileRead(bool tookItOver)
     {
         ReportBounds();
-        if (_stored != StoredFile.Unreadable)
-        {
-            return;
-        }
-        if (!tookItOver)
-        {
-            // Gone or refused: there is no stored progress to go back to, so what was played since is kept.
-            _stored = StoredFile.Read;
-            Log.Message("The save file is no longer in the way; saving is on again.");
-            _notices.Enqueue("Saving is on again.");
-            return;
-        }
-        _stored = StoredFile.TakenOverLate;
-        Log.Message("The save file can be read again; the scene restarts from it.");
-        _notices.Enqueue("Your saved café could be read again and is back. What was played while it could not be read was not kept.");
-        if (World.Scenes.ActiveIndex >= 0)
+        if (_stored.WasRead(tookItOver) && World.Scenes.ActiveIndex >= 0)
         {
             World.Scenes.Load(World.Scenes.ActiveIndex);
         }
@@ -191,6 +154,6 @@ public sealed class DataManager : Component
             return;
         }
         Log.Message("The refused save file was kept as " + kept);
-        _notices.Enqueue("Your saved café was damaged or changed outside the game, so it could not be used and a new café was started. The old file was kept as " + kept);
+        _notices.RefusedFileKept(kept);
     }
 }

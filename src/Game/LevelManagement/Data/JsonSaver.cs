@@ -92,15 +92,6 @@ public sealed class JsonSaver
     /// <summary>Where the last <see cref="Load"/> moved the file it refused; null when it refused none.</summary>
     public string? KeptRefusedFile { get; private set; }
 
-    public void Delete()
-    {
-        var path = GetSaveFileName();
-        if (File.Exists(path))
-        {
-            File.Delete(path);
-        }
-    }
-
     public static string GetHexStringFromHash(byte[] hash) => Convert.ToHexStringLower(hash);
 
     private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("No world is running.");

@@ -5,8 +5,9 @@ namespace LevelManagement.Data;
 
 /// <summary>
 /// SHA-256 of a byte string, written out here so that the save's digest does not load the system's cryptography
-/// library: OpenSSL and its wrapper stay resident for the rest of the session (about 5 MB) for a few kilobytes
-/// hashed twice a minute. The tests hold it to the system implementation over every block boundary.
+/// library: OpenSSL and its wrapper would stay resident for the rest of the session (about 5 MB) only to hash
+/// a record of a few kilobytes at each save and each load. The tests hold it to the system implementation over
+/// every block boundary.
 /// </summary>
 internal static class Sha256Digest
 {

@@ -166,17 +166,6 @@ public class JsonSaverTests : IDisposable
         Assert.Empty(record.purchasedUpgradeIDs);
     }
 
-    [Fact]
-    public void Delete_removes_the_file_and_does_nothing_without_one()
-    {
-        _saver.Save(new SaveData());
-        _saver.Delete();
-        _saver.Delete();
-
-        Assert.False(File.Exists(_save.SaveFile));
-        Assert.False(_saver.Load(new SaveData(), "test"));
-    }
-
     private static string Reordered(string text)
     {
         var members = JsonNode.Parse(text)!.AsObject().Reverse().Select(m => KeyValuePair.Create(m.Key, m.Value?.DeepClone()));
