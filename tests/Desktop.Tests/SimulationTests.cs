@@ -35,6 +35,25 @@ public sealed partial class SimulationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("bakery", "The Bakery", "saveData.bakery.json")]
+    [InlineData("diner", "The Night Diner", "saveData.diner.json")]
+    public void A_run_of_a_further_cafe_plays_that_cafe_and_saves_only_its_file(string id, string name, string file)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = SimulationCommand.Run(["--simulate", "120", "--seed", "1", "--save-dir", _saveDir, "--cafe", id], output, errors);
+
+        Assert.Equal(0, code);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal($"Café: {name} ({id}), saved in {file}", lines[0]);
+        var last = Summary().Match(lines[^3]);
+        Assert.True(last.Success && int.Parse(last.Groups["purchases"].Value) > 0, lines[^3]);
+        Assert.Equal([file], Directory.GetFiles(_saveDir, "saveData*").Select(Path.GetFileName));
+        Assert.DoesNotContain("[error]", errors.ToString());
+    }
+
+    [Theory]
     [InlineData(1, "cheapest")]
     [InlineData(2, "cheapest")]
     [InlineData(3, "cheapest")]

@@ -51,13 +51,14 @@ public sealed class WindowShapeTests
         }
     }
 
-    /// <summary>The player's way through the game after the splash: main menu and its screens, the shop with its panels, the sample level.</summary>
+    /// <summary>The player's way through the game after the splash: main menu and its screens, the shop with its panels, the sample level, the further cafés.</summary>
     private static IEnumerable<TourStep> Views()
     {
         yield return new TourStep("main-menu", w => Load(w, GameScenes.MainMenu), 90, _ => MainMenu.Instance?.Object);
         yield return new TourStep("settings", _ => SettingsMenu.Open(), 40, _ => SettingsMenu.Instance?.Object);
         yield return new TourStep("credits", _ => CreditScreen.Open(), 40, _ => CreditScreen.Instance?.Object);
         yield return new TourStep("mission-select", _ => LevelSelectMenu.Open(), 40, _ => LevelSelectMenu.Instance?.Object);
+        yield return new TourStep("mission-select-locked", _ => LevelSelectMenu.Instance!.OnNextPressed(), 20, _ => LevelSelectMenu.Instance?.Object);
         yield return new TourStep("shop", w =>
         {
             Load(w, GameScenes.Shop);
@@ -85,6 +86,16 @@ public sealed class WindowShapeTests
             Load(w, GameScenes.SampleLevel);
             GameMenu.Open();
         }, 60, _ => null);
+        // The further cafés, each in its own look, over the game menu the sample level left open. A player who opened
+        // one has long said "Got it" to the first-run hints.
+        foreach (var cafe in Cafes.All.Where(c => !c.IsFirst))
+        {
+            yield return new TourStep(cafe.Id, w =>
+            {
+                w.App.Preferences.SetBool(FirstRunHint.DismissedKey, true);
+                Load(w, cafe.SceneName);
+            }, 120, _ => null);
+        }
     }
 
     /// <summary>Presses the shown button of that name as the player's click would.</summary>

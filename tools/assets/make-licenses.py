@@ -41,6 +41,16 @@ RULES = [
     ("fonts/OFL.txt", f"npm `{NUNITO}`, `package/LICENSE_FONT`", "licence text"),
     ("sounds/*.wav", "made for this project by `tools/assets/make-sounds.sh` (sox)", CC0),
     ("music/*.ogg", "made for this project by `tools/assets/make-sounds.sh` (sox)", CC0),
+] + [
+    (f"sprites/machine_{machine}.png",
+     f"made for this project by `tools/assets/make-cafe-sprites.py` (SVG + rsvg-convert), with the icon `icons/{icon}.png` on its front",
+     f"{CC0} for the drawing; the icon {APACHE}")
+    for machine, icon in (("croissant", "croissant"), ("cupcake", "cupcake"), ("bagel", "bagel"), ("pancakes", "pancakes"),
+                          ("pie", "pie"), ("shake", "milkshake"), ("hotdog", "hotdog"), ("pizza", "pizza"),
+                          ("ramen", "ramen"), ("sushi", "sushi"))
+] + [
+    ("sprites/bakery_*.png", "made for this project by `tools/assets/make-cafe-sprites.py` (SVG + rsvg-convert)", CC0),
+    ("sprites/diner_*.png", "made for this project by `tools/assets/make-cafe-sprites.py` (SVG + rsvg-convert)", CC0),
     ("sprites/*.png", "made for this project by `tools/assets/make-sprites.py` (SVG + rsvg-convert)", CC0),
     ("sprites/README.md", "made for this project (sprite layout documentation)", CC0),
     ("icon.png", "made for this project by `tools/assets/make-sprites.py` (SVG + rsvg-convert)", CC0),
@@ -64,8 +74,8 @@ def main():
         "",
         "Every file shipped under `assets/`, where it comes from and its licence.",
         "Third-party files are re-fetched with `tools/assets/fetch-icons-and-fonts.sh`;",
-        "own work is regenerated with `tools/assets/make-sounds.sh` and",
-        "`tools/assets/make-sprites.py`. This table is written by",
+        "own work is regenerated with `tools/assets/make-sounds.sh`,",
+        "`tools/assets/make-sprites.py` and `tools/assets/make-cafe-sprites.py`. This table is written by",
         "`tools/assets/make-licenses.py`.",
         "",
         "| file | source | licence |",

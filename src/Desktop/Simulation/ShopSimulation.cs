@@ -12,6 +12,7 @@ internal sealed class ShopSimulation : IDisposable
     public const float Step = 1f / StepsPerSecond;
 
     private readonly World _world;
+    private readonly Cafe _cafe;
     private readonly ScriptedPlayer _player;
     private readonly List<Building> _machines = new();
     private readonly NewThingsWatch _newThings = new();
@@ -20,9 +21,10 @@ internal sealed class ShopSimulation : IDisposable
     private int _rises;
     private double _risen;
 
-    private ShopSimulation(World world, ScriptedPlayer player)
+    private ShopSimulation(World world, Cafe cafe, ScriptedPlayer player)
     {
         _world = world;
+        _cafe = cafe;
         _player = player;
         if (world.FindObjectOfType<WelcomeBackUI>() is { } welcomeBack)
         {
@@ -38,32 +40,33 @@ internal sealed class ShopSimulation : IDisposable
     /// <summary>How a person plays, for <see cref="SimulatedPlayer.Human"/>: a look every half minute, three level-ups at most.</summary>
     public static readonly PlayerHabits HumanHabits = new(VisitInterval: 30, LevelPressesPerVisit: 3);
 
-    /// <summary>The pacing so far, from the scripted player's purchases and what became affordable.</summary>
     /// <summary>When each new thing first became affordable, in game seconds, earliest first.</summary>
     public IReadOnlyList<double> NewThings => _newThings.Times;
 
+    /// <summary>The pacing so far, from the scripted player's purchases and what became affordable.</summary>
     public BalanceTimeline Timeline() =>
-        BalanceTimeline.Of(_player.Bought, _newThings.Times, CafeContent.Machines.Count - 1, _world.Time.Now);
+        BalanceTimeline.Of(_player.Bought, _newThings.Times, _cafe.Content.Machines.Count - 1, _world.Time.Now);
 
     /// <summary>
-    /// Sets the world up as the windowed game does and loads the shop, with the save in <paramref name="saveDir"/>.
-    /// The wall clock starts at <paramref name="clockStart"/> (now when not given) and moves with the simulated time.
+    /// Sets the world up as the windowed game does and loads the café's shop (the first café's when not given), with
+    /// the save in <paramref name="saveDir"/>. The wall clock starts at <paramref name="clockStart"/> (now when not
+    /// given) and moves with the simulated time.
     /// </summary>
-    public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null)
+    public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null, Cafe? cafe = null)
     {
-        CafeContent.RestoreAuthoredState();
+        cafe ??= Cafes.First;
         var world = new World(seed);
         world.App.PersistentDataPath = saveDir;
         world.App.Clock = new SimulatedClock(world.Time, clockStart ?? DateTimeOffset.UtcNow);
         GameSetup.Register(world);
-        world.Scenes.LoadNow(GameScenes.Shop);
+        world.Scenes.LoadNow(cafe.SceneName);
         var player = world.CreateObject(nameof(ScriptedPlayer)).Add(new ScriptedPlayer
         {
             buys = mode != SimulatedPlayer.None,
             claimsInvestor = mode == SimulatedPlayer.Investor,
             habits = mode == SimulatedPlayer.Human ? HumanHabits : null,
         });
-        return new ShopSimulation(world, player);
+        return new ShopSimulation(world, cafe, player);
     }
 
     /// <summary>What the buyers paid so far, without the investor's and the welcome back's payments.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Frame;
+using LevelManagement.Data;
 
 namespace Desktop.Simulation;
 
@@ -37,7 +38,11 @@ internal static class SimulationCommand
     private static int Simulate(SimulationOptions options, string saveDir, TextWriter output, TextWriter errors)
     {
         var clock = Stopwatch.StartNew();
-        using var simulation = ShopSimulation.Open(options.Seed, saveDir, options.Player);
+        using var simulation = ShopSimulation.Open(options.Seed, saveDir, options.Player, cafe: options.Cafe);
+        if (options.Cafe is { } cafe)
+        {
+            output.WriteLine($"Café: {cafe.DisplayName} ({cafe.Id}), saved in {JsonSaver.FileNameFor(cafe)}");
+        }
         simulation.World.Log.Logged += entry => Echo(entry, errors);
 
         var frames = (long)Math.Round(options.Seconds * ShopSimulation.StepsPerSecond);

@@ -18,12 +18,14 @@ internal enum SimulatedPlayer
     Human,
 }
 
-/// <summary>Options of the headless run: how long to simulate, the random seed, where the save goes, and the player.</summary>
-internal sealed record SimulationOptions(double Seconds, int? Seed, string? SaveDir, SimulatedPlayer Player = SimulatedPlayer.Cheapest)
+/// <summary>Options of the headless run: how long to simulate, the random seed, where the save goes, the player and the café (the first one when not given).</summary>
+internal sealed record SimulationOptions(double Seconds, int? Seed, string? SaveDir, SimulatedPlayer Player = SimulatedPlayer.Cheapest, Cafe? Cafe = null)
 {
     public const string Flag = "--simulate";
 
-    public const string Usage = "usage: CornerCafe --simulate SECONDS [--seed N] [--save-dir DIR] [--player cheapest|human|none|investor]";
+    public static string Usage => "usage: CornerCafe --simulate SECONDS [--seed N] [--save-dir DIR] [--player cheapest|human|none|investor] [--cafe " + CafeIds + "]";
+
+    private static string CafeIds => string.Join('|', Cafes.All.Select(c => c.Id));
 
     /// <summary>Whether the command line asks for the headless run rather than the window.</summary>
     public static bool IsRequested(IReadOnlyList<string> args) => args.Contains(Flag);
@@ -36,7 +38,8 @@ internal sealed record SimulationOptions(double Seconds, int? Seed, string? Save
         int? seed = null;
         string? saveDir = null;
         var player = SimulatedPlayer.Cheapest;
-        var reader = new OptionReader(args, Flag, "--seed", "--save-dir", "--player");
+        Cafe? cafe = null;
+        var reader = new OptionReader(args, Flag, "--seed", "--save-dir", "--player", "--cafe");
         while (reader.Next(out var name, out var value))
         {
             switch (name)
@@ -64,6 +67,14 @@ internal sealed record SimulationOptions(double Seconds, int? Seed, string? Save
                         return null;
                     }
                     break;
+                case "--cafe":
+                    cafe = Cafes.All.FirstOrDefault(c => c.Id == value);
+                    if (cafe is null)
+                    {
+                        error = $"--cafe needs {CafeIds.Replace("|", ", ", StringComparison.Ordinal)}, not \"{value}\"";
+                        return null;
+                    }
+                    break;
                 default:
                     saveDir = value;
                     break;
@@ -79,6 +90,6 @@ internal sealed record SimulationOptions(double Seconds, int? Seed, string? Save
             error = $"{Flag} is missing";
             return null;
         }
-        return new SimulationOptions(seconds.Value, seed, saveDir, player);
+        return new SimulationOptions(seconds.Value, seed, saveDir, player, cafe);
     }
 }

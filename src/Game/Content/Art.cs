@@ -25,6 +25,19 @@ public static class Art
     public static readonly Picture Person = Icon("person");
     public static readonly Picture Stopwatch = Icon("stopwatch");
     public static readonly Picture Star = Icon("star");
+    public static readonly Picture Lock = Icon("lock");
+
+    // The further cafés' products.
+    public static readonly Picture Croissant = Icon("croissant");
+    public static readonly Picture Cupcake = Icon("cupcake");
+    public static readonly Picture Bagel = Icon("bagel");
+    public static readonly Picture Pancakes = Icon("pancakes");
+    public static readonly Picture Pie = Icon("pie");
+    public static readonly Picture Milkshake = Icon("milkshake");
+    public static readonly Picture HotDog = Icon("hotdog");
+    public static readonly Picture Pizza = Icon("pizza");
+    public static readonly Picture Ramen = Icon("ramen");
+    public static readonly Picture Sushi = Icon("sushi");
 
     public static readonly Picture WindowIcon = new("icon.png");
 
@@ -47,6 +60,40 @@ public static class Art
     public static readonly Picture MachineJuice = Sprite("machine_juice");
     public static readonly Picture MachineCake = Sprite("machine_cake");
     public static readonly Picture MachineBurger = Sprite("machine_burger");
+
+    // ---- the bakery's look and machines -----------------------------------------------------
+
+    public static readonly Picture BakeryFloor = Sprite("bakery_floor");
+    public static readonly Picture BakeryWall = Sprite("bakery_wall");
+    public static readonly Picture BakeryWallWindow = Sprite("bakery_wall_window");
+    public static readonly Picture BakeryDoor = Sprite("bakery_door");
+    public static readonly Picture BakeryCounter = Sprite("bakery_counter");
+    public static readonly Picture BakeryRegister = Sprite("bakery_register");
+    public static readonly Picture BakeryTable = Sprite("bakery_table");
+    public static readonly Picture BakeryChair = Sprite("bakery_chair");
+    public static readonly Picture BakeryDecoration = Sprite("bakery_bread_rack");
+    public static readonly Picture MachineCroissant = Sprite("machine_croissant");
+    public static readonly Picture MachineCupcake = Sprite("machine_cupcake");
+    public static readonly Picture MachineBagel = Sprite("machine_bagel");
+    public static readonly Picture MachinePancakes = Sprite("machine_pancakes");
+    public static readonly Picture MachinePie = Sprite("machine_pie");
+
+    // ---- the night diner's look and machines -------------------------------------------------
+
+    public static readonly Picture DinerFloor = Sprite("diner_floor");
+    public static readonly Picture DinerWall = Sprite("diner_wall");
+    public static readonly Picture DinerWallWindow = Sprite("diner_wall_window");
+    public static readonly Picture DinerDoor = Sprite("diner_door");
+    public static readonly Picture DinerCounter = Sprite("diner_counter");
+    public static readonly Picture DinerRegister = Sprite("diner_register");
+    public static readonly Picture DinerTable = Sprite("diner_table");
+    public static readonly Picture DinerChair = Sprite("diner_chair");
+    public static readonly Picture DinerDecoration = Sprite("diner_jukebox");
+    public static readonly Picture MachineShake = Sprite("machine_shake");
+    public static readonly Picture MachineHotDog = Sprite("machine_hotdog");
+    public static readonly Picture MachinePizza = Sprite("machine_pizza");
+    public static readonly Picture MachineRamen = Sprite("machine_ramen");
+    public static readonly Picture MachineSushi = Sprite("machine_sushi");
 
     // Whole character sheets; CharacterSheet cuts them into cells.
     public static readonly Picture BuyerSheet = Sprite("buyers");

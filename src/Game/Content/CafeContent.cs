@@ -1,9 +1,11 @@
+using static ContentFactory;
+
 /// <summary>
-/// The café's authored content: products, machine types, seats and shop upgrades.
+/// The first café's authored content and prices: products, machine types, seats and shop upgrades.
 /// Identity numbers are fixed here (products 1xx, machines 2xx, seats 3xx, upgrades 4xx, lists 5xx)
 /// and must never be renumbered: saved progress refers to them.
 /// </summary>
-public static partial class CafeContent
+public static class CafeContent
 {
     /// <summary>Name under which the product list is found in the asset library.</summary>
     public const string ResourcesTypeListName = "ResourcesTypeListSO";
@@ -62,94 +64,21 @@ public static partial class CafeContent
         list = { Coffee, Donut, Juice, Cake, Burger },
     };
 
-    public static IReadOnlyList<ResourceTypeSO> Products { get; } = [Coffee, Donut, Juice, Cake, Burger];
-    public static IReadOnlyList<BuildingTypeSO> Machines { get; } = [CoffeeMachine, DonutFryer, JuicePress, CakeOven, BurgerGrill];
-    public static IReadOnlyList<ReservationSO> Reservations { get; } = [Table1, Table2, Table3, Table4, Table5, Table6, WindowSeat, TerraceTable];
-    public static IReadOnlyList<UpgradeItemSO> Upgrades { get; } =
-        [CoffeeRush, SecondCashier, WindowSeatUpgrade, DonutRush, ThirdCashier, TerraceTableUpgrade, JuiceRush, CakeRush, BurgerRush];
+    /// <summary>The café's content as one set, in the order of the machine and seat places.</summary>
+    public static CafeAssets Assets { get; } = new(
+        [Coffee, Donut, Juice, Cake, Burger],
+        [CoffeeMachine, DonutFryer, JuicePress, CakeOven, BurgerGrill],
+        [Table1, Table2, Table3, Table4, Table5, Table6, WindowSeat, TerraceTable],
+        [CoffeeRush, SecondCashier, WindowSeatUpgrade, DonutRush, ThirdCashier, TerraceTableUpgrade, JuiceRush, CakeRush, BurgerRush],
+        ResourcesTypeList,
+        [(WindowSeatUpgrade, WindowSeat), (TerraceTableUpgrade, TerraceTable)]);
 
-    private static readonly Dictionary<int, ContentAsset> ById = Index();
+    public static IReadOnlyList<ResourceTypeSO> Products => Assets.Products;
+    public static IReadOnlyList<BuildingTypeSO> Machines => Assets.Machines;
+    public static IReadOnlyList<ReservationSO> Reservations => Assets.Reservations;
+    public static IReadOnlyList<UpgradeItemSO> Upgrades => Assets.Upgrades;
 
-    static CafeContent() => AttachTemplates();
-
-    /// <summary>Fills the template references (products, machine groups, seats); lives beside the templates.</summary>
-    static partial void AttachTemplates();
-
-    /// <summary>Every content asset, each once.</summary>
-    public static IEnumerable<ContentAsset> AllAssets => ById.Values;
-
-    /// <summary>The asset bearing <paramref name="instanceID"/>, or null for the empty number and unknown numbers.</summary>
-    public static ContentAsset? FindAsset(int instanceID) => ById.GetValueOrDefault(instanceID);
-
-    public static void RegisterAssets(Frame.AssetLibrary assets) => assets.Register(ResourcesTypeListName, ResourcesTypeList);
-
-    private static Dictionary<int, ContentAsset> Index()
-    {
-        var byId = new Dictionary<int, ContentAsset>();
-        IEnumerable<ContentAsset> all = [.. Products, .. Machines, .. Reservations, .. Upgrades, ResourcesTypeList];
-        foreach (var asset in all)
-        {
-            if (asset.InstanceID == ContentAsset.EmptyInstanceID || !byId.TryAdd(asset.InstanceID, asset))
-            {
-                throw new InvalidOperationException($"Content asset {asset} has a reserved or repeated identity number {asset.InstanceID}.");
-            }
-        }
-        return byId;
-    }
-
-    private static ResourceTypeSO Product(int id, string name, Frame.Picture icon, double baseSellPrice) => new()
-    {
-        InstanceID = id,
-        resourceName = name,
-        sprite = icon,
-        baseSellPrice = baseSellPrice,
-        sellPrice = baseSellPrice,
-    };
-
-    private static BuildingTypeSO Machine(int id, string buildingID, string displayName, ResourceTypeSO product, double cost, float productionTimer, double baseUpgradeCost) => new()
-    {
-        InstanceID = id,
-        buildingID = buildingID,
-        displayName = displayName,
-        hasResourceGeneratorData = true,
-        buildingCost = cost,
-        resourceGeneratorData = new ResourceGeneratorData
-        {
-            resourceID = buildingID,
-            productionTimer = productionTimer,
-            defaultProductionTimer = productionTimer,
-            resourceType = product,
-            level = 1,
-            maxLevel = 200,
-            multiplier = 1,
-            baseUpgradeCost = baseUpgradeCost,
-            // A shade above the sell price's 1.08 a level: each level pays back a little slower than the last, so the
-            // greedy player stops levelling for ever and saves for machines and shop upgrades.
-            costUpgradeRatio = 1.085f,
-            upgradeCost = baseUpgradeCost,
-            hasUpgradeProductionTimer = true,
-        },
-    };
-
-    private static ReservationSO Seat(int id, string room, int number, double cost) => new()
-    {
-        InstanceID = id,
-        room = room,
-        roomNumber = number,
-        reservationBuildingCost = cost,
-    };
-
-    private static UpgradeItemSO Upgrade(int id, string upgradeID, string name, Frame.Picture icon, double cost, UpgradeType type, BuildingTypeSO? target = null) => new()
-    {
-        InstanceID = id,
-        upgradeData = new UpgradeData
-        {
-            type = type,
-            upgradeID = upgradeID,
-            upgradeName = name,
-            upgradeIcon = icon,
-            upgradeCost = cost,
-            buildingType = target,
-        },
-    };
+    // Runs after every field above exists.
+    static CafeContent() => Assets.AttachTemplates(CafeLooks.Corner,
+        [Art.MachineCoffee, Art.MachineDonut, Art.MachineJuice, Art.MachineCake, Art.MachineBurger]);
 }

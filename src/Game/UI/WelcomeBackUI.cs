@@ -24,6 +24,7 @@ public sealed class WelcomeBackUI : Component
     public float delay = 0.5f;
 
     private DateTimeOffset? _saveWrittenAt;
+    private Cafe _cafe = Cafes.First;
 
     /// <summary>Raised after a payment, with the amount paid.</summary>
     public event Action<double>? OnPaid;
@@ -33,7 +34,11 @@ public sealed class WelcomeBackUI : Component
     public static bool IsEnabled(AppServices app) => app.Preferences.GetBool(EnabledKey, true);
 
     // Read before anything of this scene saves: the file's time is when the café was last left.
-    protected override void onCreate() => _saveWrittenAt = TimeAway.SaveWrittenAt(JsonSaver.GetSaveFileName());
+    protected override void onCreate()
+    {
+        _cafe = Cafes.Of(World);
+        _saveWrittenAt = TimeAway.SaveWrittenAt(JsonSaver.GetSaveFileName(_cafe));
+    }
 
     protected override void onStart()
     {
@@ -50,7 +55,7 @@ public sealed class WelcomeBackUI : Component
         {
             return 0;
         }
-        return sample.MoneyPerSecond(id => CafeContent.FindAsset(id) is ResourceTypeSO product ? product.sellPrice : 0) * away.TotalSeconds;
+        return sample.MoneyPerSecond(id => Cafes.FindAsset(id) is ResourceTypeSO product ? product.sellPrice : 0) * away.TotalSeconds;
     }
 
     private IEnumerator<Wait> OfferAfterDelay()
@@ -66,18 +71,18 @@ public sealed class WelcomeBackUI : Component
         {
             return;
         }
-        var away = TimeAway.Since(app, _saveWrittenAt);
+        var away = TimeAway.Since(app, _cafe, _saveWrittenAt);
         if (away < MinAway)
         {
             return;
         }
-        var amount = Estimate(EarningsMeter.Stored(app), away);
+        var amount = Estimate(EarningsMeter.Stored(app, _cafe), away);
         if (!(amount > 0))
         {
             return;
         }
         // Counted before paying: the payment may save, and a crash after it must not pay again.
-        TimeAway.CountUpToNow(app);
+        TimeAway.CountUpToNow(app, _cafe);
         money.IncreaseMoney(amount);
         PaidAmount = amount;
         OnPaid?.Invoke(amount);

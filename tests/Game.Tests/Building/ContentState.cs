@@ -4,5 +4,5 @@
 /// </summary>
 public static class ContentState
 {
-    public static void Reset() => CafeContent.RestoreAuthoredState();
+    public static void Reset() => Cafes.RestoreAuthoredState();
 }

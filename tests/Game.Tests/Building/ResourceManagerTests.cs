@@ -11,7 +11,7 @@ public sealed class ResourceManagerTests : IDisposable
 
     private ResourceManager Create(params ResourceAmount[] starting)
     {
-        CafeContent.RegisterAssets(_world.Assets);
+        CafeContent.Assets.RegisterAssets(_world.Assets);
         ResourceManager inventory = null!;
         _world.Build(() => inventory = _world.CreateObject("ResourceManager").Add(new ResourceManager { startingResourceAmountList = starting.ToList() }));
         inventory.OnResourceAmountChanged += (sender, _) =>

@@ -60,15 +60,16 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
-    public void Level_select_browses_both_missions_and_the_sample_level_ends_on_its_win_screen()
+    public void Level_select_browses_every_mission_and_the_sample_level_ends_on_its_win_screen()
     {
         Run(3.5f);
         Click("Play");
         var levelSelect = Assert.IsType<LevelSelectMenu>(Top);
         Assert.Equal("The Corner Café", levelSelect.CurrentMission!.Name);
         Click("Next");
-        Assert.Equal(GameScenes.SampleLevel, levelSelect.CurrentMission!.SceneName);
-        Click("Next");
+        Assert.Equal(GameScenes.Bakery, levelSelect.CurrentMission!.SceneName);
+        Assert.Null(_world.FindObjectsOfType<Button>().SingleOrDefault(b => b.Object.Name == "Play" && b.Object.ActiveInHierarchy));
+        Click("Previous");
         Click("Previous");
         Assert.Equal(GameScenes.SampleLevel, levelSelect.CurrentMission!.SceneName);
 

@@ -134,12 +134,12 @@ public class MissionSelectionTests
     }
 
     [Fact]
-    public void The_game_offers_the_shop_and_the_sample_level_with_a_picture_each()
+    public void The_game_offers_every_cafe_and_the_sample_level_with_a_picture_each()
     {
         var list = GameMissions.Create();
         var scenes = Enumerable.Range(0, list.TotalMissions).Select(i => list.GetMission(i)!).ToList();
 
-        Assert.Equal([GameScenes.Shop, GameScenes.SampleLevel], scenes.Select(m => m.SceneName));
+        Assert.Equal([GameScenes.Shop, GameScenes.Bakery, GameScenes.NightDiner, GameScenes.SampleLevel], scenes.Select(m => m.SceneName));
         Assert.All(scenes, m => Assert.NotNull(m.Image));
     }
 }

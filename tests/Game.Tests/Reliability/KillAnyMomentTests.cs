@@ -2,12 +2,13 @@ using Frame;
 using LevelManagement.Data;
 
 /// <summary>
-/// The shop played by a buyer of everything, ended at any frame: abruptly (the file as it is at that moment,
+/// Each café played by a buyer of everything, ended at any frame: abruptly (the file as it is at that moment,
 /// as a killed process leaves it) or through the quit path. The next start must restore everything paid for.
 /// </summary>
 public sealed class KillAnyMomentTests : IDisposable
 {
     private const float Frame = 1f / 60f;
+    // In the first café's money; each café gets as much more as its prices are.
     private const double StoredMoney = 1_234_582;
     // A bought plot stands as a machine group from the second frame of the next start.
     private const int RestoredAfterFrames = 30;
@@ -15,6 +16,7 @@ public sealed class KillAnyMomentTests : IDisposable
     private const int PlayedFrames = 240;
 
     private readonly SaveFolder _save = new();
+    private Cafe _cafe = Cafes.First;
 
     public void Dispose()
     {
@@ -24,11 +26,26 @@ public sealed class KillAnyMomentTests : IDisposable
 
     private World World => _save.World;
 
+    private string SaveFile => _save.SaveFileOf(_cafe);
+
+    public static TheoryData<string, int> QuitMoments()
+    {
+        var cases = new TheoryData<string, int>();
+        foreach (var cafe in Cafes.All)
+        {
+            foreach (var frames in (int[])[0, 1, 2, 3, 8, 13, 30, 61, 150])
+            {
+                cases.Add(cafe.Id, frames);
+            }
+        }
+        return cases;
+    }
+
     /// <summary>A new process: the content as authored, the shop built from the save, a player buying every frame.</summary>
     private void StartShop()
     {
         ContentState.Reset();
-        ShopScene.Build(World);
+        ShopScene.Build(World, _cafe);
         World.Build(() => World.CreateObject("Player").Add(new ScriptedPlayer { decisionInterval = Frame }));
     }
 
@@ -43,7 +60,8 @@ public sealed class KillAnyMomentTests : IDisposable
     /// <summary>A first session buys for a while and quits, so that there is progress a later kill could lose.</summary>
     private PaidFor FirstSession()
     {
-        new JsonSaver().Save(new SaveData { money = StoredMoney, highestMoney = StoredMoney });
+        var money = StoredMoney * _cafe.Content.Products[0].baseSellPrice / CafeContent.Coffee.baseSellPrice;
+        new JsonSaver(_cafe).Save(new SaveData { money = money, highestMoney = money });
         StartShop();
         Play(PlayedFrames / 2);
         var paid = PaidFor.In(World);
@@ -59,7 +77,7 @@ public sealed class KillAnyMomentTests : IDisposable
         _save.Restart();
         if (file is not null)
         {
-            File.WriteAllBytes(_save.SaveFile, file);
+            File.WriteAllBytes(SaveFile, file);
         }
         StartShop();
         World.FindObjectOfType<ScriptedPlayer>()!.Enabled = false;
@@ -67,17 +85,19 @@ public sealed class KillAnyMomentTests : IDisposable
         return PaidFor.In(World);
     }
 
-    [Fact]
-    public void A_kill_at_any_frame_leaves_a_file_that_restores_everything_paid_for_and_no_money_spent()
+    [Theory]
+    [MemberData(nameof(CafeCases.All), MemberType = typeof(CafeCases))]
+    public void A_kill_at_any_frame_leaves_a_file_that_restores_everything_paid_for_and_no_money_spent(string cafe)
     {
+        _cafe = CafeCases.Named(cafe);
         var before = FirstSession();
         StartShop();
-        var moments = new List<(int Frame, byte[] File, PaidFor Paid)> { (0, File.ReadAllBytes(_save.SaveFile), before) };
+        var moments = new List<(int Frame, byte[] File, PaidFor Paid)> { (0, File.ReadAllBytes(SaveFile), before) };
         var framesInPlotPause = 0;
         for (var frame = 1; frame <= PlayedFrames; frame++)
         {
             World.Step(Frame);
-            moments.Add((frame, File.ReadAllBytes(_save.SaveFile), before.With(PaidFor.In(World))));
+            moments.Add((frame, File.ReadAllBytes(SaveFile), before.With(PaidFor.In(World))));
             framesInPlotPause += World.FindObjectsOfType<BuildingBase>().Any(p => p.IsPurchasing) ? 1 : 0;
         }
         var boughtLater = moments[^1].Paid;
@@ -93,17 +113,10 @@ public sealed class KillAnyMomentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(8)]
-    [InlineData(13)]
-    [InlineData(30)]
-    [InlineData(61)]
-    [InlineData(150)]
-    public void Quitting_at_any_frame_keeps_everything_paid_for_and_the_balance(int frames)
+    [MemberData(nameof(QuitMoments))]
+    public void Quitting_at_any_frame_keeps_everything_paid_for_and_the_balance(string cafe, int frames)
     {
+        _cafe = CafeCases.Named(cafe);
         var before = FirstSession();
         StartShop();
         Play(frames);

@@ -26,7 +26,7 @@ public sealed record PaidFor(
             machines.ToDictionary(m => m.buildingID, m => m.resourceGeneratorData.level),
             machines.ToDictionary(m => m.buildingID, m => m.resourceGeneratorData.productionTimer),
             seats.ToHashSet(),
-            CafeContent.Upgrades.Where(u => u.upgradeData.isPurchased).Select(u => u.upgradeData.upgradeID).ToHashSet(),
+            Cafes.Of(world).Content.Upgrades.Where(u => u.upgradeData.isPurchased).Select(u => u.upgradeData.upgradeID).ToHashSet(),
             world.FindObjectsOfType<CashierAI>().Count,
             MoneyManager.Instance?.Money ?? 0);
     }

@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 
 /// <summary>
 /// Valid save files of generated progress, mutated in every way a disk, a crash or a player's editor can,
-/// fed to the data manager of a fresh start.
+/// fed to the data manager of a fresh start of each café.
 /// </summary>
 public sealed class SaveFileFuzzTests(ITestOutputHelper output) : IDisposable
 {
@@ -26,11 +26,10 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output) : IDisposable
     private static readonly Gen<float> AnyFloat = Gen.Float.Where(float.IsFinite);
     private static readonly Gen<double> AnyDouble = Gen.Double.Where(double.IsFinite);
 
-    private static readonly Gen<ResourceTypeSO?> ProductReference = Gen.OneOf<ResourceTypeSO?>([.. CafeContent.Products, null]);
-    private static readonly Gen<ReservationSO?> ReservationReference = Gen.OneOf<ReservationSO?>([.. CafeContent.Reservations, null]);
+    private Cafe _cafe = Cafes.First;
 
-    private static readonly Gen<ResourceGeneratorData> GeneratorRecord =
-        Gen.Select(Text, AnyFloat, ProductReference, Gen.Int, AnyDouble, Gen.Bool)
+    private static Gen<ResourceGeneratorData> GeneratorRecord(Gen<ResourceTypeSO?> productReference) =>
+        Gen.Select(Text, AnyFloat, productReference, Gen.Int, AnyDouble, Gen.Bool)
             .Select(t => new ResourceGeneratorData
             {
                 resourceID = t.Item1,
@@ -46,9 +45,13 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output) : IDisposable
                 hasUpgradeProductionTimer = t.Item6,
             });
 
-    private static readonly Gen<SaveData> Progress =
-        Gen.Select(Gen.Select(Text, AnyFloat, AnyFloat, AnyFloat, AnyDouble, AnyDouble),
-                Gen.Select(GeneratorRecord.List[0, 3], ProductReference.List[0, 5], ReservationReference.List[0, 8], Gen.Int.Where(c => c != 1), Text.List[0, 6]))
+    /// <summary>Progress of one café: its records name only its own content.</summary>
+    private static Gen<SaveData> Progress(CafeAssets content)
+    {
+        var productReference = Gen.OneOf<ResourceTypeSO?>([.. content.Products, null]);
+        var reservationReference = Gen.OneOf<ReservationSO?>([.. content.Reservations, null]);
+        return Gen.Select(Gen.Select(Text, AnyFloat, AnyFloat, AnyFloat, AnyDouble, AnyDouble),
+                Gen.Select(GeneratorRecord(productReference).List[0, 3], productReference.List[0, 5], reservationReference.List[0, 8], Gen.Int.Where(c => c != 1), Text.List[0, 6]))
             .Select((a, b) => new SaveData
             {
                 playerName = a.Item1,
@@ -64,12 +67,15 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output) : IDisposable
                 cashierCount = b.Item4,
                 purchasedUpgradeIDs = b.Item5,
             });
+    }
 
-    [Fact]
-    public void A_mutated_save_file_is_taken_over_whole_or_refused_with_a_log_line_and_the_game_starts_from_what_it_holds()
+    [Theory]
+    [MemberData(nameof(CafeCases.All), MemberType = typeof(CafeCases))]
+    public void A_mutated_save_file_is_taken_over_whole_or_refused_with_a_log_line_and_the_game_starts_from_what_it_holds(string cafe)
     {
+        _cafe = CafeCases.Named(cafe);
         var (refused, takenOver) = (0, 0);
-        Gen.Select(Progress, SaveFileMutation.Any.List[0, 3]).Sample((progress, mutations) =>
+        Gen.Select(Progress(_cafe.Content), SaveFileMutation.Any.List[0, 3]).Sample((progress, mutations) =>
         {
             var (original, bounding) = WriteValidFile(progress);
             var file = mutations.Aggregate(File.ReadAllBytes(SaveFile), (bytes, mutation) => mutation.ApplyTo(bytes));
@@ -104,10 +110,10 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output) : IDisposable
             Assert.Empty(restarted.Log.Entries);
         }, iter: Files, threads: 1);
 
-        output.WriteLine($"files tried: {refused + takenOver}, refused: {refused}, taken over whole: {takenOver}");
+        output.WriteLine($"{cafe}: files tried: {refused + takenOver}, refused: {refused}, taken over whole: {takenOver}");
     }
 
-    private string SaveFile => Path.Combine(_folder, "saveData.json");
+    private string SaveFile => Path.Combine(_folder, JsonSaver.FileNameFor(_cafe));
 
     /// <summary>
     /// Saves the record through the game's own writer; returns it as a data manager holds it after loading it,
@@ -116,7 +122,7 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output) : IDisposable
     private (string Record, List<string> Bounding) WriteValidFile(SaveData progress)
     {
         using var world = NewWorld();
-        new JsonSaver().Save(progress);
+        new JsonSaver(_cafe).Save(progress);
         var manager = AddDataManager(world);
         Assert.All(world.Log.Entries, entry => Assert.StartsWith("Saved ", entry.Text, StringComparison.Ordinal));
         return (Record(manager), world.Log.Entries.Select(e => e.Text).ToList());
@@ -129,10 +135,10 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output) : IDisposable
         return world;
     }
 
-    private static DataManager AddDataManager(World world)
+    private DataManager AddDataManager(World world)
     {
         DataManager manager = null!;
-        world.Build(() => manager = world.CreateObject("DataManager").Add(new DataManager()));
+        world.Build(() => manager = world.CreateObject("DataManager").Add(new DataManager { cafe = _cafe }));
         return manager;
     }
 

@@ -25,7 +25,8 @@ public static class LevelSelectMenuTemplate
             string.Empty, Theme.SmallSize);
         description.Wrap = true;
         menu._descriptionText = description;
-        MenuChrome.MenuButton(card, "Play", -148f, "Start", menu.OnPlayPressed, Theme.Button, Art.Play);
+        menu._playButton = MenuChrome.MenuButton(card, "Play", -148f, "Start", menu.OnPlayPressed, Theme.Button, Art.Play);
+        AddLockedInfo(card, menu);
 
         UiFactory.Button(content, "Previous", RectBox.At(new Vector2(0.5f), new Vector2(-345f, 2f), new Vector2(70f, 70f)), "<",
             menu.OnPreviousPressed, Theme.ButtonAlt, textSize: Theme.TitleSize);
@@ -34,4 +35,20 @@ public static class LevelSelectMenuTemplate
         UiFactory.Button(content, "Back", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(220f, 56f)), "Back",
             menu.OnBackPressed, Theme.ButtonNeutral);
     });
+
+    /// <summary>In the play button's place for a mission not open yet: a lock, the progress bar with its figures, and the goal.</summary>
+    private static void AddLockedInfo(SceneObject card, LevelSelectMenu menu)
+    {
+        var info = UiFactory.Box(card, "Locked", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(540f, 96f)));
+        UiFactory.Picture(info, "Lock", RectBox.At(new Vector2(0f, 1f), new Vector2(40f, -22f), new Vector2(40f, 40f)), Art.Lock);
+        menu._progressFill = UiFactory.Bar(info, "Progress", RectBox.At(new Vector2(0.5f, 1f), new Vector2(24f, -22f), new Vector2(440f, 36f)));
+        menu._progressText = UiFactory.Label(info, "ProgressText", RectBox.At(new Vector2(0.5f, 1f), new Vector2(24f, -22f), new Vector2(440f, 36f)),
+            string.Empty, Theme.SmallSize, Theme.LightText, bold: true);
+        menu._progressText.Shadow = true;
+        var goal = UiFactory.Label(info, "Goal", RectBox.At(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(540f, 34f)), string.Empty, Theme.SmallSize);
+        goal.Wrap = true;
+        menu._goalText = goal;
+        menu._lockedInfo = info;
+        info.SetActive(false);
+    }
 }

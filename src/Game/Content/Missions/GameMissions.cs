@@ -1,28 +1,31 @@
 using LevelManagement.Missions;
 
-/// <summary>The missions offered on the level select.</summary>
+/// <summary>The missions offered on the level select: every café in the order they open, then the practice level.</summary>
 public static class GameMissions
 {
-    public static MissionList Create() => new()
+    public static MissionList Create()
     {
-        _missions =
-        [
-            new MissionSpecs
+        var missions = new MissionList();
+        foreach (var cafe in Cafes.All)
+        {
+            missions._missions.Add(new MissionSpecs
             {
-                _id = "shop",
-                _name = "The Corner Café",
-                _description = "Run your own café: seat the buyers, build machines, hire cashiers and grow your money.",
-                _sceneName = GameScenes.Shop,
-                _image = Art.Coffee,
-            },
-            new MissionSpecs
-            {
-                _id = "sample",
-                _name = "Star Walk",
-                _description = "A tiny practice level: walk to the star with the arrow keys or WASD, or click where to go.",
-                _sceneName = GameScenes.SampleLevel,
-                _image = Art.Star,
-            },
-        ],
-    };
+                _id = cafe.Id,
+                _name = cafe.DisplayName,
+                _description = cafe.Description,
+                _sceneName = cafe.SceneName,
+                _image = cafe.Picture,
+                _progress = cafe.Progress,
+            });
+        }
+        missions._missions.Add(new MissionSpecs
+        {
+            _id = "sample",
+            _name = "Star Walk",
+            _description = "A tiny practice level: walk to the star with the arrow keys or WASD, or click where to go.",
+            _sceneName = GameScenes.SampleLevel,
+            _image = Art.Star,
+        });
+        return missions;
+    }
 }

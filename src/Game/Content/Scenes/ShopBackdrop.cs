@@ -19,29 +19,29 @@ public static class ShopBackdrop
     /// <summary>Half the height of every drawn tile, margins included; a view up to this tall shows no bare band.</summary>
     public static float DrawnHalfHeight => (Max.Y - Min.Y) / 2f + MarginRows;
 
-    public static void Add(World world)
+    public static void Add(World world, CafeLook look)
     {
         var root = world.CreateObject("Backdrop");
         for (var y = ShopLayout.FrontWallY + 1f; y < ShopLayout.FloorTopY + 0.5f; y += 1f)
         {
-            Row(root, "Floor", _ => Art.FloorWood, y, SortingOrders.Ground);
+            Row(root, "Floor", _ => look.Floor, y, SortingOrders.Ground);
         }
         Row(root, "Sidewalk", _ => Art.Sidewalk, ShopLayout.SidewalkY, SortingOrders.Ground);
         Row(root, "Street", _ => Art.Street, ShopLayout.StreetY, SortingOrders.Ground);
         Row(root, "Street", _ => Art.Street, FarStreetY, SortingOrders.Ground);
-        Row(root, "BackWall", x => x % 3 == 0 ? Art.WallWindow : Art.Wall, ShopLayout.BackWallY, SortingOrders.Wall);
-        Row(root, "BackWall", _ => Art.Wall, TopWallY, SortingOrders.Wall);
+        Row(root, "BackWall", x => x % 3 == 0 ? look.WallWindow : look.Wall, ShopLayout.BackWallY, SortingOrders.Wall);
+        Row(root, "BackWall", _ => look.Wall, TopWallY, SortingOrders.Wall);
         for (var row = 1; row <= MarginRows; row++)
         {
-            Row(root, "BackWall", _ => Art.Wall, TopWallY + row, SortingOrders.Wall);
+            Row(root, "BackWall", _ => look.Wall, TopWallY + row, SortingOrders.Wall);
             Row(root, "Street", _ => Art.Street, FarStreetY - row, SortingOrders.Ground);
         }
-        Row(root, "FrontWall", x => x == 0 ? Art.Entrance : x % 4 == 0 ? Art.WallWindow : Art.Wall, ShopLayout.FrontWallY, SortingOrders.Wall);
-        Row(root, "Counter", _ => Art.Counter, ShopLayout.CounterY, SortingOrders.Counter);
+        Row(root, "FrontWall", x => x == 0 ? look.Entrance : x % 4 == 0 ? look.WallWindow : look.Wall, ShopLayout.FrontWallY, SortingOrders.Wall);
+        Row(root, "Counter", _ => look.Counter, ShopLayout.CounterY, SortingOrders.Counter);
 
-        Tile(root, "Register", Art.Register, ShopLayout.Register, SortingOrders.Machine, 0.75f);
-        Tile(root, "Plant", Art.Plant, new Vector3(-8.3f, -2.2f, 0f), SortingOrders.Furniture, 0.9f);
-        Tile(root, "Plant", Art.Plant, new Vector3(8.3f, -2.2f, 0f), SortingOrders.Furniture, 0.9f);
+        Tile(root, "Register", look.Register, ShopLayout.Register, SortingOrders.Machine, 0.75f);
+        Tile(root, "Decoration", look.Decoration, new Vector3(-8.3f, -2.2f, 0f), SortingOrders.Furniture, 0.9f);
+        Tile(root, "Decoration", look.Decoration, new Vector3(8.3f, -2.2f, 0f), SortingOrders.Furniture, 0.9f);
     }
 
     private static void Row(SceneObject root, string name, Func<int, Picture> pictureAt, float y, int order)

@@ -9,12 +9,12 @@ public static class ShopBuildings
     /// <summary>Machine plots stand above this height, so their panels open downwards.</summary>
     private const float UpperRowY = 2f;
 
-    public static void Add(World world, SceneNode plots)
+    public static void Add(World world, SceneNode plots, CafeAssets content)
     {
         var builtMachines = world.FindObjectsOfType<BuildingTypeHolder>().Select(h => h.buildingType).ToHashSet();
-        for (var i = 0; i < CafeContent.Machines.Count; i++)
+        for (var i = 0; i < content.Machines.Count; i++)
         {
-            var machine = CafeContent.Machines[i];
+            var machine = content.Machines[i];
             if (!builtMachines.Contains(machine))
             {
                 var place = ShopLayout.MachineSlots[i];
@@ -23,8 +23,8 @@ public static class ShopBuildings
         }
 
         var placedSeats = world.FindObjectsOfType<Reservation>().Select(r => r.ReservationData).ToHashSet();
-        var upgradeSeats = CafeContent.Upgrades.Select(u => u.upgradeData.reservationTemplate).OfType<Template>().ToHashSet();
-        foreach (var seat in CafeContent.Reservations)
+        var upgradeSeats = content.Upgrades.Select(u => u.upgradeData.reservationTemplate).OfType<Template>().ToHashSet();
+        foreach (var seat in content.Reservations)
         {
             if (seat.reservationTransform is { } template && !placedSeats.Contains(seat) && !upgradeSeats.Contains(template))
             {

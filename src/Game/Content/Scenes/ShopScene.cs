@@ -4,7 +4,7 @@ using LevelManagement;
 using LevelManagement.Data;
 
 /// <summary>
-/// The shop: services, the backdrop, the starting seats and machine group, the cashiers' spawn area and two
+/// A café's shop, in its look and with its content: services, the backdrop, the starting seats and machine group, the cashiers' spawn area and two
 /// spawners with their paths. Plots and the game-screen HUD go under the empty "Plots" and "Hud" anchors.
 /// </summary>
 public static class ShopScene
@@ -15,21 +15,26 @@ public static class ShopScene
 
     private const float OffStageMargin = 0.6f;
 
-    public static void Build(World world)
+    /// <summary>The first café's shop.</summary>
+    public static void Build(World world) => Build(world, Cafes.First);
+
+    public static void Build(World world, Cafe cafe)
     {
         world.MainCamera.Position = Vector3.Zero;
         world.MainCamera.OrthographicSize = 5f;
-        CafeContent.RegisterAssets(world.Assets);
+        // The assets still hold whatever the last café run in this process left in them; the save is loaded over a clean start.
+        cafe.Content.RestoreAuthoredState();
+        cafe.Content.RegisterAssets(world.Assets);
         AudioCatalog.Register(world.Assets);
         world.Build(() =>
         {
-            AddServices(world);
-            ShopBackdrop.Add(world);
-            AddStartingShop(world);
-            AddSpawner(world, "SpawnerLeft", fromLeft: true);
-            AddSpawner(world, "SpawnerRight", fromLeft: false);
-            ShopBuildings.Add(world, world.CreateObject(PlotsAnchor).Node);
-            var menu = ShopHud.Build(world, world.CreateObject(HudAnchor).Node, CafeContent.Upgrades);
+            AddServices(world, cafe);
+            ShopBackdrop.Add(world, cafe.Look);
+            AddStartingShop(world, cafe.Content);
+            AddSpawner(world, "SpawnerLeft", cafe.Content.Products[0], fromLeft: true);
+            AddSpawner(world, "SpawnerRight", cafe.Content.Products[0], fromLeft: false);
+            ShopBuildings.Add(world, world.CreateObject(PlotsAnchor).Node, cafe.Content);
+            var menu = ShopHud.Build(world, world.CreateObject(HudAnchor).Node, cafe.Content.Upgrades);
             ShopCameraRig.Add(world);
             FirstRunHintWidgets.Build(world).upgradesButton = menu.Object.Node.Parent?.Find(ShopHud.ShopButtonName)?.Object;
             PlayerNoticeWidgets.Build(world);
@@ -37,9 +42,9 @@ public static class ShopScene
     }
 
     // The data manager comes first: the others look it up in their onCreate.
-    private static void AddServices(World world)
+    private static void AddServices(World world, Cafe cafe)
     {
-        world.CreateObject("DataManager").Add(new DataManager());
+        world.CreateObject("DataManager").Add(new DataManager { cafe = cafe });
         world.CreateObject("GameManager").Add(new GameManager());
         world.CreateObject("MoneyManager").Add(new MoneyManager());
         world.CreateObject("ReservationManager").Add(new ReservationManager());
@@ -57,21 +62,19 @@ public static class ShopScene
         });
 
         AddMoneyLabel(world);
-        AddSign(world);
+        AddSign(world, cafe);
     }
 
     /// <summary>A wooden board on the front wall between the door and the window left of it.</summary>
-    private static void AddSign(World world)
+    private static void AddSign(World world, Cafe cafe)
     {
         var canvas = UiFactory.WorldCanvas(world, "ShopSign", world.CreateObject("Sign").Node,
             new Vector3(ShopLayout.EntranceX - 2f, ShopLayout.FrontWallY + 0.05f, 0f), new Vector2(250f, 56f), SortingOrders.Furniture - 1);
-        UiFactory.Box(canvas, "Board", RectBox.Fill()).Add(new Image { Color = SignBoard, Outline = Theme.PanelOutline, Roundness = 0.3f, RaycastTarget = false });
-        var text = UiFactory.Label(canvas, "Text", RectBox.Fill(6f), ShopSign.UnnamedTitle, Theme.WorldTitleSize, Theme.Panel, bold: true);
+        UiFactory.Box(canvas, "Board", RectBox.Fill()).Add(new Image { Color = cafe.Look.SignBoard, Outline = Theme.PanelOutline, Roundness = 0.3f, RaycastTarget = false });
+        var text = UiFactory.Label(canvas, "Text", RectBox.Fill(6f), ShopSign.Title(null, cafe), Theme.WorldTitleSize, cafe.Look.SignText, bold: true);
         text.Shadow = true;
-        canvas.Add(new ShopSign { signText = text });
+        canvas.Add(new ShopSign { signText = text, cafe = cafe });
     }
-
-    private static readonly Color SignBoard = Color.FromHex(0x7A4A2A);
 
     private static void AddMoneyLabel(World world)
     {
@@ -87,11 +90,11 @@ public static class ShopScene
         canvas.Add(new MoneyFeedback { counter = panel.GetComponent<RectBox>()!, counterText = label, canvas = canvas });
     }
 
-    /// <summary>What a new shop has without buying anything: the coffee machine group and two tables.</summary>
-    private static void AddStartingShop(World world)
+    /// <summary>What a new shop has without buying anything: its first machine group and two tables.</summary>
+    private static void AddStartingShop(World world, CafeAssets content)
     {
-        world.Spawn(CafeContent.CoffeeMachine.buildingTemplates!, ShopLayout.MachineSlots[0]);
-        foreach (var seat in new[] { CafeContent.Table1, CafeContent.Table2 })
+        world.Spawn(content.Machines[0].buildingTemplates!, ShopLayout.MachineSlots[0]);
+        foreach (var seat in content.Reservations.Take(CafeAssets.StartingSeats))
         {
             var template = seat.reservationTransform!;
             world.Spawn(template, template.Position);
@@ -99,7 +102,7 @@ public static class ShopScene
     }
 
     /// <summary>A spawner off screen on the sidewalk: in through one half of the entrance, out through the other.</summary>
-    private static void AddSpawner(World world, string name, bool fromLeft)
+    private static void AddSpawner(World world, string name, ResourceTypeSO firstProduct, bool fromLeft)
     {
         var side = fromLeft ? -1f : 1f;
         var lane = fromLeft ? ShopLayout.LeftLaneY : ShopLayout.RightLaneY;
@@ -107,7 +110,7 @@ public static class ShopScene
         var door = ShopLayout.Entrance;
         // Past the drawn street, so walkers never pop in or out inside the panned view.
         var offStage = ShopBackdrop.Max.X + OffStageMargin;
-        SpawnerPaths.Add(world, name, new Vector3(side * offStage, lane, 0f), BuyerTemplates.Crowd(),
+        SpawnerPaths.Add(world, name, new Vector3(side * offStage, lane, 0f), BuyerTemplates.Crowd(firstProduct),
             store: [new(side * 0.35f, lane, 0f), door + new Vector3(side * 0.2f, 0f, 0f), inside],
             home: [new(0f, lane, 0f)],
             storeToHome: [inside, door - new Vector3(side * 0.2f, 0f, 0f), new(-side * 0.35f, lane, 0f)],

@@ -4,30 +4,31 @@ using Frame;
 /// <summary>Customers in several looks, and passers-by who never come in.</summary>
 public static class BuyerTemplates
 {
-    public static Template Buyer(int look, float buyProbability = 0.9f) =>
-        new("Buyer", root => Build(root, look, buyProbability, passerBy: false));
+    /// <param name="defaultOrder">What the buyer orders while the café offers nothing; the first café's coffee when not given.</param>
+    public static Template Buyer(int look, float buyProbability = 0.9f, ResourceTypeSO? defaultOrder = null) =>
+        new("Buyer", root => Build(root, look, buyProbability, passerBy: false, defaultOrder ?? CafeContent.Coffee));
 
-    public static Template PasserBy(int look) => new("PasserBy", root => Build(root, look, 0f, passerBy: true));
+    public static Template PasserBy(int look) => new("PasserBy", root => Build(root, look, 0f, passerBy: true, CafeContent.Coffee));
 
     /// <summary>Every buyer look, plus two passers-by, as a spawner's choice.</summary>
-    public static Template[] Crowd()
+    public static Template[] Crowd(ResourceTypeSO? defaultOrder = null)
     {
         var looks = CharacterSheet.Buyers.Looks;
         var crowd = new List<Template>(looks + 2);
         for (var look = 0; look < looks; look++)
         {
-            crowd.Add(Buyer(look));
+            crowd.Add(Buyer(look, defaultOrder: defaultOrder));
         }
         crowd.Add(PasserBy(0));
         crowd.Add(PasserBy(looks - 1));
         return crowd.ToArray();
     }
 
-    private static void Build(SceneObject root, int look, float buyProbability, bool passerBy)
+    private static void Build(SceneObject root, int look, float buyProbability, bool passerBy, ResourceTypeSO defaultOrder)
     {
         // The buyer's onStart installs the empty request the picker then replaces: keep this order.
         var buyer = root.Add(new BuyerAI { isNoBuyingBuyer = passerBy, buyProbability = buyProbability });
-        root.Add(new PickRandomProduct { defaultOrderItem = CafeContent.Coffee, resourceAmount = new ResourceAmount() });
+        root.Add(new PickRandomProduct { defaultOrderItem = defaultOrder, resourceAmount = new ResourceAmount() });
         CharacterVisual.Add(root, CharacterSheet.Buyers, look).Add(new BuyerAnimation { buyerAI = buyer });
         if (!passerBy)
         {

@@ -43,7 +43,7 @@ public sealed class ContentReferenceConverter<T> : JsonConverter<T> where T : Co
         {
             throw new JsonException($"A content reference lacks \"{MemberName}\".");
         }
-        return CafeContent.FindAsset(instanceID.Value) as T;
+        return Cafes.FindAsset(instanceID.Value) as T;
     }
 
     public override void Write(Utf8JsonWriter writer, T? value, JsonSerializerOptions options)

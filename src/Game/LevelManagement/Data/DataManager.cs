@@ -8,15 +8,20 @@ namespace LevelManagement.Data;
 /// those the player could lose something by are also queued as notices for the screen.
 /// The stored record is read once at creation, so no start hook can save the initial record over it.
 /// A save file that cannot be read is never written over (see <see cref="StoredFile"/>); once it reads again
-/// the scene restarts from it.
+/// the scene restarts from it. Each café has a file of its own; the player's name and volumes are the first
+/// café's (see <see cref="SharedSettings"/>).
 /// </summary>
 public sealed class DataManager : Component
 {
+    /// <summary>The café whose progress this manager keeps; when not set, the café of the running scene (the first café outside the cafés).</summary>
+    public Cafe? cafe;
+
     /// <summary>Real seconds between tries at a save file that could not be read.</summary>
     public const float ReadRetrySeconds = StoredFile.ReadRetrySeconds;
 
     private SaveData _saveData = new();
     private JsonSaver _jsonSaver = new();
+    private SharedSettings? _shared;
     private readonly SaveNotices _notices = new();
     private StoredFile _stored = null!;
     private string? _boundsReportedFor;
@@ -33,6 +38,8 @@ public sealed class DataManager : Component
     public List<ReservationSO?> ReservationSOs { get => _saveData.reservationSOs; set => _saveData.reservationSOs = value; }
     public int CashierCount { get => _saveData.cashierCount; set => _saveData.cashierCount = value; }
     public List<string> PurchasedUpgradeIDs { get => _saveData.purchasedUpgradeIDs; set => _saveData.purchasedUpgradeIDs = value; }
+
+    public Cafe Cafe => cafe ??= Cafes.ForScene(World.Scenes.ActiveName) ?? Cafes.First;
 
     /// <summary>Whether a save would be written now; false while the stored file is unreadable or being taken over.</summary>
     public bool SavesAreOn => _stored.SavesAreOn;
@@ -72,6 +79,7 @@ public sealed class DataManager : Component
         try
         {
             _jsonSaver.Save(_saveData);
+            _shared?.WriteBack(_saveData);
             _notices.Saved();
         }
         catch (Exception ex)
@@ -94,10 +102,12 @@ public sealed class DataManager : Component
         try
         {
             var found = _jsonSaver.Load(_saveData, nameOb);
+            _shared?.CopyInto(_saveData);
             FileRead(tookItOver: found && _jsonSaver.KeptRefusedFile is null);
         }
         catch (Exception ex)
         {
+            _shared?.CopyInto(_saveData);
             var unreadable = StoredFile.IsUnreadableFailure(ex);
             // Once the file is known to be unreadable, every load and every save retries it; the first failure said it.
             if (!(_stored.IsUnreadable && unreadable))
@@ -119,8 +129,9 @@ public sealed class DataManager : Component
     private void Initialize()
     {
         _saveData = new SaveData();
-        _jsonSaver = new JsonSaver();
-        _stored = new StoredFile(Log, _notices);
+        _jsonSaver = new JsonSaver(Cafe);
+        _shared = Cafe.IsFirst ? null : new SharedSettings();
+        _stored = new StoredFile(Log, _notices, Cafe);
     }
 
     private void FileRead(bool tookItOver)
@@ -135,7 +146,7 @@ public sealed class DataManager : Component
     /// <summary>Bounds whatever the record now holds; each file's changes are logged once, not at every component's load.</summary>
     private void ReportBounds()
     {
-        var changes = StoredProgressBounds.Apply(_saveData);
+        var changes = StoredProgressBounds.Apply(_saveData, Cafe.Content);
         if (changes.Count == 0 || _boundsReportedFor == _saveData.hashValue)
         {
             return;

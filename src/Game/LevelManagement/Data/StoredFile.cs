@@ -7,7 +7,7 @@ namespace LevelManagement.Data;
 /// locked by another program) never is: saves stay off and reading is retried; once it reads, its progress is
 /// taken over and what was played meanwhile is dropped, because it was built on a stand-in record.
 /// </summary>
-internal sealed class StoredFile(DevLog log, SaveNotices notices)
+internal sealed class StoredFile(DevLog log, SaveNotices notices, Cafe cafe)
 {
     /// <summary>Real seconds between tries at a save file that could not be read.</summary>
     public const float ReadRetrySeconds = 5f;
@@ -46,7 +46,7 @@ internal sealed class StoredFile(DevLog log, SaveNotices notices)
         }
         _state = State.Unreadable;
         log.Warning("Saving is off until the save file can be read again.");
-        notices.Unreadable(JsonSaver.GetSaveFileName());
+        notices.Unreadable(JsonSaver.GetSaveFileName(cafe));
     }
 
     /// <summary>The file was read, or found gone or refused; true when its progress came back late and the scene must restart from it.</summary>

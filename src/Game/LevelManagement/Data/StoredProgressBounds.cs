@@ -10,13 +10,19 @@ namespace LevelManagement.Data;
 /// </summary>
 public static class StoredProgressBounds
 {
-    /// <summary>The cashier the shop starts with, and one per cashier upgrade on sale.</summary>
-    public static int MaxCashiers { get; } = 1 + CafeContent.Upgrades.Count(u => u.upgradeData.type == UpgradeType.ADD_CASHIER);
+    /// <summary>The first café's cashiers: the one it starts with, and one per cashier upgrade on sale.</summary>
+    public static int MaxCashiers => CafeContent.Assets.MaxCashiers;
 
     private const int MinCashiers = 1;
     private const int MinLevel = 1;
 
-    public static List<string> Apply(SaveData record)
+    /// <summary>Bounds a record of the first café.</summary>
+    public static List<string> Apply(SaveData record) => Apply(record, CafeContent.Assets);
+
+    /// <summary>The highest money a stored record says was held, as the bounds would hold it.</summary>
+    public static double HighestMoneyOf(SaveData record) => Math.Max(FiniteNotNegative(record.highestMoney), FiniteNotNegative(record.money));
+
+    public static List<string> Apply(SaveData record, CafeAssets content)
     {
         var changes = new List<string>();
         record.playerName = Bound(changes, "player name", record.playerName, TextInput.Sanitize(record.playerName, LevelManagement.MainMenu.PlayerNameLength));
@@ -24,11 +30,11 @@ public static class StoredProgressBounds
         record.sfxVolume = Bound(changes, "sound effect volume", record.sfxVolume, Math.Clamp(record.sfxVolume, 0f, 1f));
         record.musicVolume = Bound(changes, "music volume", record.musicVolume, Math.Clamp(record.musicVolume, 0f, 1f));
         record.money = Bound(changes, "money", record.money, FiniteNotNegative(record.money));
-        record.highestMoney = Bound(changes, "highest money", record.highestMoney, Math.Max(FiniteNotNegative(record.highestMoney), record.money));
-        record.cashierCount = Bound(changes, "cashier count", record.cashierCount, Math.Clamp(record.cashierCount, MinCashiers, MaxCashiers));
+        record.highestMoney = Bound(changes, "highest money", record.highestMoney, HighestMoneyOf(record));
+        record.cashierCount = Bound(changes, "cashier count", record.cashierCount, Math.Clamp(record.cashierCount, MinCashiers, content.MaxCashiers));
         foreach (var entry in record.resourceGeneratorData)
         {
-            BoundMachine(changes, entry);
+            BoundMachine(changes, entry, content);
         }
         var seats = record.reservationSOs.Distinct().ToList();
         if (seats.Count != record.reservationSOs.Count)
@@ -46,9 +52,9 @@ public static class StoredProgressBounds
     }
 
     /// <summary>Level and production time of a machine type the content knows; other entries are never read.</summary>
-    private static void BoundMachine(List<string> changes, ResourceGeneratorData entry)
+    private static void BoundMachine(List<string> changes, ResourceGeneratorData entry, CafeAssets content)
     {
-        var machine = CafeContent.Machines.FirstOrDefault(m => m.resourceGeneratorData?.resourceID == entry.resourceID)?.resourceGeneratorData;
+        var machine = content.Machines.FirstOrDefault(m => m.resourceGeneratorData?.resourceID == entry.resourceID)?.resourceGeneratorData;
         if (machine is null)
         {
             return;
@@ -56,7 +62,7 @@ public static class StoredProgressBounds
         var what = entry.resourceID;
         entry.level = Bound(changes, what + " level", entry.level, Math.Clamp(entry.level, MinLevel, Math.Max(MinLevel, machine.maxLevel)));
         // Each shop upgrade of the machine's timer halves it once.
-        var halvings = CafeContent.Upgrades.Count(u => u.upgradeData.type == UpgradeType.UPGRADE_MACHINE_TIMER && u.upgradeData.buildingType?.resourceGeneratorData == machine);
+        var halvings = content.Upgrades.Count(u => u.upgradeData.type == UpgradeType.UPGRADE_MACHINE_TIMER && u.upgradeData.buildingType?.resourceGeneratorData == machine);
         var fastest = machine.defaultProductionTimer * MathF.Pow(0.5f, halvings);
         var timer = float.IsFinite(entry.productionTimer) ? Math.Clamp(entry.productionTimer, fastest, machine.defaultProductionTimer) : machine.defaultProductionTimer;
         entry.productionTimer = Bound(changes, what + " production time", entry.productionTimer, timer);

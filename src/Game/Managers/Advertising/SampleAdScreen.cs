@@ -46,7 +46,7 @@ public sealed class SampleAdScreen : Component
             RectBox.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(520f, 60f)), string.Empty, Theme.TitleSize, bold: true);
         // The stored wait is read once; from here on real time counts it down, so changing the clock while the
         // game runs changes nothing.
-        _cadence = new RewardedVideoCadence(World.App, TimeSpan.FromSeconds(coolDownSeconds));
+        _cadence = new RewardedVideoCadence(World.App, TimeSpan.FromSeconds(coolDownSeconds), Cafes.Of(World));
         _coolDownLeft = (float)_cadence.Wait().TotalSeconds;
     }
 

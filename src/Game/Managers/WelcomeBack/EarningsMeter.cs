@@ -10,7 +10,7 @@ using Frame;
 /// </summary>
 public sealed class EarningsMeter : Component
 {
-    /// <summary>Preference key of the stored sample (see <see cref="EarningsSample.Format"/>).</summary>
+    /// <summary>Preference key of the first café's stored sample (see <see cref="EarningsSample.Format"/>); each café has its own, see <see cref="Cafe.PreferenceKey"/>.</summary>
     public const string SampleKey = "earningsSample";
 
     /// <summary>A sample shorter than this says too little about the café.</summary>
@@ -29,13 +29,15 @@ public sealed class EarningsMeter : Component
     private float _settling;
     private float _sinceScan;
     private float _sinceStore;
+    private string _key = SampleKey;
 
     /// <summary>The sample the welcome-back estimate uses now: the running one once long enough, else the last that was.</summary>
     public EarningsSample? Usable => _current is { Seconds: >= MinSampleSeconds } ? _current : _best;
 
     protected override void onStart()
     {
-        _best = EarningsSample.Parse(World.App.Preferences.GetString(SampleKey, null));
+        _key = Cafes.Of(World).PreferenceKey(SampleKey);
+        _best = EarningsSample.Parse(World.App.Preferences.GetString(_key, null));
         Scan();
     }
 
@@ -67,14 +69,16 @@ public sealed class EarningsMeter : Component
 
     protected override void onRemove() => Store();
 
-    /// <summary>The stored sample, as the next welcome-back will read it.</summary>
-    public static EarningsSample? Stored(AppServices app) => EarningsSample.Parse(app.Preferences.GetString(SampleKey, null));
+    /// <summary>The first café's stored sample, as the next welcome-back will read it.</summary>
+    public static EarningsSample? Stored(AppServices app) => Stored(app, Cafes.First);
+
+    public static EarningsSample? Stored(AppServices app, Cafe cafe) => EarningsSample.Parse(app.Preferences.GetString(cafe.PreferenceKey(SampleKey), null));
 
     private void Store()
     {
         if (Usable is { } sample)
         {
-            World.App.Preferences.SetString(SampleKey, sample.Format());
+            World.App.Preferences.SetString(_key, sample.Format());
         }
     }
 

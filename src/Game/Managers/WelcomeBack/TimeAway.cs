@@ -7,30 +7,31 @@ using Frame;
 /// </summary>
 public static class TimeAway
 {
-    /// <summary>Preference key: the wall time up to which the café's absence has been paid for, in Unix seconds (UTC).</summary>
+    /// <summary>Preference key: the wall time up to which the first café's absence has been paid for, in Unix seconds (UTC); each café has its own.</summary>
     public const string CountedToKey = "welcomeBackCountedTo";
 
     public static readonly TimeSpan Cap = TimeSpan.FromHours(3);
 
     /// <summary>The time away as of now, given when the save file was last written (null: there is no save).</summary>
-    public static TimeSpan Since(AppServices app, DateTimeOffset? saveWrittenAt)
+    public static TimeSpan Since(AppServices app, Cafe cafe, DateTimeOffset? saveWrittenAt)
     {
         if (saveWrittenAt is not { } written)
         {
             return TimeSpan.Zero;
         }
-        var from = Math.Max(written.ToUnixTimeMilliseconds() / 1000d, app.Preferences.GetDouble(CountedToKey, double.NegativeInfinity));
+        var from = Math.Max(written.ToUnixTimeMilliseconds() / 1000d, app.Preferences.GetDouble(cafe.PreferenceKey(CountedToKey), double.NegativeInfinity));
         var away = Now(app) - from;
         return away > 0 ? TimeSpan.FromSeconds(Math.Min(away, Cap.TotalSeconds)) : TimeSpan.Zero;
     }
 
     /// <summary>Everything up to now is paid for; beyond the cap it is forfeit, never carried to the next start.</summary>
-    public static void CountUpToNow(AppServices app)
+    public static void CountUpToNow(AppServices app, Cafe cafe)
     {
         var now = Now(app);
-        if (now > app.Preferences.GetDouble(CountedToKey, double.NegativeInfinity))
+        var key = cafe.PreferenceKey(CountedToKey);
+        if (now > app.Preferences.GetDouble(key, double.NegativeInfinity))
         {
-            app.Preferences.SetDouble(CountedToKey, now);
+            app.Preferences.SetDouble(key, now);
         }
     }
 

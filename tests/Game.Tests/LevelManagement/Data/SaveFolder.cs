@@ -17,6 +17,9 @@ public sealed class SaveFolder : IDisposable
     public World World { get; private set; }
     public string Folder { get; }
     public string SaveFile => Path.Combine(Folder, "saveData.json");
+
+    /// <summary>The café's save file in this folder.</summary>
+    public string SaveFileOf(Cafe cafe) => Path.Combine(Folder, JsonSaver.FileNameFor(cafe));
     public string TemporaryFile => SaveFile + ".tmp";
 
     public string ReadSave() => File.ReadAllText(SaveFile);
@@ -38,10 +41,11 @@ public sealed class SaveFolder : IDisposable
         return new JsonSaver().Load(record, "check") && World.Log.Count(LogLevel.Warning) == warnings;
     }
 
-    public DataManager AddDataManager()
+    /// <summary>A data manager of the café (the first café when not given), created and loaded as a scene would.</summary>
+    public DataManager AddDataManager(Cafe? cafe = null)
     {
         DataManager manager = null!;
-        World.Build(() => manager = World.CreateObject("DataManager").Add(new DataManager()));
+        World.Build(() => manager = World.CreateObject("DataManager").Add(new DataManager { cafe = cafe }));
         return manager;
     }
 

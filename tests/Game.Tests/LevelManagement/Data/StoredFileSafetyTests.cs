@@ -4,8 +4,8 @@ using Frame;
 using LevelManagement.Data;
 
 /// <summary>
-/// A save file that is there but cannot be read is never written over, and one that is not a file at all holds
-/// no progress: neither may stop the game or cost the player what the file holds.
+/// A café's save file that is there but cannot be read is never written over, and one that is not a file at all
+/// holds no progress: neither may stop the game or cost the player what the file holds. Every café, each its own file.
 /// </summary>
 [UnsupportedOSPlatform("windows")]
 public sealed class StoredFileSafetyTests : IDisposable
@@ -13,6 +13,27 @@ public sealed class StoredFileSafetyTests : IDisposable
     private static readonly TimeSpan Hang = TimeSpan.FromSeconds(30);
 
     private readonly SaveFolder _save = new();
+    private Cafe _cafe = Cafes.First;
+
+    private string SaveFile => _save.SaveFileOf(_cafe);
+
+    private DataManager AddDataManager() => _save.AddDataManager(_cafe);
+
+    private void WriteSave(string text) => File.WriteAllText(SaveFile, text);
+
+    /// <summary>Every café with every case.</summary>
+    private static TheoryData<string, string> ForEveryCafe(IEnumerable<string> cases)
+    {
+        var table = new TheoryData<string, string>();
+        foreach (var cafe in Cafes.All)
+        {
+            foreach (var which in cases)
+            {
+                table.Add(cafe.Id, which);
+            }
+        }
+        return table;
+    }
 
     public StoredFileSafetyTests() => ContentState.Reset();
 
@@ -34,9 +55,9 @@ public sealed class StoredFileSafetyTests : IDisposable
         {
             return LockSaveFile();
         }
-        File.SetUnixFileMode(_save.SaveFile, UnixFileMode.None);
-        var restore = new Restore(() => File.SetUnixFileMode(_save.SaveFile, UnixFileMode.UserRead | UnixFileMode.UserWrite));
-        if (Record.Exception(() => File.ReadAllBytes(_save.SaveFile)) is null)
+        File.SetUnixFileMode(SaveFile, UnixFileMode.None);
+        var restore = new Restore(() => File.SetUnixFileMode(SaveFile, UnixFileMode.UserRead | UnixFileMode.UserWrite));
+        if (Record.Exception(() => File.ReadAllBytes(SaveFile)) is null)
         {
             restore.Dispose();
             Skip.If(true, "as root every file can be read");
@@ -50,20 +71,21 @@ public sealed class StoredFileSafetyTests : IDisposable
     }
 
     /// <summary>Another program holding the file shut, as a Windows lock does; the game's reader is refused with an I/O error.</summary>
-    private FileStream LockSaveFile() => new(_save.SaveFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+    private FileStream LockSaveFile() => new(SaveFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
 
-    public static TheoryData<string> Unreadable => new() { "locked by another program", "no read permission" };
+    public static TheoryData<string, string> Unreadable => ForEveryCafe(["locked by another program", "no read permission"]);
 
     [SkippableTheory]
     [MemberData(nameof(Unreadable))]
-    public void A_save_file_that_cannot_be_read_is_never_written_over_and_is_taken_over_once_it_reads(string why)
+    public void A_save_file_that_cannot_be_read_is_never_written_over_and_is_taken_over_once_it_reads(string cafe, string why)
     {
-        _save.WriteSave(Progress(500));
-        var stored = File.ReadAllBytes(_save.SaveFile);
+        _cafe = CafeCases.Named(cafe);
+        WriteSave(Progress(500));
+        var stored = File.ReadAllBytes(SaveFile);
         DataManager manager;
         using (MakeUnreadable(why))
         {
-            manager = _save.AddDataManager();
+            manager = AddDataManager();
             Assert.False(manager.SavesAreOn);
             Assert.True(manager.TryTakeNotice(out var notice));
             Assert.Contains("can't be opened", notice, StringComparison.Ordinal);
@@ -74,7 +96,7 @@ public sealed class StoredFileSafetyTests : IDisposable
             manager.Save();
             Assert.False(manager.TryTakeNotice(out _), "told once, not at every try");
         }
-        Assert.Equal(stored, File.ReadAllBytes(_save.SaveFile));
+        Assert.Equal(stored, File.ReadAllBytes(SaveFile));
         Assert.Single(_save.World.Log.Entries, e => e.Text == "Saving is off until the save file can be read again.");
         Assert.Single(_save.World.Log.Entries, e => e.Text.StartsWith("Failed to load data: ", StringComparison.Ordinal));
 
@@ -85,43 +107,47 @@ public sealed class StoredFileSafetyTests : IDisposable
         Assert.Contains("is back", back, StringComparison.Ordinal);
         // What was played on the stand-in record is never saved, not even by this scene's last saves.
         manager.Save();
-        Assert.Equal(stored, File.ReadAllBytes(_save.SaveFile));
-        Assert.Equal(500, _save.AddDataManager().Money);
+        Assert.Equal(stored, File.ReadAllBytes(SaveFile));
+        Assert.Equal(500, AddDataManager().Money);
     }
 
-    [Fact]
-    public void A_save_file_that_goes_away_while_unreadable_lets_saving_go_on_with_what_was_played()
+    [Theory]
+    [MemberData(nameof(CafeCases.All), MemberType = typeof(CafeCases))]
+    public void A_save_file_that_goes_away_while_unreadable_lets_saving_go_on_with_what_was_played(string cafe)
     {
-        _save.WriteSave(Progress(500));
+        _cafe = CafeCases.Named(cafe);
+        WriteSave(Progress(500));
         DataManager manager;
         using (LockSaveFile())
         {
-            manager = _save.AddDataManager();
+            manager = AddDataManager();
         }
-        File.Delete(_save.SaveFile);
+        File.Delete(SaveFile);
 
         manager.Money = 7;
         manager.Save();
 
         Assert.True(manager.SavesAreOn);
-        Assert.Equal(7, _save.AddDataManager().Money);
+        Assert.Equal(7, AddDataManager().Money);
     }
 
-    [Fact]
-    public void In_the_shop_the_stored_progress_comes_back_once_it_reads_and_the_stand_in_shop_never_reaches_the_file()
+    [Theory]
+    [MemberData(nameof(CafeCases.All), MemberType = typeof(CafeCases))]
+    public void In_the_shop_the_stored_progress_comes_back_once_it_reads_and_the_stand_in_shop_never_reaches_the_file(string cafe)
     {
-        _save.WriteSave(Progress(500));
-        var stored = File.ReadAllBytes(_save.SaveFile);
+        _cafe = CafeCases.Named(cafe);
+        WriteSave(Progress(500));
+        var stored = File.ReadAllBytes(SaveFile);
         GameScenes.Register(_save.World);
         using (LockSaveFile())
         {
-            _save.World.Scenes.LoadNow(GameScenes.Shop);
+            _save.World.Scenes.LoadNow(_cafe.SceneName);
             _save.World.Step(1f / 60f);
             Assert.Equal(10, MoneyManager.Instance!.Money);
             MoneyManager.Instance.IncreaseMoney(5000);
             _save.World.Step(1f / 60f);
         }
-        Assert.Equal(stored, File.ReadAllBytes(_save.SaveFile));
+        Assert.Equal(stored, File.ReadAllBytes(SaveFile));
 
         _save.World.Step(DataManager.ReadRetrySeconds);
         _save.World.Step(1f / 60f);
@@ -129,13 +155,13 @@ public sealed class StoredFileSafetyTests : IDisposable
         Assert.Equal(500, MoneyManager.Instance!.Money);
         Assert.True(_save.World.FindObjectOfType<DataManager>()!.SavesAreOn);
         _save.World.Quit();
-        Assert.Equal(500, _save.AddDataManager().Money);
+        Assert.Equal(500, AddDataManager().Money);
     }
 
     [Fact]
     public void In_the_main_menu_the_stored_name_comes_back_into_the_field_once_the_file_reads()
     {
-        _save.WriteSave(Progress(500));
+        WriteSave(Progress(500));
         GameScenes.Register(_save.World);
         using (LockSaveFile())
         {
@@ -153,29 +179,30 @@ public sealed class StoredFileSafetyTests : IDisposable
         Assert.DoesNotContain(_save.World.Log.Entries, e => e.Level == LogLevel.Error && !e.Text.Contains("being used by another process", StringComparison.Ordinal));
     }
 
-    public static TheoryData<string> NotFiles => new() { "FIFO", "link to /dev/zero", "link to /dev/urandom", "folder" };
+    public static TheoryData<string, string> NotFiles => ForEveryCafe(["FIFO", "link to /dev/zero", "link to /dev/urandom", "folder"]);
 
     [Theory]
     [MemberData(nameof(NotFiles))]
-    public async Task Anything_but_a_regular_file_at_the_save_is_refused_at_once_and_a_save_still_lands(string kind)
+    public async Task Anything_but_a_regular_file_at_the_save_is_refused_at_once_and_a_save_still_lands(string cafe, string kind)
     {
+        _cafe = CafeCases.Named(cafe);
         Make(kind);
 
-        var manager = await Task.Run(_save.AddDataManager).WaitAsync(Hang);
+        var manager = await Task.Run(AddDataManager).WaitAsync(Hang);
         manager.Money = 42;
         manager.Save();
 
         Assert.Contains(_save.World.Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Failed to load data: ", StringComparison.Ordinal) && e.Text.Contains("not a regular file"));
-        Assert.Empty(RefusedSaves.In(_save.Folder));
+        Assert.Empty(RefusedSaves.In(_save.Folder, _cafe));
         if (kind == "folder")
         {
             // Nothing can be renamed over a folder: the save fails visibly and the folder stays.
             Assert.Contains(_save.World.Log.Entries, e => e.Text.StartsWith("Failed to save data: ", StringComparison.Ordinal));
-            Assert.True(Directory.Exists(_save.SaveFile));
+            Assert.True(Directory.Exists(SaveFile));
             return;
         }
         Assert.True(manager.SavesAreOn);
-        Assert.Equal(42, _save.AddDataManager().Money);
+        Assert.Equal(42, AddDataManager().Money);
     }
 
     private void Make(string kind)
@@ -183,17 +210,17 @@ public sealed class StoredFileSafetyTests : IDisposable
         switch (kind)
         {
             case "FIFO":
-                using (var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [_save.SaveFile]) { UseShellExecute = false })!)
+                using (var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [SaveFile]) { UseShellExecute = false })!)
                 {
                     mkfifo.WaitForExit();
                     Assert.Equal(0, mkfifo.ExitCode);
                 }
                 break;
             case "folder":
-                Directory.CreateDirectory(_save.SaveFile);
+                Directory.CreateDirectory(SaveFile);
                 break;
             default:
-                File.CreateSymbolicLink(_save.SaveFile, kind["link to ".Length..]);
+                File.CreateSymbolicLink(SaveFile, kind["link to ".Length..]);
                 break;
         }
     }

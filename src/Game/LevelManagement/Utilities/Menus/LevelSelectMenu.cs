@@ -1,9 +1,13 @@
 using Frame;
+using IdleBignum;
 using LevelManagement.Missions;
 
 namespace LevelManagement;
 
-/// <summary>Shows one mission at a time and starts it behind a transition, then opens the game menu.</summary>
+/// <summary>
+/// Shows one mission at a time and starts it behind a transition, then opens the game menu. A mission that is
+/// not open yet shows what opens it and how far the player is ("1.2M / 5M"), and cannot be started.
+/// </summary>
 public sealed class LevelSelectMenu : Menu<LevelSelectMenu>
 {
     internal TextLabel? _name;
@@ -11,6 +15,11 @@ public sealed class LevelSelectMenu : Menu<LevelSelectMenu>
     internal Image? _previewImage;
     internal float _playDelay = 0.5f;
     internal Template? _startTransitionTemplate;
+    internal Button? _playButton;
+    internal SceneObject? _lockedInfo;
+    internal TextLabel? _goalText;
+    internal Image? _progressFill;
+    internal TextLabel? _progressText;
     private MissionSelector? _missionSelector;
     private MissionSpecs? _currentMission;
 
@@ -37,6 +46,24 @@ public sealed class LevelSelectMenu : Menu<LevelSelectMenu>
             _previewImage.Sprite = _currentMission?.Image;
             _previewImage.Color = Color.White;
         }
+        ShowProgress(_currentMission?.Progress() ?? UnlockProgress.Open);
+    }
+
+    /// <summary>"1.2M / 5M": how much of the target the player has reached.</summary>
+    public static string ProgressText(UnlockProgress progress) =>
+        IdleNumber.FromValue(Math.Min(progress.Current, progress.Target)).ToStringWithUnit() + " / " + IdleNumber.FromValue(progress.Target).ToStringWithUnit();
+
+    private void ShowProgress(UnlockProgress progress)
+    {
+        _playButton?.Object.SetActive(progress.IsOpen);
+        _lockedInfo?.SetActive(!progress.IsOpen);
+        if (progress.IsOpen)
+        {
+            return;
+        }
+        _goalText?.Text = progress.Goal;
+        _progressFill?.FillAmount = progress.Fraction;
+        _progressText?.Text = ProgressText(progress);
     }
 
     public void OnNextPressed()
@@ -56,6 +83,13 @@ public sealed class LevelSelectMenu : Menu<LevelSelectMenu>
         // One start at a time: a second click during the play delay would load the scene twice.
         if (_currentMission is null || _playRoutine is { IsRunning: true })
         {
+            return;
+        }
+        // Read again: a locked mission stays shut whatever pressed play.
+        var progress = _currentMission.Progress();
+        if (!progress.IsOpen)
+        {
+            ShowProgress(progress);
             return;
         }
         _playRoutine = StartRoutine(PlayMissionRoutine(_currentMission.SceneName));
