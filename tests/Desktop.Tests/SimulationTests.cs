@@ -132,7 +132,7 @@ public sealed partial class SimulationTests : IDisposable
             .Select(p => new ScriptedPurchase(double.Parse(p[1..], CultureInfo.InvariantCulture), kinds[p[0]]))
             .ToList();
 
-        var timeline = BalanceTimeline.Of(bought, [], machinePlots, runSeconds: 2000);
+        var timeline = BalanceTimeline.Of(bought, [], machinePlots, runSeconds: 2000, cafesOpened: []);
 
         Assert.Equal((second, upgrade, every, new Stretch(wait, from)),
             (timeline.SecondMachine, timeline.FirstShopUpgrade, timeline.EveryMachine, timeline.LongestWait));
@@ -151,7 +151,7 @@ public sealed partial class SimulationTests : IDisposable
     {
         var newThings = minutes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(m => 60 * double.Parse(m, CultureInfo.InvariantCulture)).ToList();
 
-        var timeline = BalanceTimeline.Of([], newThings, machinePlots: 4, runSeconds: 60 * runMinutes);
+        var timeline = BalanceTimeline.Of([], newThings, machinePlots: 4, runSeconds: 60 * runMinutes, cafesOpened: []);
 
         Assert.Equal(newThings.Count, timeline.NewThings);
         Assert.Equal(new Stretch(60 * early, 60 * earlyFrom), timeline.EarlyGap);

@@ -3,7 +3,7 @@ using Frame;
 namespace Desktop.Simulation;
 
 /// <summary>
-/// Notes the moment each new thing (a plot, a shop upgrade, a level milestone) first became affordable: from a look
+/// Notes the moment each new thing (a plot, a shop upgrade, a level milestone, a café) first became affordable: from a look
 /// at the café's offers every few frames, and from the scripted player's purchases, which may take a new thing
 /// between two looks.
 /// </summary>
@@ -42,6 +42,9 @@ internal sealed class NewThingsWatch
             }
         }
     }
+
+    /// <summary>A café the run moved to is a new thing of its own.</summary>
+    public void Opened(Cafe cafe, double at) => Note(cafe, at);
 
     private void Note(object? thing, double at)
     {

@@ -6,21 +6,25 @@ using static ContentFactory;
 /// </summary>
 public static class BakeryContent
 {
+    // ---- levels ---------------------------------------------------------------------------
+
+    private static readonly LevelCurve Levels = new(MaxLevel: 100, CostRatio: 1.09f, PriceRatio: 1.08f);
+
     // ---- products -------------------------------------------------------------------------
 
-    public static readonly ResourceTypeSO Croissant = Product(1101, "Croissant", Art.Croissant, 6_000);
-    public static readonly ResourceTypeSO Cupcake = Product(1102, "Cupcake", Art.Cupcake, 10_000);
-    public static readonly ResourceTypeSO Bagel = Product(1103, "Bagel", Art.Bagel, 15_000);
-    public static readonly ResourceTypeSO Pancakes = Product(1104, "Pancakes", Art.Pancakes, 24_000);
-    public static readonly ResourceTypeSO Pie = Product(1105, "Pie", Art.Pie, 38_000);
+    public static readonly ResourceTypeSO Croissant = Product(1101, "Croissant", Art.Croissant, 6_000, Levels);
+    public static readonly ResourceTypeSO Cupcake = Product(1102, "Cupcake", Art.Cupcake, 10_000, Levels);
+    public static readonly ResourceTypeSO Bagel = Product(1103, "Bagel", Art.Bagel, 15_000, Levels);
+    public static readonly ResourceTypeSO Pancakes = Product(1104, "Pancakes", Art.Pancakes, 24_000, Levels);
+    public static readonly ResourceTypeSO Pie = Product(1105, "Pie", Art.Pie, 38_000, Levels);
 
     // ---- machine types --------------------------------------------------------------------
 
-    public static readonly BuildingTypeSO CroissantOven = Machine(1201, "CroissantOven", "croissant oven", Croissant, cost: 5_000, productionTimer: 2f, baseUpgradeCost: 3_000);
-    public static readonly BuildingTypeSO CupcakeOven = Machine(1202, "CupcakeOven", "cupcake oven", Cupcake, cost: 42_000, productionTimer: 3f, baseUpgradeCost: 10_000);
-    public static readonly BuildingTypeSO BagelKettle = Machine(1203, "BagelKettle", "bagel kettle", Bagel, cost: 400_000, productionTimer: 3f, baseUpgradeCost: 35_000);
-    public static readonly BuildingTypeSO PancakeGriddle = Machine(1204, "PancakeGriddle", "pancake griddle", Pancakes, cost: 1_000_000, productionTimer: 4f, baseUpgradeCost: 100_000);
-    public static readonly BuildingTypeSO PieOven = Machine(1205, "PieOven", "pie oven", Pie, cost: 2_500_000, productionTimer: 5f, baseUpgradeCost: 280_000);
+    public static readonly BuildingTypeSO CroissantOven = Machine(1201, "CroissantOven", "croissant oven", Croissant, cost: 5_000, productionTimer: 2f, baseUpgradeCost: 3_000, Levels);
+    public static readonly BuildingTypeSO CupcakeOven = Machine(1202, "CupcakeOven", "cupcake oven", Cupcake, cost: 42_000, productionTimer: 3f, baseUpgradeCost: 10_000, Levels);
+    public static readonly BuildingTypeSO BagelKettle = Machine(1203, "BagelKettle", "bagel kettle", Bagel, cost: 400_000, productionTimer: 3f, baseUpgradeCost: 35_000, Levels);
+    public static readonly BuildingTypeSO PancakeGriddle = Machine(1204, "PancakeGriddle", "pancake griddle", Pancakes, cost: 1_000_000, productionTimer: 4f, baseUpgradeCost: 100_000, Levels);
+    public static readonly BuildingTypeSO PieOven = Machine(1205, "PieOven", "pie oven", Pie, cost: 2_500_000, productionTimer: 5f, baseUpgradeCost: 280_000, Levels);
 
     // ---- seats ----------------------------------------------------------------------------
 

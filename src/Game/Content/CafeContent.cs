@@ -10,13 +10,17 @@ public static class CafeContent
     /// <summary>Name under which the product list is found in the asset library.</summary>
     public const string ResourcesTypeListName = "ResourcesTypeListSO";
 
+    // ---- levels ---------------------------------------------------------------------------
+
+    private static readonly LevelCurve Levels = new(MaxLevel: 200, CostRatio: 1.085f, PriceRatio: 1.08f);
+
     // ---- products -------------------------------------------------------------------------
 
-    public static readonly ResourceTypeSO Coffee = Product(101, "Coffee", Art.Coffee, 6);
-    public static readonly ResourceTypeSO Donut = Product(102, "Donut", Art.Donut, 10);
-    public static readonly ResourceTypeSO Juice = Product(103, "Juice", Art.Juice, 15);
-    public static readonly ResourceTypeSO Cake = Product(104, "Cake", Art.Cake, 24);
-    public static readonly ResourceTypeSO Burger = Product(105, "Burger", Art.Burger, 38);
+    public static readonly ResourceTypeSO Coffee = Product(101, "Coffee", Art.Coffee, 6, Levels);
+    public static readonly ResourceTypeSO Donut = Product(102, "Donut", Art.Donut, 10, Levels);
+    public static readonly ResourceTypeSO Juice = Product(103, "Juice", Art.Juice, 15, Levels);
+    public static readonly ResourceTypeSO Cake = Product(104, "Cake", Art.Cake, 24, Levels);
+    public static readonly ResourceTypeSO Burger = Product(105, "Burger", Art.Burger, 38, Levels);
 
     // ---- machine types --------------------------------------------------------------------
     // Priced against the headless run's timeline (README, balance): a player buying the cheapest thing gets the
@@ -24,11 +28,11 @@ public static class CafeContent
     // The groups' first level-ups cost about 3.13 times more from one group to the next: 14 levels of the cost's
     // rise, so the groups' every tenth levels (their milestones) come in turn rather than all at once.
 
-    public static readonly BuildingTypeSO CoffeeMachine = Machine(201, "CoffeeMachine", "coffee machine", Coffee, cost: 5, productionTimer: 2f, baseUpgradeCost: 3);
-    public static readonly BuildingTypeSO DonutFryer = Machine(202, "DonutFryer", "donut fryer", Donut, cost: 42, productionTimer: 3f, baseUpgradeCost: 9.4);
-    public static readonly BuildingTypeSO JuicePress = Machine(203, "JuicePress", "juice press", Juice, cost: 400, productionTimer: 3f, baseUpgradeCost: 29);
-    public static readonly BuildingTypeSO CakeOven = Machine(204, "CakeOven", "cake oven", Cake, cost: 1000, productionTimer: 4f, baseUpgradeCost: 92);
-    public static readonly BuildingTypeSO BurgerGrill = Machine(205, "BurgerGrill", "burger grill", Burger, cost: 2500, productionTimer: 5f, baseUpgradeCost: 290);
+    public static readonly BuildingTypeSO CoffeeMachine = Machine(201, "CoffeeMachine", "coffee machine", Coffee, cost: 5, productionTimer: 2f, baseUpgradeCost: 3, Levels);
+    public static readonly BuildingTypeSO DonutFryer = Machine(202, "DonutFryer", "donut fryer", Donut, cost: 42, productionTimer: 3f, baseUpgradeCost: 9.4, Levels);
+    public static readonly BuildingTypeSO JuicePress = Machine(203, "JuicePress", "juice press", Juice, cost: 400, productionTimer: 3f, baseUpgradeCost: 29, Levels);
+    public static readonly BuildingTypeSO CakeOven = Machine(204, "CakeOven", "cake oven", Cake, cost: 1000, productionTimer: 4f, baseUpgradeCost: 92, Levels);
+    public static readonly BuildingTypeSO BurgerGrill = Machine(205, "BurgerGrill", "burger grill", Burger, cost: 2500, productionTimer: 5f, baseUpgradeCost: 290, Levels);
 
     // ---- seats ----------------------------------------------------------------------------
     // Tables 1 to 6 are sold on plots; the window seat and the terrace table come from shop upgrades.

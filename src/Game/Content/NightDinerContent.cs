@@ -6,21 +6,25 @@ using static ContentFactory;
 /// </summary>
 public static class NightDinerContent
 {
+    // ---- levels ---------------------------------------------------------------------------
+
+    private static readonly LevelCurve Levels = new(MaxLevel: 100, CostRatio: 1.09f, PriceRatio: 1.08f);
+
     // ---- products -------------------------------------------------------------------------
 
-    public static readonly ResourceTypeSO Milkshake = Product(2101, "Milkshake", Art.Milkshake, 6_000_000);
-    public static readonly ResourceTypeSO HotDog = Product(2102, "Hot dog", Art.HotDog, 10_000_000);
-    public static readonly ResourceTypeSO Pizza = Product(2103, "Pizza", Art.Pizza, 15_000_000);
-    public static readonly ResourceTypeSO Ramen = Product(2104, "Ramen", Art.Ramen, 24_000_000);
-    public static readonly ResourceTypeSO Sushi = Product(2105, "Sushi", Art.Sushi, 38_000_000);
+    public static readonly ResourceTypeSO Milkshake = Product(2101, "Milkshake", Art.Milkshake, 6_000_000, Levels);
+    public static readonly ResourceTypeSO HotDog = Product(2102, "Hot dog", Art.HotDog, 10_000_000, Levels);
+    public static readonly ResourceTypeSO Pizza = Product(2103, "Pizza", Art.Pizza, 15_000_000, Levels);
+    public static readonly ResourceTypeSO Ramen = Product(2104, "Ramen", Art.Ramen, 24_000_000, Levels);
+    public static readonly ResourceTypeSO Sushi = Product(2105, "Sushi", Art.Sushi, 38_000_000, Levels);
 
     // ---- machine types --------------------------------------------------------------------
 
-    public static readonly BuildingTypeSO ShakeMixer = Machine(2201, "ShakeMixer", "shake mixer", Milkshake, cost: 5_000_000, productionTimer: 2f, baseUpgradeCost: 3_000_000);
-    public static readonly BuildingTypeSO HotDogRoller = Machine(2202, "HotDogRoller", "hot dog roller", HotDog, cost: 42_000_000, productionTimer: 3f, baseUpgradeCost: 10_000_000);
-    public static readonly BuildingTypeSO PizzaOven = Machine(2203, "PizzaOven", "pizza oven", Pizza, cost: 400_000_000, productionTimer: 3f, baseUpgradeCost: 35_000_000);
-    public static readonly BuildingTypeSO RamenPot = Machine(2204, "RamenPot", "ramen pot", Ramen, cost: 1_000_000_000, productionTimer: 4f, baseUpgradeCost: 100_000_000);
-    public static readonly BuildingTypeSO SushiBar = Machine(2205, "SushiBar", "sushi bar", Sushi, cost: 2_500_000_000, productionTimer: 5f, baseUpgradeCost: 280_000_000);
+    public static readonly BuildingTypeSO ShakeMixer = Machine(2201, "ShakeMixer", "shake mixer", Milkshake, cost: 5_000_000, productionTimer: 2f, baseUpgradeCost: 3_000_000, Levels);
+    public static readonly BuildingTypeSO HotDogRoller = Machine(2202, "HotDogRoller", "hot dog roller", HotDog, cost: 42_000_000, productionTimer: 3f, baseUpgradeCost: 10_000_000, Levels);
+    public static readonly BuildingTypeSO PizzaOven = Machine(2203, "PizzaOven", "pizza oven", Pizza, cost: 400_000_000, productionTimer: 3f, baseUpgradeCost: 35_000_000, Levels);
+    public static readonly BuildingTypeSO RamenPot = Machine(2204, "RamenPot", "ramen pot", Ramen, cost: 1_000_000_000, productionTimer: 4f, baseUpgradeCost: 100_000_000, Levels);
+    public static readonly BuildingTypeSO SushiBar = Machine(2205, "SushiBar", "sushi bar", Sushi, cost: 2_500_000_000, productionTimer: 5f, baseUpgradeCost: 280_000_000, Levels);
 
     // ---- seats ----------------------------------------------------------------------------
 

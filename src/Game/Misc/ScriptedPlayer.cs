@@ -66,6 +66,11 @@ public sealed class ScriptedPlayer : Component
         {
             return;
         }
+        // A new café brings a panel of its own.
+        if (_investor is { IsAlive: false })
+        {
+            _investor = null;
+        }
         if (_investor is null && menu.investUI.GetComponent<InvestorUI>() is { } investor)
         {
             _investor = investor;
