@@ -8,7 +8,7 @@ public static class NightDinerContent
 {
     // ---- levels ---------------------------------------------------------------------------
 
-    private static readonly LevelCurve Levels = new(MaxLevel: 100, CostRatio: 1.09f, PriceRatio: 1.08f);
+    private static readonly LevelCurve Levels = new(MaxLevel: 1000, CostRatio: 1.0235f, PriceRatio: 1.02f);
 
     // ---- products -------------------------------------------------------------------------
 
@@ -21,10 +21,10 @@ public static class NightDinerContent
     // ---- machine types --------------------------------------------------------------------
 
     public static readonly BuildingTypeSO ShakeMixer = Machine(2201, "ShakeMixer", "shake mixer", Milkshake, cost: 5_000_000, productionTimer: 2f, baseUpgradeCost: 3_000_000, Levels);
-    public static readonly BuildingTypeSO HotDogRoller = Machine(2202, "HotDogRoller", "hot dog roller", HotDog, cost: 42_000_000, productionTimer: 3f, baseUpgradeCost: 10_000_000, Levels);
-    public static readonly BuildingTypeSO PizzaOven = Machine(2203, "PizzaOven", "pizza oven", Pizza, cost: 400_000_000, productionTimer: 3f, baseUpgradeCost: 35_000_000, Levels);
-    public static readonly BuildingTypeSO RamenPot = Machine(2204, "RamenPot", "ramen pot", Ramen, cost: 1_000_000_000, productionTimer: 4f, baseUpgradeCost: 100_000_000, Levels);
-    public static readonly BuildingTypeSO SushiBar = Machine(2205, "SushiBar", "sushi bar", Sushi, cost: 2_500_000_000, productionTimer: 5f, baseUpgradeCost: 280_000_000, Levels);
+    public static readonly BuildingTypeSO HotDogRoller = Machine(2202, "HotDogRoller", "hot dog roller", HotDog, cost: 42_000_000, productionTimer: 3f, baseUpgradeCost: 4_574_000, Levels);
+    public static readonly BuildingTypeSO PizzaOven = Machine(2203, "PizzaOven", "pizza oven", Pizza, cost: 400_000_000, productionTimer: 3f, baseUpgradeCost: 6_675_000, Levels);
+    public static readonly BuildingTypeSO RamenPot = Machine(2204, "RamenPot", "ramen pot", Ramen, cost: 1_000_000_000, productionTimer: 4f, baseUpgradeCost: 10_181_000, Levels);
+    public static readonly BuildingTypeSO SushiBar = Machine(2205, "SushiBar", "sushi bar", Sushi, cost: 2_500_000_000, productionTimer: 5f, baseUpgradeCost: 17_621_000, Levels);
 
     // ---- seats ----------------------------------------------------------------------------
 
@@ -44,10 +44,10 @@ public static class NightDinerContent
     public static readonly UpgradeItemSO JukeboxBoothUpgrade = Upgrade(2403, "diner-jukebox-booth", "Jukebox booth", Art.Chair, 600_000_000, UpgradeType.ADD_RESERVATION);
     public static readonly UpgradeItemSO HotDogRush = Upgrade(2404, "diner-hotdog-rush", "Faster hot dogs", Art.Stopwatch, 900_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, HotDogRoller);
     public static readonly UpgradeItemSO ThirdWaiter = Upgrade(2405, "diner-third-cashier", "Third cashier", Art.Person, 1_800_000_000, UpgradeType.ADD_CASHIER);
-    public static readonly UpgradeItemSO CornerBoothUpgrade = Upgrade(2406, "diner-corner-booth", "Corner booth", Art.Chair, 2_800_000_000, UpgradeType.ADD_RESERVATION);
-    public static readonly UpgradeItemSO PizzaRush = Upgrade(2407, "diner-pizza-rush", "Faster pizza", Art.Stopwatch, 3_500_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, PizzaOven);
-    public static readonly UpgradeItemSO RamenRush = Upgrade(2408, "diner-ramen-rush", "Faster ramen", Art.Stopwatch, 7_000_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, RamenPot);
-    public static readonly UpgradeItemSO SushiRush = Upgrade(2409, "diner-sushi-rush", "Faster sushi", Art.Stopwatch, 15_000_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, SushiBar);
+    public static readonly UpgradeItemSO CornerBoothUpgrade = Upgrade(2406, "diner-corner-booth", "Corner booth", Art.Chair, 20_000_000_000, UpgradeType.ADD_RESERVATION);
+    public static readonly UpgradeItemSO PizzaRush = Upgrade(2407, "diner-pizza-rush", "Faster pizza", Art.Stopwatch, 60_000_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, PizzaOven);
+    public static readonly UpgradeItemSO RamenRush = Upgrade(2408, "diner-ramen-rush", "Faster ramen", Art.Stopwatch, 250_000_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, RamenPot);
+    public static readonly UpgradeItemSO SushiRush = Upgrade(2409, "diner-sushi-rush", "Faster sushi", Art.Stopwatch, 1_000_000_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, SushiBar);
 
     // ---- lists ----------------------------------------------------------------------------
 
