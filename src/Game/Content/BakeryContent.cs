@@ -19,6 +19,7 @@ public static class BakeryContent
     public static readonly ResourceTypeSO Pie = Product(1105, "Pie", Art.Pie, 38_000, Levels);
 
     // ---- machine types --------------------------------------------------------------------
+    // Spread as the first café's, so the groups' milestones come in turn.
 
     public static readonly BuildingTypeSO CroissantOven = Machine(1201, "CroissantOven", "croissant oven", Croissant, cost: 5_000, productionTimer: 2f, baseUpgradeCost: 3_000, Levels);
     public static readonly BuildingTypeSO CupcakeOven = Machine(1202, "CupcakeOven", "cupcake oven", Cupcake, cost: 42_000, productionTimer: 3f, baseUpgradeCost: 9_400, Levels);
