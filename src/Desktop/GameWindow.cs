@@ -20,9 +20,12 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        // The window's buffers are made at the size it opens with, and kept for the whole run; the monitor can only
+        // be asked once the window exists. So it opens no larger than the default, and grows to fit after.
+        var opening = size.Within(WindowSize.Default);
+        Raylib.InitWindow(opening.Width, opening.Height, Title);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
-        FitMonitor(size);
+        GrowWithinMonitor(opening, size);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces its frames itself (FramePacer), so it can tell the work of a frame from its wait.
         Raylib.SetTargetFPS(0);
@@ -30,15 +33,24 @@ internal sealed class GameWindow : IDisposable
         return new GameWindow();
     }
 
-    // A size remembered on a larger monitor is cut down to this one.
-    private static void FitMonitor(WindowSize size)
+    // A size remembered on a larger monitor (or written by hand) is cut down to this one; with no monitor to ask,
+    // the window stays at the size it opened with.
+    private static void GrowWithinMonitor(WindowSize opening, WindowSize wanted)
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (width > 0 && height > 0 && (size.Width > width || size.Height > height))
+        var screen = new WindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screen.Width <= 0 || screen.Height <= 0)
         {
-            Raylib.SetWindowSize(Math.Min(size.Width, width), Math.Min(size.Height, height));
+            return;
         }
+        var size = wanted.Within(screen);
+        if (size == opening)
+        {
+            return;
+        }
+        Raylib.SetWindowSize(size.Width, size.Height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (screen.Width - size.Width) / 2, (int)origin.Y + (screen.Height - size.Height) / 2);
     }
 
     /// <summary>The window's inner size now.</summary>

@@ -43,6 +43,7 @@ public static class Program
         FreedMemory.KeepFrameMemory();
         var assetRoot = AssetFolder.Find();
         using var world = new World();
+        world.App.ProductName = GameSetup.ProductName;
         world.Log.Logged += Echo;
         if (!LockDataFolder(world, out var folderLock))
         {
@@ -111,7 +112,7 @@ public static class Program
                     firstFrameLogged = true;
                     LogFirstFrame(world);
                     // The splash is on screen by now: the player waits there anyway, not at a dark window. Only from
-                    // the splash: the scratch world shares the game's content, so it must not run beside a live shop.
+                    // the splash: anywhere else the pause would stop a scene the player is watching.
                     if (world.Scenes.ActiveName == GameScenes.Splash
                         && SceneWarmup.Run(renderer, [GameScenes.MainMenu, GameScenes.Shop], world.Log))
                     {

@@ -24,6 +24,9 @@ internal readonly record struct WindowSize(int Width, int Height)
         return size.Fits(Minimum) ? size : null;
     }
 
+    /// <summary>This size, cut down each way to <paramref name="bound"/>.</summary>
+    public WindowSize Within(WindowSize bound) => new(Math.Min(Width, bound.Width), Math.Min(Height, bound.Height));
+
     /// <summary>True when this size is at least <paramref name="least"/> each way.</summary>
     public bool Fits(WindowSize least) => Width >= least.Width && Height >= least.Height;
 

@@ -8,32 +8,17 @@ namespace Frame;
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
-    // The last slot holder asked for: the lookup of every frame, without the world's table.
-    private static T? s_lastFound;
+    private static readonly WorldSlot<T> s_instance = new();
 
-    public static T? Instance
-    {
-        get
-        {
-            if (World.Current is not { IsDisposed: false } world)
-            {
-                return null;
-            }
-            if (s_lastFound is { } last && last.World == world && last.IsAlive)
-            {
-                return last;
-            }
-            return world.Singletons.TryGetValue(typeof(T), out var held) && held.IsAlive ? s_lastFound = (T)held : null;
-        }
-    }
+    public static T? Instance => s_instance.Current is { IsAlive: true } held ? held : null;
 
     protected internal override void onCreate()
     {
-        if (World.Singletons.TryGetValue(typeof(T), out var held) && held.IsAlive)
+        if (s_instance[World] is { IsAlive: true })
         {
             Remove(Object);
             return;
         }
-        World.Singletons[typeof(T)] = this;
+        s_instance[World] = (T)this;
     }
 }

@@ -29,8 +29,10 @@ public sealed class World : IDisposable
     private List<Component>? _spareComponents = new();
     private bool _quitDone;
 
-    /// <summary>The live instance of each service kind of this world (see <see cref="SingletonComponent{T}"/>).</summary>
-    internal Dictionary<Type, Component> Singletons { get; } = new();
+    // Slot numbers given out so far, across every kind of value (see WorldSlot).
+    private static int s_slotsReserved;
+    // This world's values of the static slots, by slot number.
+    private object?[] _slots = [];
 
     public World(int? seed = null)
     {
@@ -44,11 +46,40 @@ public sealed class World : IDisposable
         Input.Ui = Ui;
         Audio = new AudioSystem(App.Preferences);
         MainCamera = new Camera(Screen);
-        Current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The world whose frame or build is running; static services of the game reach the frame through it.</summary>
-    public static World? Current { get; private set; }
+    // Flows with the code that runs a world, from thread to thread in an async test, and nowhere else.
+    private static readonly AsyncLocal<World?> s_current = new();
+
+    /// <summary>
+    /// The world made, built, stepped or quit last by the code running now (a thread, or an async flow that moves
+    /// between threads); static services of the game reach the frame through it. Worlds run by other threads are
+    /// never current here.
+    /// </summary>
+    public static World? Current => s_current.Value;
+
+    // Setting the flow's value allocates, so a world that is current already leaves it alone.
+    private void MakeCurrent()
+    {
+        if (s_current.Value != this)
+        {
+            s_current.Value = this;
+        }
+    }
+
+    internal static int ReserveSlot() => Interlocked.Increment(ref s_slotsReserved) - 1;
+
+    internal object? SlotValue(int index) => index < _slots.Length ? _slots[index] : null;
+
+    internal void SetSlotValue(int index, object? value)
+    {
+        if (index >= _slots.Length)
+        {
+            Array.Resize(ref _slots, Math.Max(index + 1, _slots.Length * 2));
+        }
+        _slots[index] = value;
+    }
 
     public GameTime Time { get; } = new();
     public GameRandom Random { get; set; }
@@ -86,7 +117,7 @@ public sealed class World : IDisposable
     public void Build(Action build)
     {
         // A scene's onCreate may reach the static services too, even when another world was made or ended meanwhile.
-        Current = this;
+        MakeCurrent();
         BeginBatch();
         try
         {
@@ -347,7 +378,7 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame with <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(float realDeltaSeconds)
     {
-        Current = this;
+        MakeCurrent();
         Time.Advance(realDeltaSeconds);
         App.RaiseBrowserFailures();
         RunPendingStarts();
@@ -460,7 +491,7 @@ public sealed class World : IDisposable
         }
         _quitDone = true;
         // Quit hooks reach the static services too, even when another world was made or ended meanwhile.
-        Current = this;
+        MakeCurrent();
         // A name still being typed is kept: its end-of-edit handlers save it before the quit hooks run.
         Ui.EndFocusedEdit();
         foreach (var obj in _registry.AllObjects.ToArray())
@@ -495,9 +526,9 @@ public sealed class World : IDisposable
         }
         Compact(sweepAll: true);
         IsDisposed = true;
-        if (Current == this)
+        if (s_current.Value == this)
         {
-            Current = null;
+            s_current.Value = null;
         }
     }
 

@@ -1,8 +1,10 @@
 using Desktop.Audio;
+using Desktop.Tests.Support.Sound;
 using Frame;
 
 namespace Desktop.Tests;
 
+[Collection(ListeningCollection.Name)]
 public sealed class AudioOutputTests
 {
     [Fact]

@@ -31,19 +31,16 @@ public sealed class DeviceRetryTests
         Skip.IfNot(OperatingSystem.IsLinux(), "the signs are read on Linux only");
         var folder = Directory.CreateTempSubdirectory("signs-");
         var socketPath = Path.Combine(folder.FullName, "native");
-        var saved = Environment.GetEnvironmentVariable("PULSE_SERVER");
         try
         {
-            Environment.SetEnvironmentVariable("PULSE_SERVER", "unix:" + socketPath);
-            var without = SoundDeviceSigns.Read();
+            var without = SoundDeviceSigns.Read("unix:" + socketPath, runtime: null);
             using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.Bind(new UnixDomainSocketEndPoint(socketPath));
 
-            Assert.NotEqual(without, SoundDeviceSigns.Read());
+            Assert.NotEqual(without, SoundDeviceSigns.Read("unix:" + socketPath, runtime: null));
         }
         finally
         {
-            Environment.SetEnvironmentVariable("PULSE_SERVER", saved);
             folder.Delete(recursive: true);
         }
     }

@@ -10,23 +10,14 @@ public sealed class DisplayProbeTests
     public void The_probe_keeps_an_X_server_that_resets_when_idle_up_until_it_is_released()
     {
         using var xvfb = XvfbServer.Start(resetWhenIdle: true);
-        var saved = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", xvfb.Display);
-        try
-        {
-            using var probe = DisplayProbe.Connect();
-            Assert.Null(probe.WhyNot);
+        using var probe = DisplayProbe.Connect(xvfb.Display, wayland: null);
+        Assert.Null(probe.WhyNot);
 
-            // Were the probe's connection closed, each of these would leave the server without clients: it would
-            // reset, and refuse whoever connects next (in the game: the window).
-            var refused = Enumerable.Range(0, 100).Count(_ => !OpenAndClose(xvfb.Display));
+        // Were the probe's connection closed, each of these would leave the server without clients: it would
+        // reset, and refuse whoever connects next (in the game: the window).
+        var refused = Enumerable.Range(0, 100).Count(_ => !OpenAndClose(xvfb.Display));
 
-            Assert.Equal(0, refused);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", saved);
-        }
+        Assert.Equal(0, refused);
     }
 
     private static bool OpenAndClose(string display)

@@ -4,13 +4,12 @@ using Desktop.Tests.Support;
 namespace Desktop.Tests;
 
 /// <summary>The game's executable as a player or a script starts it: screenshots, the quit path, and no display.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ProgramTests : IDisposable
+public sealed class ProgramTests : IClassFixture<DisplayFixture>, IDisposable
 {
-    private readonly WindowFixture _window;
+    private readonly DisplayFixture _display;
     private readonly string _home = Directory.CreateTempSubdirectory("cornercafe-home").FullName;
 
-    public ProgramTests(WindowFixture window) => _window = window;
+    public ProgramTests(DisplayFixture display) => _display = display;
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
@@ -26,7 +25,7 @@ public sealed class ProgramTests : IDisposable
     public void Screenshot_option_saves_the_window_picture_and_quits_through_the_quit_path()
     {
         var png = Path.Combine(_home, "shots", "menu.png");
-        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--screenshot", png, "--frames", "10");
+        using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--screenshot", png, "--frames", "10");
 
         Assert.Equal(0, game.WaitForExit());
         Assert.True(File.Exists(png), game.Stderr);
@@ -40,7 +39,7 @@ public sealed class ProgramTests : IDisposable
     public void A_draw_trace_keeps_the_last_frame_and_every_texture_the_game_holds_in_loading_order()
     {
         var folder = Path.Combine(_home, "trace");
-        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display),
+        using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display),
             "--scene", GameScenes.Shop, "--screenshot", Path.Combine(_home, "shop.png"), "--frames", "30", "--draw-trace", folder);
 
         Assert.Equal(0, game.WaitForExit());
@@ -62,7 +61,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData(2, "SIGINT")]
     public void Termination_signals_save_through_the_quit_path_and_exit_cleanly(int signal, string name)
     {
-        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--scene", GameScenes.Shop);
+        using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--scene", GameScenes.Shop);
         Assert.True(game.WaitForLine("[info] Window open"), game.Stderr);
 
         game.Signal(signal);
@@ -75,10 +74,10 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void Closing_the_window_saves_through_the_quit_path()
     {
-        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--scene", GameScenes.Shop);
+        using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--scene", GameScenes.Shop);
         Assert.True(game.WaitForLine("[info] Window open"), game.Stderr);
 
-        Assert.True(X11WindowCloser.Close(_window.Xvfb.Display, game.Id), "no window of the game found");
+        Assert.True(X11WindowCloser.Close(_display.Xvfb.Display, game.Id), "no window of the game found");
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("[info] Quitting (window closed).", game.Stderr);
@@ -90,9 +89,9 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void The_splash_is_on_screen_before_the_coming_scenes_are_prepared_and_a_close_meanwhile_is_kept()
     {
-        using var game = GameProcess.Start(OnDisplay(_window.Xvfb.Display));
+        using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display));
         Assert.True(game.WaitForLine("[info] First frame drawn"), game.Stderr);
-        Assert.True(X11WindowCloser.Close(_window.Xvfb.Display, game.Id), "no window of the game found");
+        Assert.True(X11WindowCloser.Close(_display.Xvfb.Display, game.Id), "no window of the game found");
 
         Assert.Equal(0, game.WaitForExit());
         var drawn = game.Stderr.IndexOf("First frame drawn", StringComparison.Ordinal);
@@ -104,10 +103,10 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_so_in_one_line_and_exits_without_a_window()
     {
-        using var first = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--scene", GameScenes.Shop);
+        using var first = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--scene", GameScenes.Shop);
         Assert.True(first.WaitForLine("[info] Window open"), first.Stderr);
 
-        using var second = GameProcess.Start(OnDisplay(_window.Xvfb.Display), "--scene", GameScenes.Shop);
+        using var second = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--scene", GameScenes.Shop);
 
         Assert.Equal(1, second.WaitForExit());
         var line = Assert.Single(second.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -5,23 +5,22 @@ using Desktop.Tests.Support.Sound;
 namespace Desktop.Tests;
 
 /// <summary>The game as a player runs it while its sound server comes and goes: it keeps running and says so once.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class SoundServerTests : IDisposable
+public sealed class SoundServerTests : IClassFixture<DisplayFixture>, IDisposable
 {
     private const string Lost = "[warning] The sound device stopped taking sound";
     private const string Missing = "[warning] No sound device could be opened";
     private const string Found = "[info] A sound device is open now";
 
-    private readonly WindowFixture _window;
+    private readonly DisplayFixture _display;
     private readonly string _home = Directory.CreateTempSubdirectory("cornercafe-home").FullName;
 
-    public SoundServerTests(WindowFixture window) => _window = window;
+    public SoundServerTests(DisplayFixture display) => _display = display;
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
     private GameProcess StartGame(PulseServer server) => GameProcess.Start(new Dictionary<string, string?>
     {
-        ["DISPLAY"] = _window.Xvfb.Display,
+        ["DISPLAY"] = _display.Xvfb.Display,
         ["WAYLAND_DISPLAY"] = null,
         ["XDG_DATA_HOME"] = _home,
         ["PULSE_SERVER"] = server.Address,

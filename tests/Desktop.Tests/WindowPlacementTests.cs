@@ -5,13 +5,12 @@ using Frame;
 namespace Desktop.Tests;
 
 /// <summary>The window's size and full-screen state kept in the preferences, read back bounded, and across a restart.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class WindowPlacementTests : IDisposable
+public sealed class WindowPlacementTests : IClassFixture<DisplayFixture>, IDisposable
 {
-    private readonly WindowFixture _window;
+    private readonly DisplayFixture _display;
     private readonly string _home = Directory.CreateTempSubdirectory("cornercafe-placement").FullName;
 
-    public WindowPlacementTests(WindowFixture window) => _window = window;
+    public WindowPlacementTests(DisplayFixture display) => _display = display;
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
@@ -49,7 +48,7 @@ public sealed class WindowPlacementTests : IDisposable
     [Fact]
     public void A_restart_opens_the_window_at_the_size_it_was_left_at()
     {
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = _window.Xvfb.Display, ["WAYLAND_DISPLAY"] = null, ["XDG_DATA_HOME"] = _home };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = _display.Xvfb.Display, ["WAYLAND_DISPLAY"] = null, ["XDG_DATA_HOME"] = _home };
         var first = Path.Combine(_home, "first.png");
         using (var game = GameProcess.Start(environment, "--size", "1000x700", "--screenshot", first, "--frames", "5"))
         {
@@ -61,6 +60,26 @@ public sealed class WindowPlacementTests : IDisposable
             Assert.Equal(0, game.WaitForExit());
             Assert.Equal((1000, 700), PngSize(second));
         }
+    }
+
+    // The test server's screen is 2560x1440.
+    [Theory]
+    [InlineData(2000, 1200, 2000, 1200)]
+    [InlineData(16384, 16384, 2560, 1440)]
+    public void A_remembered_size_opens_within_the_monitor_and_never_holds_a_larger_window_memory(int width, int height, int openWidth, int openHeight)
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, Preferences.FileName), $"{{\"windowWidth\":{width},\"windowHeight\":{height}}}");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = _display.Xvfb.Display, ["WAYLAND_DISPLAY"] = null, ["XDG_DATA_HOME"] = _home };
+        var shot = Path.Combine(_home, "shot.png");
+
+        using var game = GameProcess.Start(environment, "--screenshot", shot, "--frames", "5");
+        var peak = game.PeakResidentBytesUntilExit();
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal((openWidth, openHeight), PngSize(shot));
+        // A 16384x16384 window's buffers alone are a gigabyte each; the game at this screen's size holds a fraction of one.
+        Assert.True(peak < 1L << 30, $"the game held {peak >> 20} MB at its peak");
     }
 
     private World WorldWithPreferences(string? stored)

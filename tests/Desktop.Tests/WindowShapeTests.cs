@@ -17,12 +17,7 @@ public sealed class WindowShapeTests
     public WindowShapeTests(WindowFixture window) => _window = window;
 
     [Theory]
-    [InlineData(640, 480)]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(640, 1000)]
+    [MemberData(nameof(WindowShapes.Usual), MemberType = typeof(WindowShapes))]
     public void Every_scene_is_usable_at_this_window_shape(int width, int height)
     {
         var pictures = Path.Combine(AppContext.BaseDirectory, "window-shapes", $"{width}x{height}");
@@ -65,9 +60,24 @@ public sealed class WindowShapeTests
             GameMenu.Open();
         }, 120, _ => null);
         yield return new TourStep("upgrade-shop", w => w.FindObjectOfType<GameMenuUI>()!.ShowShopUI(), 20, w => w.FindObjectOfType<GameMenuUI>()!.shopUI);
-        yield return new TourStep("shop-settings", w =>
+        yield return new TourStep("goals", w =>
         {
             w.FindObjectOfType<GameMenuUI>()!.HideShopUI();
+            Click(w, "NextGoal");
+        }, 20, w => w.FindObjectOfType<GoalsUI>()!.panel);
+        yield return new TourStep("statistics", w =>
+        {
+            // Six hours of sales, rising and falling, so the chart has a bar in every place.
+            var goals = w.FindObjectOfType<GoalManager>()!;
+            for (var ago = CafeStatistics.SlotCount - 1; ago >= 0; ago--)
+            {
+                goals.Cafe!.AddSale(100 + 80 * Math.Sin(ago / 4.0) + ago * 5, goals.Now - ago * CafeStatistics.SlotSeconds);
+            }
+            Click(w, "StatisticsTab");
+        }, 20, w => w.FindObjectOfType<GoalsUI>()!.panel);
+        yield return new TourStep("shop-settings", w =>
+        {
+            w.FindObjectOfType<GoalsUI>()!.Hide();
             Click(w, "SettingsButton");
         }, 20, w => w.FindObjectOfType<SettingUI>()?.Object);
         yield return new TourStep("shop-credits", w =>

@@ -37,13 +37,24 @@ public sealed class PreferencesTests : IDisposable
     [Theory]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"muted\": \"yes\", \"windowWidth\": 1e40}")]
-    public void A_broken_file_gives_the_defaults_and_is_replaced_by_the_next_change(string text)
+    [InlineData("{\"muted\": \"yes\", \"windowWidth\": 1e40}", false)]
+    // Each of these parses lazily and used to raise at the first lookup, at every start.
+    [InlineData("{\"zzz\":1,\"zzz\":2}")]
+    [InlineData("{\"muted\":true,\"deep\":{\"a\":1,\"a\":2}}")]
+    [InlineData("{\"note\":\"\\udead\"}")]
+    [InlineData("{\"\\ud800\":1}")]
+    [InlineData("{\"graphicsQuality\":\"\\ud800\"}")]
+    [InlineData("{\"muted\":true,\"list\":[1,\"\\udc00x\"]}")]
+    public void A_broken_file_gives_the_defaults_and_is_replaced_by_the_next_change(string text, bool unreadable = true)
     {
         File.WriteAllText(FilePath, text);
         var prefs = _world.App.Preferences;
         Assert.False(prefs.GetBool("muted", false));
         Assert.Equal(800, prefs.GetInt("windowWidth", 800));
+        Assert.Null(prefs.GetString("note", null));
+        Assert.Equal(GraphicsQuality.Auto, GraphicsSettings.Chosen(prefs));
+        Assert.False(prefs.Contains("zzz"));
+        Assert.Equal(unreadable ? 1 : 0, _world.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.StartsWith("Failed to read preferences, using the defaults: ", StringComparison.Ordinal)));
 
         prefs.SetBool("hintDismissed", true);
         Assert.Contains("\"hintDismissed\": true", File.ReadAllText(FilePath));
@@ -79,5 +90,19 @@ public sealed class PreferencesTests : IDisposable
         prefs.SetBool("muted", true);
 
         Assert.Equal(["graphicsQuality", "muted"], heard);
+    }
+
+    [Fact]
+    public void A_world_names_its_data_folder_after_the_product_and_without_a_name_has_none()
+    {
+        using var unnamed = new World(seed: 1);
+        Assert.Throws<InvalidOperationException>(() => unnamed.App.PersistentDataPath);
+        Assert.Throws<InvalidOperationException>(() => unnamed.App.Preferences.GetBool("muted", false));
+
+        using var named = new World(seed: 1);
+        named.App.ProductName = "SomeGame";
+        var folder = named.App.PersistentDataPath;
+        Assert.Equal("SomeGame", Path.GetFileName(folder));
+        Assert.Equal(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), Path.GetDirectoryName(folder));
     }
 }

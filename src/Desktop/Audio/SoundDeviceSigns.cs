@@ -9,14 +9,19 @@ internal static class SoundDeviceSigns
 {
     private const string CardFolder = "/dev/snd";
 
-    public static string? Read()
+    /// <summary>The signs where this process was told to look.</summary>
+    public static string? Read() =>
+        Read(Environment.GetEnvironmentVariable("PULSE_SERVER"), Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
+
+    /// <param name="named">The server addresses, as PULSE_SERVER gives them.</param>
+    /// <param name="runtime">The user's runtime folder, as XDG_RUNTIME_DIR gives it.</param>
+    public static string? Read(string? named, string? runtime)
     {
         if (!OperatingSystem.IsLinux())
         {
             return null;
         }
         var signs = new List<string>();
-        var named = Environment.GetEnvironmentVariable("PULSE_SERVER");
         if (!string.IsNullOrEmpty(named))
         {
             signs.Add(named);
@@ -29,7 +34,6 @@ internal static class SoundDeviceSigns
                 }
             }
         }
-        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         if (!string.IsNullOrEmpty(runtime))
         {
             foreach (var socket in new[] { "pulse/native", "pipewire-0" })

@@ -19,14 +19,17 @@ internal sealed unsafe class DisplayProbe : IDisposable
     /// <summary>Null when a display could be opened; otherwise one line saying why not.</summary>
     public string? WhyNot { get; }
 
-    public static DisplayProbe Connect()
+    /// <summary>Probes the display this process was given.</summary>
+    public static DisplayProbe Connect() =>
+        Connect(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Probes the X display <paramref name="display"/>; a Wayland display alone is taken on trust.</summary>
+    public static DisplayProbe Connect(string? display, string? wayland)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return new DisplayProbe(null);
         }
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
         {
             return new DisplayProbe("no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it on a desktop, or under xvfb-run)");

@@ -18,9 +18,6 @@ public abstract class Component
     /// <summary>False once the owning object has been removed.</summary>
     public bool IsAlive => !Detached && Object is { IsAlive: true };
 
-    /// <summary>Alive and of the world whose frame or build is running: what a static service slot may hand out.</summary>
-    public bool IsLiveInCurrentWorld => IsAlive && World == World.Current && !World.IsDisposed;
-
     internal bool Detached
     {
         get => _detached;
@@ -64,10 +61,7 @@ public abstract class Component
             }
             _enabled = value;
             RefreshRunnable();
-            if (this is SortingGroup)
-            {
-                ForgetGroupBelow(Object);
-            }
+            OnEnabledChanged();
             if (value && Created && Object.ActiveInHierarchy)
             {
                 World.MarkStartsDue();
@@ -76,8 +70,8 @@ public abstract class Component
         }
     }
 
-    // Set in an initializer, before the group belongs to an object, there is nothing to forget.
-    private static void ForgetGroupBelow(SceneObject? owner) => owner?.ForgetSortingGroup();
+    /// <summary>Follows a change of <see cref="Enabled"/>; also called from an initializer, before the component has an object.</summary>
+    private protected virtual void OnEnabledChanged() { }
 
     /// <summary>Enabled and on an object that is shown.</summary>
     public bool IsActiveAndEnabled => _enabled && IsAlive && Object.ActiveInHierarchy;

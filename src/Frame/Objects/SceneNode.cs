@@ -78,7 +78,7 @@ public sealed class SceneNode
         }
         Object.RefreshActiveInHierarchy();
         Object.RefreshBeingRemoved();
-        Object.ForgetSortingGroup();
+        Object.ForgetScope();
     }
 
     public void Translate(Vector3 offset) => _localPosition += offset;

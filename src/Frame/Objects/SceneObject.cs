@@ -24,40 +24,40 @@ public sealed class SceneObject
     public SceneNode Node { get; }
     public ListView<Component> Components => new(_components);
 
-    private SortingGroup? _firstSortingGroup;
-    private SortingGroup? _groupAbove;
-    private bool _groupAboveKnown;
+    private SubtreeScope? _firstScope;
+    private SubtreeScope? _scopeAbove;
+    private bool _scopeAboveKnown;
 
     /// <summary>
-    /// The enabled sorting group that this object's drawers sort with: the first one on the object itself if it is
-    /// enabled, else its parent's. Kept between frames; a move or a group change forgets it for the whole subtree.
+    /// The enabled scope this object is in: the first one on the object itself if it is enabled, else its parent's.
+    /// Kept between frames; a move or a scope change forgets it for the whole subtree.
     /// </summary>
-    internal SortingGroup? SortingGroupAbove
+    internal SubtreeScope? ScopeAbove
     {
         get
         {
-            if (!_groupAboveKnown)
+            if (!_scopeAboveKnown)
             {
-                _groupAbove = _firstSortingGroup is { Enabled: true } own ? own : Node.Parent?.Object.SortingGroupAbove;
-                _groupAboveKnown = true;
+                _scopeAbove = _firstScope is { Enabled: true } own ? own : Node.Parent?.Object.ScopeAbove;
+                _scopeAboveKnown = true;
             }
-            return _groupAbove;
+            return _scopeAbove;
         }
     }
 
-    /// <summary>A group here or above may differ now. A subtree whose root does not know its group knows none below.</summary>
-    internal void ForgetSortingGroup()
+    /// <summary>A scope here or above may differ now. A subtree whose root does not know its scope knows none below.</summary>
+    internal void ForgetScope()
     {
-        if (!_groupAboveKnown)
+        if (!_scopeAboveKnown)
         {
             return;
         }
-        _groupAboveKnown = false;
-        _groupAbove = null;
+        _scopeAboveKnown = false;
+        _scopeAbove = null;
         var children = Node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].Object.ForgetSortingGroup();
+            children[i].Object.ForgetScope();
         }
     }
 
@@ -96,10 +96,10 @@ public sealed class SceneObject
             throw new InvalidOperationException("A component belongs to one object.");
         }
         _components.Add(component);
-        if (component is SortingGroup group && _firstSortingGroup is null)
+        if (component is SubtreeScope scope && _firstScope is null)
         {
-            _firstSortingGroup = group;
-            ForgetSortingGroup();
+            _firstScope = scope;
+            ForgetScope();
         }
         component.Attach(this);
         World.OnComponentAdded(component);
@@ -111,10 +111,10 @@ public sealed class SceneObject
     internal void DetachComponent(Component component)
     {
         _components.Remove(component);
-        if (component == _firstSortingGroup)
+        if (component == _firstScope)
         {
-            _firstSortingGroup = GetComponent<SortingGroup>();
-            ForgetSortingGroup();
+            _firstScope = GetComponent<SubtreeScope>();
+            ForgetScope();
         }
     }
 

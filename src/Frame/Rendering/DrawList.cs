@@ -135,7 +135,7 @@ public sealed class DrawList
 
     private static DrawItem Keyed(Component c, int order)
     {
-        var group = c.Object.SortingGroupAbove;
+        var group = c.Object.ScopeAbove as SortingGroup;
         return group is null
             ? new DrawItem(c, order, 0, c.Object.Id)
             : new DrawItem(c, group.SortingOrder, order, c.Object.Id) { Group = group.Object.Id };

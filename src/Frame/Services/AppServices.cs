@@ -26,7 +26,8 @@ public sealed class AppServices
         Preferences = new Preferences(log, () => PersistentDataPath);
     }
 
-    public const string ProductName = "CornerCafe";
+    /// <summary>The name of the game's own folder in the user's data folder; set by the host before the folder is used.</summary>
+    public string? ProductName { get; set; }
 
     public IBrowserOpener? Browser { get; set; }
 
@@ -74,7 +75,10 @@ public sealed class AppServices
         QuitRequestedEvent?.Invoke();
     }
 
-    /// <summary>The user's data folder for this game; tests point it at a temporary folder.</summary>
+    /// <summary>
+    /// The user's data folder for this game, named by <see cref="ProductName"/>; tests point it at a temporary folder.
+    /// A world given neither has no folder of its own, and asking for one is a fault of whoever set the world up.
+    /// </summary>
     public string PersistentDataPath
     {
         get => _persistentDataPath ??= DefaultDataPath();
@@ -114,8 +118,12 @@ public sealed class AppServices
         return true;
     }
 
-    private static string DefaultDataPath()
+    private string DefaultDataPath()
     {
+        if (ProductName is null)
+        {
+            throw new InvalidOperationException("No data folder: set the product name or the persistent data path first.");
+        }
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         if (string.IsNullOrEmpty(root))
         {

@@ -103,6 +103,45 @@ public sealed class Preferences
         Changed.Raise(key);
     }
 
+    /// <summary>
+    /// The whole file read at once: a node parsed the ordinary way is lazy and raises at the first lookup, long
+    /// after this reader's catch, for a key written twice or a string that is no valid text (a lone surrogate).
+    /// </summary>
+    private static JsonObject Strict(string text)
+    {
+        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowDuplicateProperties = false });
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("the file does not hold a JSON object");
+        }
+        DecodeStrings(document.RootElement);
+        return JsonObject.Create(document.RootElement.Clone())!;
+    }
+
+    // Raises InvalidOperationException for a name or a string that cannot be held as text.
+    private static void DecodeStrings(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    _ = property.Name;
+                    DecodeStrings(property.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray())
+                {
+                    DecodeStrings(item);
+                }
+                break;
+            case JsonValueKind.String:
+                _ = element.GetString();
+                break;
+        }
+    }
+
     private JsonObject Read(string path)
     {
         try
@@ -111,10 +150,9 @@ public sealed class Preferences
             {
                 return new JsonObject();
             }
-            return JsonNode.Parse(text) as JsonObject
-                ?? throw new InvalidDataException("the file does not hold a JSON object");
+            return Strict(text);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException)
         {
             _log.Warning("Failed to read preferences, using the defaults: " + ex.Message);
             return new JsonObject();

@@ -12,7 +12,15 @@ public sealed class BuildingTypeSO : ContentAsset
     public Template? buildingTemplates;
 
     public bool hasResourceGeneratorData;
-    public ResourceGeneratorData resourceGeneratorData = new();
+
+    /// <summary>The type's record in the world that runs now: each world starts from its own copy of the authored one.</summary>
+    public ResourceGeneratorData resourceGeneratorData
+    {
+        get => ContentRunState.Of(this, static t => t._authoredRecord.Copy());
+        init => _authoredRecord = value;
+    }
+
+    private readonly ResourceGeneratorData _authoredRecord = new();
     public float constructionTimerMax;
     public double buildingCost;
 

@@ -191,6 +191,7 @@ public sealed class BuyerAI : WalkingAgent, IWorker
         {
             var amount = product.sellPrice * productRequest.amount;
             MoneyManager.Instance?.IncreaseMoney(amount);
+            IncomeMeter.Instance?.Sold(amount);
             MoneyFeedback.Instance?.EarnedAt(amount, Node.Position + PaidAmountOffset);
         }
     }

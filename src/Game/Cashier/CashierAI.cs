@@ -18,8 +18,8 @@ public sealed class CashierAI : WalkingAgent
         GiveBuyerProduct = 5,
     }
 
-    private const float PollInterval = 0.2f;
-    private const float OrderTakingTime = 1f;
+    public const float PollInterval = 0.2f;
+    public const float OrderTakingTime = 1f;
 
     public State state;
     public event Action? OnProductionHasCompleted;

@@ -9,7 +9,6 @@ internal static class ContentFactory
         resourceName = name,
         sprite = icon,
         baseSellPrice = baseSellPrice,
-        sellPrice = baseSellPrice,
         sellPriceUpgradeRatio = levels.PriceRatio,
     };
 

@@ -15,6 +15,9 @@ public abstract class Menu : Component
     /// <summary>Where Tab looks for buttons: the whole menu, or a dialog open over it.</summary>
     public virtual SceneObject KeyboardScope => Object;
 
+    /// <summary>Adds every part of the screen Tab walks while this menu is on top; a menu over a level may add the level's own screen.</summary>
+    public virtual void AddKeyboardScopes(List<SceneObject> scopes) => scopes.Add(KeyboardScope);
+
     /// <summary>
     /// The data manager of the running scene. Menus outlive scenes, so one found earlier may belong to a removed
     /// scene; writing into it would lose the change.
@@ -26,9 +29,9 @@ public abstract class Menu : Component
 /// <summary>A menu kind with one registered copy, so any code can open it by kind.</summary>
 public abstract class Menu<T> : Menu where T : Menu<T>
 {
-    private static T? _instance;
+    private static readonly WorldSlot<T> s_instance = new();
 
-    public static T? Instance => _instance is { IsLiveInCurrentWorld: true } menu ? menu : null;
+    public static T? Instance => s_instance.Current is { IsAlive: true } menu ? menu : null;
 
     /// <summary>Shows the registered menu of this kind on top of the stack; nothing before a manager and the menu exist.</summary>
     public static void Open()
@@ -43,19 +46,19 @@ public abstract class Menu<T> : Menu where T : Menu<T>
 
     protected override void onCreate()
     {
-        if (Instance is not null)
+        if (s_instance[World] is { IsAlive: true })
         {
             Remove(Object);
             return;
         }
-        _instance = (T)this;
+        s_instance[World] = (T)this;
     }
 
     protected override void onRemove()
     {
-        if (_instance == this)
+        if (s_instance[World] == this)
         {
-            _instance = null;
+            s_instance[World] = null;
         }
     }
 }

@@ -5,7 +5,8 @@ namespace LevelManagement;
 
 /// <summary>
 /// The keyboard on the menu stack: Escape does the top menu's back action, Space or P pauses and resumes a level,
-/// Tab and Shift+Tab move a focus ring over the visible menu's buttons and Enter presses the focused one.
+/// Tab and Shift+Tab move a focus ring over the visible menu's buttons (in a level, also over the level's own
+/// screen) and Enter presses the focused one.
 /// Keys typed into a text field belong to the field.
 /// </summary>
 public sealed class MenuKeyboard : Component
@@ -16,6 +17,7 @@ public sealed class MenuKeyboard : Component
     public const int RingSortingOrder = 160;
 
     private readonly List<Button> _buttons = new();
+    private readonly List<SceneObject> _scopes = new();
     private RectBox? _ring;
 
     /// <summary>The button Enter presses, or null before the first Tab.</summary>
@@ -42,6 +44,8 @@ public sealed class MenuKeyboard : Component
             PlaceRing(null);
             return;
         }
+        _scopes.Clear();
+        top.AddKeyboardScopes(_scopes);
         var input = World.Input;
         if (input.WasPressed(Key.Escape))
         {
@@ -54,14 +58,14 @@ public sealed class MenuKeyboard : Component
         }
         else if (input.WasPressed(Key.Tab))
         {
-            MoveFocus(top.KeyboardScope, input.IsHeld(Key.Shift) ? -1 : 1);
+            MoveFocus(input.IsHeld(Key.Shift) ? -1 : 1);
         }
-        else if (input.WasPressed(Key.Enter) && IsReachable(Focused, top.KeyboardScope))
+        else if (input.WasPressed(Key.Enter) && IsReachable(Focused))
         {
             Focused!.Click();
         }
         // The press may have changed the menu; the ring follows on the next frame's look.
-        PlaceRing(IsReachable(Focused, top.KeyboardScope) ? Focused : null);
+        PlaceRing(IsReachable(Focused) ? Focused : null);
     }
 
     private static void TogglePause(Menu top)
@@ -77,11 +81,14 @@ public sealed class MenuKeyboard : Component
         }
     }
 
-    private void MoveFocus(SceneObject scope, int step)
+    private void MoveFocus(int step)
     {
         _buttons.Clear();
-        _buttons.AddRange(scope.GetComponentsInChildren<Button>());
-        _buttons.RemoveAll(b => !IsReachable(b, scope));
+        foreach (var scope in _scopes)
+        {
+            _buttons.AddRange(scope.GetComponentsInChildren<Button>());
+        }
+        _buttons.RemoveAll(b => !IsReachable(b));
         if (_buttons.Count == 0)
         {
             Focused = null;
@@ -100,9 +107,21 @@ public sealed class MenuKeyboard : Component
         Focused = _buttons[index];
     }
 
-    private static bool IsReachable(Button? button, SceneObject scope) =>
+    private bool IsReachable(Button? button) =>
         button is { IsAlive: true, Interactable: true } && button.IsActiveAndEnabled && UiLayout.ScreenRect(button.Object) is not null
-        && button.Object.Node.IsDescendantOf(scope.Node);
+        && InScope(button);
+
+    private bool InScope(Button button)
+    {
+        foreach (var scope in _scopes)
+        {
+            if (button.Object.Node.IsDescendantOf(scope.Node))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private void PlaceRing(Button? button)
     {

@@ -18,9 +18,9 @@ public sealed class MenuManager : Component
 
     private readonly Stack<Menu> _menuStack = new();
 
-    private static MenuManager? _instance;
+    private static readonly WorldSlot<MenuManager> s_instance = new();
 
-    public static MenuManager? Instance => _instance is { IsLiveInCurrentWorld: true } manager ? manager : null;
+    public static MenuManager? Instance => s_instance.Current is { IsAlive: true } manager ? manager : null;
 
     /// <summary>The open menus, top first.</summary>
     public IReadOnlyCollection<Menu> MenuStack => _menuStack;
@@ -30,21 +30,21 @@ public sealed class MenuManager : Component
 
     protected override void onCreate()
     {
-        if (Instance is not null)
+        if (s_instance[World] is { IsAlive: true })
         {
             Remove(Object);
             return;
         }
-        _instance = this;
+        s_instance[World] = this;
         InitializeMenus();
         Object.SurvivesSceneLoad = true;
     }
 
     protected override void onRemove()
     {
-        if (_instance == this)
+        if (s_instance[World] == this)
         {
-            _instance = null;
+            s_instance[World] = null;
         }
     }
 

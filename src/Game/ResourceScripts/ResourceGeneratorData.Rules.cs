@@ -43,4 +43,12 @@ public partial class ResourceGeneratorData
     public void UpgradeProductionTimer() => OnResourceProductionUpgraded?.Invoke();
 
     public bool IsMaximumLevel() => level >= maxLevel;
+
+    /// <summary>A record of the same values; raised events reach only the copy's own subscribers.</summary>
+    internal ResourceGeneratorData Copy()
+    {
+        var copy = (ResourceGeneratorData)MemberwiseClone();
+        copy.OnResourceProductionUpgraded = null;
+        return copy;
+    }
 }

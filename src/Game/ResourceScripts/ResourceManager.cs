@@ -4,10 +4,10 @@ using Frame;
 /// <summary>A stock count per product type. Counts are plain integers and may go negative.</summary>
 public sealed class ResourceManager : Component
 {
-    private static ResourceManager? s_instance;
+    private static readonly WorldSlot<ResourceManager> s_instance = new();
 
     /// <summary>The stock of the world whose frame is running (the last one created there).</summary>
-    public static ResourceManager? Instance => s_instance is { } i && i.World == World.Current && !i.World.IsDisposed ? i : null;
+    public static ResourceManager? Instance => s_instance.Current;
 
     public event EventHandler? OnResourceAmountChanged;
 
@@ -16,7 +16,7 @@ public sealed class ResourceManager : Component
 
     protected override void onCreate()
     {
-        s_instance = this;
+        s_instance[World] = this;
         resourceAmountDictionary = new Dictionary<ResourceTypeSO, int>();
         var productList = World.Assets.Load<ResourcesTypeListSO>(nameof(ResourcesTypeListSO))
             ?? throw new InvalidOperationException($"The asset \"{nameof(ResourcesTypeListSO)}\" is missing.");

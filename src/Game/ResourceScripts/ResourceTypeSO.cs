@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Frame;
 
 /// <summary>One product type of the café.</summary>
@@ -12,8 +13,14 @@ public sealed class ResourceTypeSO : ContentAsset
     public double baseSellPrice = 6;
     public float sellPriceUpgradeRatio = 1.08f;
 
-    /// <summary>Current price of one unit; written by the machine group that makes it.</summary>
-    public double sellPrice;
+    /// <summary>Current price of one unit; written by the machine group that makes it. Each world starts at the base price.</summary>
+    public double sellPrice
+    {
+        get => Price.Value;
+        set => Price.Value = value;
+    }
+
+    private StrongBox<double> Price => ContentRunState.Of(this, static p => new StrongBox<double>(p.baseSellPrice));
 
     public override string ToString() => resourceName;
 }

@@ -8,24 +8,24 @@ public sealed class GameManager : Component
 {
     internal Template? _endTransitionTemplate;
 
-    private static GameManager? _instance;
+    private static readonly WorldSlot<GameManager> s_instance = new();
     private GoalEffect? _goalEffect;
     private Objective? _objective;
     private bool _isGameOver;
 
-    public static GameManager? Instance => _instance is { IsLiveInCurrentWorld: true } manager ? manager : null;
+    public static GameManager? Instance => s_instance.Current is { IsAlive: true } manager ? manager : null;
 
     public bool IsGameOver => _isGameOver;
 
     protected override void onCreate()
     {
-        if (Instance is not null)
+        if (s_instance[World] is { IsAlive: true })
         {
             Remove(Object);
         }
         else
         {
-            _instance = this;
+            s_instance[World] = this;
         }
         _objective = FindObjectOfType<Objective>();
         _goalEffect = FindObjectOfType<GoalEffect>();
@@ -33,9 +33,9 @@ public sealed class GameManager : Component
 
     protected override void onRemove()
     {
-        if (_instance == this)
+        if (s_instance[World] == this)
         {
-            _instance = null;
+            s_instance[World] = null;
         }
     }
 

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Frame;
 using IdleBignum;
-using LevelManagement.Data;
 
 /// <summary>
-/// Back in the café after it stood closed: pays what the shop would have earned over the time away (the
-/// café's measured sales scaled to that time, see <see cref="EarningsMeter"/>) through the money manager, and
-/// shows the "Welcome back" panel with the amount. Off when the player turned it off in the settings.
+/// Back in the café after it stood closed: pays what the shop would have earned over the time away (what the
+/// café as it stands can serve, at the share of it the café was measured to serve, see <see cref="EarningsMeter"/>)
+/// through the money manager, and shows the "Welcome back" panel with the amount. Off when the player turned it
+/// off in the settings.
 /// </summary>
 public sealed class WelcomeBackUI : Component
 {
@@ -23,7 +23,7 @@ public sealed class WelcomeBackUI : Component
     /// <summary>Seconds after the scene starts, so the machine groups have set today's prices.</summary>
     public float delay = 0.5f;
 
-    private DateTimeOffset? _saveWrittenAt;
+    private TimeSpan _away;
     private Cafe _cafe = Cafes.First;
 
     /// <summary>Raised after a payment, with the amount paid.</summary>
@@ -33,29 +33,25 @@ public sealed class WelcomeBackUI : Component
 
     public static bool IsEnabled(AppServices app) => app.Preferences.GetBool(EnabledKey, true);
 
-    // Read before anything of this scene saves: the file's time is when the café was last left.
-    protected override void onCreate()
-    {
-        _cafe = Cafes.Of(World);
-        _saveWrittenAt = TimeAway.SaveWrittenAt(JsonSaver.GetSaveFileName(_cafe));
-    }
-
     protected override void onStart()
     {
+        _cafe = Cafes.Of(World);
+        // Read before the café's running counts the time from now on.
+        _away = TimeAway.Since(World.App, _cafe);
         panel.SetActive(false);
         StartRoutine(OfferAfterDelay());
     }
 
     public void Close() => panel.SetActive(false);
 
-    /// <summary>What the stored sample says the café earns over <paramref name="away"/> at today's prices.</summary>
-    public static double Estimate(EarningsSample? sample, TimeSpan away)
+    /// <summary>
+    /// What the café as it stands earns over <paramref name="away"/> at today's prices: its capacity at the share of
+    /// capacity the sample measured (a café nobody measured yet at all of it), never more than its capacity.
+    /// </summary>
+    public static double Estimate(EarningsSample? sample, ServiceCapacity capacity, TimeSpan away)
     {
-        if (sample is not { Seconds: >= EarningsMeter.MinSampleSeconds })
-        {
-            return 0;
-        }
-        return sample.MoneyPerSecond(id => Cafes.FindAsset(id) is ResourceTypeSO product ? product.sellPrice : 0) * away.TotalSeconds;
+        var share = sample is { Seconds: >= EarningsMeter.MinSampleSeconds } ? sample.ServedShare : 1;
+        return share * capacity.OrdersPerSecond * capacity.MoneyPerOrder * away.TotalSeconds;
     }
 
     private IEnumerator<Wait> OfferAfterDelay()
@@ -67,26 +63,23 @@ public sealed class WelcomeBackUI : Component
     private void Offer()
     {
         var app = World.App;
-        if (!IsEnabled(app) || MoneyManager.Instance is not { } money)
+        if (!IsEnabled(app) || MoneyManager.Instance is not { } money || _away < MinAway)
         {
             return;
         }
-        var away = TimeAway.Since(app, _cafe, _saveWrittenAt);
-        if (away < MinAway)
-        {
-            return;
-        }
-        var amount = Estimate(EarningsMeter.Stored(app, _cafe), away);
+        var amount = Estimate(EarningsMeter.Stored(app, _cafe), ServiceCapacity.Of(World), _away);
         if (!(amount > 0))
         {
             return;
         }
-        // Counted before paying: the payment may save, and a crash after it must not pay again.
-        TimeAway.CountUpToNow(app, _cafe);
         money.IncreaseMoney(amount);
+        // The payment is saved before its time is counted as paid: a crash between the two writes pays it again,
+        // it never loses it.
+        money.SaveMoney();
+        TimeAway.CountUpToNow(app, _cafe);
         PaidAmount = amount;
         OnPaid?.Invoke(amount);
-        awayText.Text = "While you were away for " + Duration(away) + ", your café earned";
+        awayText.Text = "While you were away for " + Duration(_away) + ", your café earned";
         amountText.Text = IdleNumber.FromValue(amount).ToStringWithUnit();
         panel.SetActive(true);
         MoneyFeedback.Instance?.EarnedFrom(amount, amountText.Object);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Frame;
 
 /// <summary>
@@ -11,11 +12,19 @@ public sealed class UpgradeData
     public Picture? upgradeIcon;
     public string upgradeName = "";
     public double upgradeCost;
-    public bool isPurchased;
+
+    /// <summary>Bought; each world starts with the upgrade not bought.</summary>
+    public bool isPurchased
+    {
+        get => Purchased.Value;
+        set => Purchased.Value = value;
+    }
 
     /// <summary>Target of <see cref="UpgradeType.UPGRADE_MACHINE_TIMER"/>.</summary>
     public BuildingTypeSO? buildingType;
 
     /// <summary>Seat spawned by <see cref="UpgradeType.ADD_RESERVATION"/>.</summary>
     public Template? reservationTemplate;
+
+    private StrongBox<bool> Purchased => ContentRunState.Of(this, static _ => new StrongBox<bool>());
 }

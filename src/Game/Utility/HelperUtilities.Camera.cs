@@ -3,27 +3,16 @@ using Frame;
 
 public static partial class HelperUtilities
 {
-    /// <summary>The cached main camera; filled on first use.</summary>
-    public static Camera? mainCamera;
-
-    // The camera belongs to one world; a new world (a restart, a test) must not reuse the old one's.
-    private static World? s_cameraWorld;
-
     /// <summary>The pointer's position in world space on the plane z = 0; a pointer outside the window uses the nearest edge.</summary>
     public static Vector3 GetMouseWorldPosition()
     {
         var world = World.Current ?? throw new InvalidOperationException("No world is running.");
-        if (mainCamera is null || s_cameraWorld != world)
-        {
-            mainCamera = world.MainCamera;
-            s_cameraWorld = world;
-        }
         var pointer = world.Input.PointerPosition;
         var screen = new Vector3(
             Math.Clamp(pointer.X, 0f, world.Screen.Width),
             Math.Clamp(pointer.Y, 0f, world.Screen.Height),
             0f);
-        var point = mainCamera.ScreenToWorld(screen);
+        var point = world.MainCamera.ScreenToWorld(screen);
         return new Vector3(point.X, point.Y, 0f);
     }
 

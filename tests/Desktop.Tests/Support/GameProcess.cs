@@ -44,6 +44,8 @@ internal sealed class GameProcess : IDisposable
         {
             start.ArgumentList.Add(a);
         }
+        // A game plays to the sound server it is given, never to the one a listening test points this process at.
+        start.Environment.Remove("PULSE_SERVER");
         foreach (var (name, value) in environment)
         {
             if (value is null)
@@ -142,6 +144,33 @@ internal sealed class GameProcess : IDisposable
         }
         _process.WaitForExit(); // flushes the stderr reader
         return _process.ExitCode;
+    }
+
+    /// <summary>
+    /// Watches the process until it ends and returns the most memory it ever held resident (the kernel's high-water
+    /// mark, read over and over: it is gone with the process).
+    /// </summary>
+    public long PeakResidentBytesUntilExit()
+    {
+        var peak = 0L;
+        var deadline = DateTime.UtcNow + Patience;
+        while (!_process.HasExited && DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                var line = File.ReadLines($"/proc/{_process.Id}/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+                if (line is not null && long.TryParse(line["VmHWM:".Length..].Trim().Split(' ')[0], out var kilobytes))
+                {
+                    peak = Math.Max(peak, kilobytes * 1024);
+                }
+            }
+            catch (IOException)
+            {
+                // ended between the look and the read
+            }
+            Thread.Sleep(20);
+        }
+        return peak;
     }
 
     [DllImport("libc", SetLastError = true)]

@@ -10,6 +10,8 @@ public sealed class WindowFixture : IDisposable
     private readonly GameWindow _window;
     private readonly SceneRenderer _renderer;
     private readonly DevLog _rendererLog = new();
+    // Every world drawn here keeps its preferences and saves in a folder of its own under this one.
+    private readonly string _dataFolders = Directory.CreateTempSubdirectory("cornercafe-window-").FullName;
 
     public WindowFixture()
     {
@@ -40,8 +42,7 @@ public sealed class WindowFixture : IDisposable
     {
         return _thread.Run(() =>
         {
-            using var world = new World(seed: 1);
-            world.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "cornercafe-window-" + Guid.NewGuid().ToString("N"));
+            using var world = NewWorld();
             setUp(world);
             var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
             Snapshot? shot = null;
@@ -62,8 +63,7 @@ public sealed class WindowFixture : IDisposable
     /// </summary>
     internal List<string> Tour(IEnumerable<TourStep> steps, string pictures, Func<World, Snapshot, TourStep, List<string>> inspect) => _thread.Run(() =>
     {
-        using var world = new World(seed: 1);
-        world.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "cornercafe-window-" + Guid.NewGuid().ToString("N"));
+        using var world = NewWorld();
         GameSetup.Register(world);
         var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
         var problems = new List<string>();
@@ -95,7 +95,7 @@ public sealed class WindowFixture : IDisposable
     /// <summary>Bytes allocated on the window thread while drawing a warmed-up world <paramref name="frames"/> times.</summary>
     internal long DrawingAllocations(Action<World> build, int frames) => _thread.Run(() =>
     {
-        using var world = new World(seed: 1);
+        using var world = NewWorld();
         world.Build(() => build(world));
         var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
         for (var i = 0; i < 10; i++)
@@ -111,6 +111,13 @@ public sealed class WindowFixture : IDisposable
         }
         return GC.GetAllocatedBytesForCurrentThread() - before;
     });
+
+    private World NewWorld()
+    {
+        var world = new World(seed: 1);
+        world.App.PersistentDataPath = Path.Combine(_dataFolders, Guid.NewGuid().ToString("N"));
+        return world;
+    }
 
     /// <summary>Runs <paramref name="work"/> on the window's thread, where its GL context is current.</summary>
     internal T OnWindowThread<T>(Func<T> work) => _thread.Run(work);
@@ -136,6 +143,7 @@ public sealed class WindowFixture : IDisposable
         });
         _thread.Dispose();
         Xvfb.Dispose();
+        Directory.Delete(_dataFolders, recursive: true);
     }
 }
 

@@ -8,12 +8,9 @@ public sealed class MachineGroupTests : IDisposable
     private ShopProgressScene _scene = null!;
     private GameMenuUI _menu = null!;
 
-    public MachineGroupTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -62,7 +59,6 @@ public sealed class MachineGroupTests : IDisposable
         Assert.Equal(level, SavedRecord().level);
 
         _save.Restart();
-        ContentState.Reset();
         group = Start();
 
         Assert.Equal(level, group.level);
@@ -157,7 +153,6 @@ public sealed class MachineGroupTests : IDisposable
         _menu.OnUpgradeMachineTimer.Raise(_oven);
 
         _save.Restart();
-        ContentState.Reset();
         Start();
 
         Assert.Equal(2f, Record.productionTimer);

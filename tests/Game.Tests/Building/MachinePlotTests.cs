@@ -11,7 +11,6 @@ public sealed class MachinePlotTests : IDisposable
 
     public MachinePlotTests()
     {
-        ContentState.Reset();
         _machine = new BuildingTypeSO
         {
             InstanceID = 9201,

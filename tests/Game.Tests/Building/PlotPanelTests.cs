@@ -11,12 +11,9 @@ public sealed class PlotPanelTests : IDisposable
 
     private readonly SaveFolder _save = new();
 
-    public PlotPanelTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

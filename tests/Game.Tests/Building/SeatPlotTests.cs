@@ -7,12 +7,9 @@ public sealed class SeatPlotTests : IDisposable
     private readonly ReservationSO _seat = CafeContent.Table4;
     private ShopProgressScene _scene = null!;
 
-    public SeatPlotTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -92,7 +89,6 @@ public sealed class SeatPlotTests : IDisposable
         World.Quit();
 
         _save.Restart();
-        ContentState.Reset();
         var restarted = Start();
         World.Step(Frame);
 

@@ -1,20 +1,17 @@
 using Frame;
 
 /// <summary>
-/// A new player's session in the real shop scene, then a restart over the same save folder. Content assets
-/// are put back to their authored start between the two runs, as a new process would find them.
+/// A new player's session in the real shop scene, then a restart over the same save folder. The restarted world
+/// finds the content assets at their authored start, as a new process would.
 /// </summary>
 public sealed class ShopFlowTests : IDisposable
 {
     private const float Frame = 1f / 60f;
     private readonly SaveFolder _save = new();
 
-    public ShopFlowTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -88,7 +85,6 @@ public sealed class ShopFlowTests : IDisposable
 
         World.Quit();
         _save.Restart();
-        ContentState.Reset();
         StartShop();
         Run(0.5f);
 

@@ -5,12 +5,9 @@ public sealed class UnlockPanelTests : IDisposable
 {
     private readonly SaveFolder _save = new();
 
-    public UnlockPanelTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

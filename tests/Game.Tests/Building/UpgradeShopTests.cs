@@ -6,8 +6,6 @@ public sealed class UpgradeShopTests : IDisposable
     private readonly SaveFolder _save = new();
     private ShopProgressScene _scene = null!;
 
-    public UpgradeShopTests() => ContentState.Reset();
-
     public void Dispose() => _save.Dispose();
 
     private World World => _save.World;
@@ -139,7 +137,6 @@ public sealed class UpgradeShopTests : IDisposable
         }
 
         _save.Restart();
-        ContentState.Reset();
         Start(Upgrade("second-cashier", 450));
         Assert.Equal(2, World.FindObjectsOfType<CashierAI>().Count);
         Assert.Equal(550, _scene.Money.Money);

@@ -37,6 +37,38 @@ public class CafeContentTests
     }
 
     [Fact]
+    public void Each_world_finds_the_content_at_its_authored_start_and_keeps_its_own_progress()
+    {
+        using var first = new World(seed: 1);
+        var record = CafeContent.CoffeeMachine.resourceGeneratorData;
+        record.Upgrade();
+        record.productionTimer /= 2f;
+        CafeContent.Table1.isUnlocked = true;
+        CafeContent.Table1.IsAvailable = false;
+        CafeContent.SecondCashier.upgradeData.isPurchased = true;
+        var raisedPrice = CafeContent.Coffee.sellPrice;
+        Assert.True(raisedPrice > CafeContent.Coffee.baseSellPrice);
+
+        using (var second = new World(seed: 2))
+        {
+            var fresh = CafeContent.CoffeeMachine.resourceGeneratorData;
+            Assert.NotSame(record, fresh);
+            Assert.Equal((1, fresh.defaultProductionTimer, fresh.baseUpgradeCost), (fresh.level, fresh.productionTimer, fresh.upgradeCost));
+            Assert.Equal(CafeContent.Coffee.baseSellPrice, CafeContent.Coffee.sellPrice);
+            Assert.Equal((false, true), (CafeContent.Table1.isUnlocked, CafeContent.Table1.IsAvailable));
+            Assert.False(CafeContent.SecondCashier.upgradeData.isPurchased);
+            fresh.Upgrade();
+        }
+
+        first.Step(1f / 60f);
+        Assert.Same(record, CafeContent.CoffeeMachine.resourceGeneratorData);
+        Assert.Equal((2, record.defaultProductionTimer / 2f), (record.level, record.productionTimer));
+        Assert.Equal(raisedPrice, CafeContent.Coffee.sellPrice);
+        Assert.Equal((true, false), (CafeContent.Table1.isUnlocked, CafeContent.Table1.IsAvailable));
+        Assert.True(CafeContent.SecondCashier.upgradeData.isPurchased);
+    }
+
+    [Fact]
     public void Names_the_save_goes_by_are_unique_across_every_cafe()
     {
         var cafes = Cafes.All;

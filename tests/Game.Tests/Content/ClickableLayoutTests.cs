@@ -17,12 +17,9 @@ public sealed class ClickableLayoutTests : IDisposable
 
     private readonly SaveFolder _save = new();
 
-    public ClickableLayoutTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -95,13 +92,7 @@ public sealed class ClickableLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(640, 480)]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(640, 1000)]
-    [InlineData(3840, 2160)]
+    [MemberData(nameof(WindowShapes.UsualAndUltraHd), MemberType = typeof(WindowShapes))]
     public void On_every_window_shape_the_bar_is_on_screen_clear_of_the_world_and_every_text_reads(int width, int height)
     {
         var world = BuildEveryPlace();
@@ -149,11 +140,7 @@ public sealed class ClickableLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(640, 480)]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(2560, 1080)]
-    [InlineData(640, 1000)]
+    [MemberData(nameof(WindowShapes.Usual), MemberType = typeof(WindowShapes))]
     public void Every_game_screen_panel_leaves_the_pause_button_clear_and_its_own_buttons_apart(int width, int height)
     {
         ShopScene.Build(World);

@@ -16,13 +16,11 @@ public sealed class FirstTenMinutesTests : IDisposable
     public FirstTenMinutesTests(ITestOutputHelper output)
     {
         _output = output;
-        ContentState.Reset();
     }
 
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     [Fact]

@@ -6,12 +6,9 @@ public sealed class ShopCameraRigTests : IDisposable
 {
     private readonly SaveFolder _save = new();
 
-    public ShopCameraRigTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     [Theory]

@@ -6,12 +6,9 @@ public sealed class WorldPanelsOnScreenTests : IDisposable
     private const float Frame = 1f / 60f;
     private readonly SaveFolder _save = new();
 
-    public WorldPanelsOnScreenTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

@@ -9,7 +9,6 @@ public sealed class MenuKeyboardTests : IDisposable
 
     public MenuKeyboardTests()
     {
-        ContentState.Reset();
         World.Screen.Width = 1280;
         World.Screen.Height = 720;
         World.Build(() => MenuTemplates.AddMenuManager(World));
@@ -20,7 +19,6 @@ public sealed class MenuKeyboardTests : IDisposable
     {
         World.Time.TimeScale = 1f;
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -172,5 +170,45 @@ public sealed class MenuKeyboardTests : IDisposable
         World.Input.Press(Key.Escape);
         World.Step(Frame);
         Assert.True(quitPanel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void In_the_shop_Tab_walks_the_pause_button_and_the_cafés_screen_and_an_open_panel_keeps_it_to_itself()
+    {
+        ShopScene.Build(World);
+        GameMenu.Open();
+        World.Step(Frame);
+
+        // In reading order: the goal chip in the top right corner (it stands a little higher), the pause button, the café's buttons.
+        var walked = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            Press(Key.Tab);
+            walked.Add(Keyboard.Focused!.Object.Name);
+        }
+        Assert.Equal(["NextGoal", "Pause", "RewardButton", ShopHud.ShopButtonName], walked);
+        while (Keyboard.Focused!.Object.Name != "NextGoal")
+        {
+            Press(Key.Tab);
+        }
+        Press(Key.Enter);
+        var goals = World.FindObjectOfType<GoalsUI>()!;
+        Assert.True(goals.panel.ActiveInHierarchy);
+
+        // Inside the panel: its own buttons only, round and round.
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            Press(Key.Tab);
+            Assert.True(Keyboard.Focused!.Object.Node.IsDescendantOf(goals.panel.Node), Keyboard.Focused.Object.Name);
+            seen.Add(Keyboard.Focused.Object.Name);
+        }
+        Assert.Equal(["CloseButton", "GoalsTab", "StatisticsTab"], seen.Order());
+        while (Keyboard.Focused!.Object.Name != "StatisticsTab")
+        {
+            Press(Key.Tab);
+        }
+        Press(Key.Enter);
+        Assert.True(goals.ShowsStatistics);
     }
 }

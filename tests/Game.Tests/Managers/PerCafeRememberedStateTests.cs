@@ -30,12 +30,16 @@ public sealed class PerCafeRememberedStateTests : IDisposable
     public void Time_away_paid_for_in_one_cafe_is_still_owed_in_the_others(string id)
     {
         var cafe = CafeCases.Named(id);
-        var lastSave = _clock.Now;
+        // Every café last ran an hour ago.
+        foreach (var each in Cafes.All)
+        {
+            TimeAway.CountUpToNow(App, each);
+        }
         _clock.Advance(TimeSpan.FromHours(1));
 
         TimeAway.CountUpToNow(App, cafe);
 
-        Assert.All(Cafes.All, other => Assert.Equal(other == cafe ? TimeSpan.Zero : TimeSpan.FromHours(1), TimeAway.Since(App, other, lastSave)));
+        Assert.All(Cafes.All, other => Assert.Equal(other == cafe ? TimeSpan.Zero : TimeSpan.FromHours(1), TimeAway.Since(App, other)));
     }
 
     [Fact]

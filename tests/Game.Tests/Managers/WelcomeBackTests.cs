@@ -1,31 +1,31 @@
 using Frame;
+using LevelManagement;
 
 /// <summary>
-/// The welcome back in the real shop scene, over restarts and trips to the menu, with a wall clock the test
-/// moves (forwards and back) and the save file's time set as the game's saves would have left it.
+/// The welcome back in the real shop scene, over restarts, kills and trips to the menu, with a wall clock the
+/// test moves (forwards and back).
 /// </summary>
 public sealed class WelcomeBackTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    // Half an order a second of coffee: a small café with a known rate, whatever its layout.
-    private static readonly EarningsSample Sample = EarningsSample.Parse("measured|600|300|101")!;
+    // Half the orders the café could serve: a known share, whatever its layout.
+    private static readonly EarningsSample Sample = EarningsSample.Parse("measured|600|300|1")!;
 
     private readonly SaveFolder _save = new();
-    private readonly ManualClock _clock = new(DateTimeOffset.UtcNow);
+    // A day behind: a test can set it right, as a save written by the game now would be.
+    private readonly ManualClock _clock = new(DateTimeOffset.UtcNow - TimeSpan.FromDays(1));
 
     public WelcomeBackTests()
     {
-        ContentState.Reset();
         OpenShop();
-        Leave(saved: true);
+        Quit();
         World.App.Preferences.SetString(EarningsMeter.SampleKey, Sample.Format());
     }
 
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -51,23 +51,33 @@ public sealed class WelcomeBackTests : IDisposable
         return WelcomeBack.PaidAmount;
     }
 
-    /// <summary>
-    /// Ends the process, by the quit path (the file's time is then now) or killed without a save (the file
-    /// keeps its time); the next process starts over the same folder.
-    /// </summary>
-    private void Leave(bool saved)
+    /// <summary>Ends the process by the quit path; the next process starts over the same folder.</summary>
+    private void Quit()
     {
-        var written = File.GetLastWriteTimeUtc(_save.SaveFile);
-        if (saved)
-        {
-            World.Quit();
-        }
-        _save.Restart();
-        ContentState.Reset();
-        File.SetLastWriteTimeUtc(_save.SaveFile, saved ? _clock.Now.UtcDateTime : written);
+        World.Quit();
+        Restart();
     }
 
-    private void SaveWrittenNow() => File.SetLastWriteTimeUtc(_save.SaveFile, _clock.Now.UtcDateTime);
+    /// <summary>Ends the process without a hook: the folder stays exactly as it was at this moment.</summary>
+    private void Kill()
+    {
+        var files = Directory.GetFiles(_save.Folder).ToDictionary(path => path, File.ReadAllBytes);
+        Restart();
+        foreach (var path in Directory.GetFiles(_save.Folder).Except(files.Keys))
+        {
+            File.Delete(path);
+        }
+        foreach (var (path, bytes) in files)
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+    }
+
+    private void Restart()
+    {
+        _save.Restart();
+        World.App.Clock = _clock;
+    }
 
     /// <summary>Opens the café in the new process after <paramref name="away"/> on the wall clock.</summary>
     private double ReturnAfter(TimeSpan away)
@@ -76,7 +86,14 @@ public sealed class WelcomeBackTests : IDisposable
         return OpenShop();
     }
 
-    private static double Worth(TimeSpan away) => WelcomeBackUI.Estimate(Sample, away);
+    /// <summary>What the café open now earns over <paramref name="away"/> at the sample's share.</summary>
+    private double Worth(TimeSpan away) => WelcomeBackUI.Estimate(Sample, ServiceCapacity.Of(World), away);
+
+    private void AssertPaid(TimeSpan returnAfter, TimeSpan worth)
+    {
+        var paid = ReturnAfter(returnAfter);
+        Assert.Equal(Worth(worth), paid, 6);
+    }
 
     [Theory]
     [InlineData(120, 120)]
@@ -102,23 +119,56 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
-    public void A_restart_without_a_save_pays_only_the_new_time_away_and_never_the_old_hours_again()
+    public void A_restart_after_a_kill_pays_only_the_new_time_away_and_never_the_old_hours_again()
     {
-        Assert.Equal(Worth(TimeSpan.FromHours(2)), ReturnAfter(TimeSpan.FromHours(2)), 6);
+        AssertPaid(TimeSpan.FromHours(2), TimeSpan.FromHours(2));
 
-        Leave(saved: false);
+        Kill();
         Assert.Equal(0, ReturnAfter(TimeSpan.FromSeconds(20)));
-        // The short visit paid nothing and saved nothing, so its 20 seconds count with the next absence.
-        Leave(saved: false);
-        Assert.Equal(Worth(TimeSpan.FromSeconds(620)), ReturnAfter(TimeSpan.FromMinutes(10)), 6);
+        // The short visit paid nothing and counted nothing, so its 20 seconds count with the next absence.
+        Kill();
+        AssertPaid(TimeSpan.FromMinutes(10), TimeSpan.FromSeconds(620));
+    }
+
+    [Fact]
+    public void A_payment_below_the_highest_money_survives_a_kill_right_after_it_is_shown()
+    {
+        var record = _save.AddDataManager();
+        record.HighestMoney = 1e12;
+        record.Save();
+        Restart();
+        var paid = ReturnAfter(TimeSpan.FromHours(1));
+        var balance = Money.Money;
+        Assert.True(paid > 0 && balance < Money.HighestMoney);
+
+        Kill();
+        Assert.Equal(0, OpenShop());
+        Assert.Equal(balance, Money.Money, 6);
+    }
+
+    [Fact]
+    public void A_pause_is_no_time_away_even_when_the_game_is_killed_during_it()
+    {
+        ReturnAfter(TimeSpan.FromHours(1));
+        World.Time.TimeScale = 0f;
+        for (var second = 0; second < 600; second++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(1));
+            World.Step(1f);
+        }
+
+        Kill();
+        var paid = ReturnAfter(TimeSpan.FromMinutes(2));
+        // What the minutes after the kill are worth, and at most the last half minute of the pause.
+        Assert.InRange(paid, Worth(TimeSpan.FromMinutes(2)), Worth(TimeSpan.FromMinutes(2.5)));
     }
 
     [Fact]
     public void Beyond_the_cap_the_time_is_forfeit_not_paid_at_the_next_start()
     {
-        Assert.Equal(Worth(TimeSpan.FromHours(3)), ReturnAfter(TimeSpan.FromHours(10)), 6);
+        AssertPaid(TimeSpan.FromHours(10), TimeSpan.FromHours(3));
 
-        Leave(saved: false);
+        Kill();
         Assert.Equal(0, ReturnAfter(TimeSpan.FromSeconds(30)));
     }
 
@@ -126,14 +176,14 @@ public sealed class WelcomeBackTests : IDisposable
     public void Winding_the_clock_back_pays_nothing_and_setting_it_right_pays_only_the_real_time_since()
     {
         ReturnAfter(TimeSpan.FromHours(1));
-        Leave(saved: true);
+        Quit();
 
         Assert.Equal(0, ReturnAfter(TimeSpan.FromDays(-1)));
-        Leave(saved: true);
+        Quit();
         Assert.Equal(0, ReturnAfter(TimeSpan.FromHours(2)));
-        Leave(saved: true);
+        Quit();
 
-        Assert.Equal(Worth(TimeSpan.FromMinutes(10)), ReturnAfter(TimeSpan.FromDays(1) - TimeSpan.FromHours(2) + TimeSpan.FromMinutes(10)), 6);
+        AssertPaid(TimeSpan.FromDays(1) - TimeSpan.FromHours(2) + TimeSpan.FromMinutes(10), TimeSpan.FromMinutes(10));
     }
 
     [Fact]
@@ -143,7 +193,6 @@ public sealed class WelcomeBackTests : IDisposable
         GameScenes.Register(World);
 
         World.Scenes.LoadNow(GameScenes.MainMenu);
-        SaveWrittenNow();
         _clock.Advance(TimeSpan.FromMinutes(5));
         World.Scenes.LoadNow(GameScenes.Shop);
         Run(1f);
@@ -153,6 +202,47 @@ public sealed class WelcomeBackTests : IDisposable
         World.Scenes.LoadNow(GameScenes.Shop);
         Run(1f);
         Assert.Equal(0, WelcomeBack.PaidAmount);
+    }
+
+    [Fact]
+    public void Saving_the_settings_in_the_main_menu_before_opening_the_cafe_does_not_cut_the_time_away()
+    {
+        // The café ran an hour ago by the clock; the clock is right, so the settings' save is written now.
+        var now = DateTimeOffset.UtcNow;
+        _clock.Now = now - TimeSpan.FromHours(1);
+        OpenShop();
+        Quit();
+        _clock.Now = now;
+        GameScenes.Register(World);
+        World.Scenes.LoadNow(GameScenes.MainMenu);
+        World.Step(Frame);
+        MainMenu.Instance!.OnSettingsPressed();
+        World.Step(Frame);
+        SettingsMenu.Instance!.OnBackPressed();
+
+        World.Scenes.LoadNow(GameScenes.Shop);
+        Run(1f);
+        Assert.Equal(Worth(TimeSpan.FromHours(1)), WelcomeBack.PaidAmount, 6);
+    }
+
+    public static TheoryData<string, string> EditedSamples => new()
+    {
+        { "a thousand times the orders", "measured|600|300000|101" },
+        { "a capacity edited down", "measured|600|300|0.000001" },
+        { "a layout of its own", "s99c99 101@0.001|600|300000|1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EditedSamples))]
+    public void An_edited_sample_is_paid_no_more_than_the_cafe_as_it_stands_can_serve(string edit, string sample)
+    {
+        World.App.Preferences.SetString(EarningsMeter.SampleKey, sample);
+
+        var paid = ReturnAfter(TimeSpan.FromHours(2));
+
+        var capacity = ServiceCapacity.Of(World);
+        Assert.True(capacity.OrdersPerSecond > 0);
+        Assert.True(paid <= capacity.OrdersPerSecond * capacity.MoneyPerOrder * TimeSpan.FromHours(2).TotalSeconds * (1 + 1e-9), edit);
     }
 
     [Fact]

@@ -23,7 +23,6 @@ public sealed class KillAnyMomentTests : IDisposable
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -49,7 +48,6 @@ public sealed class KillAnyMomentTests : IDisposable
     /// </summary>
     private void StartShop(PlayerHabits? habits = null)
     {
-        ContentState.Reset();
         ShopScene.Build(World, _cafe);
         World.Build(() => World.CreateObject("Player").Add(new ScriptedPlayer { decisionInterval = Frame, habits = habits }));
     }

@@ -67,13 +67,11 @@ public sealed class MonkeyRun : IDisposable
     {
         _world.Dispose();
         // Leaves the shared content as authored for the tests that follow.
-        ContentState.Reset();
     }
 
     private void Start()
     {
         // A new process starts from the authored content; only the save carries progress over.
-        ContentState.Reset();
         _world = new World(seed: ++_worlds);
         _world.App.PersistentDataPath = _folder;
         GameScenes.Register(_world);

@@ -59,11 +59,12 @@ public sealed class ShopInvariants
     public int Orders => _seenOrders.Count;
     public double ShopSeconds { get; private set; }
 
-    /// <summary>The monkey is about to click: a charge may follow at once or shortly, a reward after a video.</summary>
+    /// <summary>The monkey is about to click: a charge may follow at once or shortly, a reward after a video or a goal's claim.</summary>
     public void Clicking(Button button)
     {
         _chargeTickets.Add(_gameTime + ChargeWindowSeconds);
-        if (button.GetComponentInParent<InvestorUI>() is not null || button.GetComponentInParent<IncreaseMoneyUI>() is not null)
+        if (button.GetComponentInParent<InvestorUI>() is not null || button.GetComponentInParent<IncreaseMoneyUI>() is not null
+            || button.GetComponentInParent<GoalRowUI>() is not null)
         {
             _rewardTickets.Add(_gameTime + RewardWindowSeconds);
         }

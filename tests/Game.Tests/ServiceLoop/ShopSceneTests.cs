@@ -5,12 +5,7 @@ public sealed class ShopSceneTests : IDisposable
 {
     private readonly SaveFolder _save = new();
 
-    public void Dispose()
-    {
-        _save.Dispose();
-        CafeContent.CoffeeMachine.resourceGeneratorData.level = 1;
-        CafeContent.CoffeeMachine.resourceGeneratorData.Initialize();
-    }
+    public void Dispose() => _save.Dispose();
 
     [Fact]
     public void A_new_shop_serves_customers_and_earns_on_its_own()

@@ -7,12 +7,9 @@ public sealed class FirstRunHintTests : IDisposable
     private const float Frame = 1f / 60f;
     private readonly SaveFolder _save = new();
 
-    public FirstRunHintTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -180,7 +177,6 @@ public sealed class FirstRunHintTests : IDisposable
         Assert.True(File.Exists(_save.SaveFile));
 
         _save.Restart();
-        ContentState.Reset();
         var hint = StartShop();
         Assert.Equal(shown, hint.IsShowing);
         Assert.Equal(shown, hint.line.ActiveInHierarchy);

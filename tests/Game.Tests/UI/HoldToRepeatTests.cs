@@ -8,7 +8,6 @@ public sealed class HoldToRepeatTests : IDisposable
 
     public HoldToRepeatTests()
     {
-        ContentState.Reset();
         ShopScene.Build(World);
         World.Step(Frame);
         // Nothing in the way of the level-up button: no first-run hint, no panels.
@@ -19,7 +18,6 @@ public sealed class HoldToRepeatTests : IDisposable
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

@@ -8,12 +8,9 @@ public sealed class LevelUpPriceLabelTests : IDisposable
     private readonly SaveFolder _save = new();
     private readonly BuildingTypeSO _oven = CafeContent.CakeOven;
 
-    public LevelUpPriceLabelTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -56,7 +53,6 @@ public sealed class LevelUpPriceLabelTests : IDisposable
         }
 
         _save.Restart();
-        ContentState.Reset();
         var (_, price) = Start();
 
         Assert.Equal(6, _oven.resourceGeneratorData.level);

@@ -6,12 +6,9 @@ public sealed class MoneyFeedbackTests : IDisposable
     private const float Frame = 1f / 60f;
     private readonly SaveFolder _save = new();
 
-    public MoneyFeedbackTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

@@ -8,7 +8,6 @@ public sealed class PatienceMarkTests : IDisposable
 
     public PatienceMarkTests()
     {
-        ContentState.Reset();
         ShopScene.Build(World);
         World.Step(Frame);
     }
@@ -16,7 +15,6 @@ public sealed class PatienceMarkTests : IDisposable
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

@@ -8,14 +8,12 @@ public sealed class PlayerNoticeTests : IDisposable
 
     public PlayerNoticeTests()
     {
-        ContentState.Reset();
         GameScenes.Register(_save.World);
     }
 
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     [Theory]

@@ -6,12 +6,9 @@ public sealed class ShopHudLayeringTests : IDisposable
     private static readonly string[] MenuButtons = ["ShopButton", "InvestButton", "SettingsButton", "CreditsButton", "QuitButton", "RewardButton"];
     private readonly SaveFolder _save = new();
 
-    public ShopHudLayeringTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     [Theory]

@@ -2,12 +2,9 @@ public sealed class ShopSignTests : IDisposable
 {
     private readonly SaveFolder _save = new();
 
-    public ShopSignTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     [Theory]

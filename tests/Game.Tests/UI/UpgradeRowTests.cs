@@ -6,12 +6,9 @@ public sealed class UpgradeRowTests : IDisposable
     private const float Frame = 1f / 60f;
     private readonly SaveFolder _save = new();
 
-    public UpgradeRowTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;
@@ -83,7 +80,6 @@ public sealed class UpgradeRowTests : IDisposable
 
         World.Quit();
         _save.Restart();
-        ContentState.Reset();
         StartShop();
         AssertOwned(Row("Second cashier"));
     }

@@ -3,7 +3,8 @@ using Frame;
 /// <summary>
 /// One café's authored content: its products, machine types (in the order of the machine places, the first one
 /// standing from the start), seats (in the order of the seat places, the first two standing from the start), shop
-/// upgrades and product list. The assets carry run-time state (levels, prices, flags) for the whole process.
+/// upgrades and product list. The assets carry run-time state (levels, prices, flags) in each world of their own
+/// (see <see cref="ContentRunState"/>).
 /// </summary>
 public sealed class CafeAssets
 {
@@ -72,8 +73,8 @@ public sealed class CafeAssets
     }
 
     /// <summary>
-    /// Puts every asset back to its authored start, as a new process finds it: a café entered again in the same
-    /// process (another café in between, or a headless run after another) loads its save over clean assets.
+    /// Puts every asset back to its authored start in the world that runs now, as a new world finds it: a café
+    /// entered again in the same world (another café in between) loads its save over clean assets.
     /// </summary>
     public void RestoreAuthoredState()
     {

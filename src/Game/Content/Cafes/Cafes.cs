@@ -50,6 +50,9 @@ public static class Cafes
 
     private static readonly Dictionary<int, ContentAsset> ById = Index();
 
+    /// <summary>The café of that <see cref="Cafe.Id"/>, or null.</summary>
+    public static Cafe? WithId(string? id) => All.FirstOrDefault(cafe => cafe.Id == id);
+
     /// <summary>The café whose scene is <paramref name="sceneName"/>, or null for a scene that is no café.</summary>
     public static Cafe? ForScene(string? sceneName) => All.FirstOrDefault(cafe => cafe.SceneName == sceneName);
 
@@ -64,15 +67,6 @@ public static class Cafes
 
     /// <summary>The asset bearing <paramref name="instanceID"/> in any café, or null for the empty number and unknown numbers.</summary>
     public static ContentAsset? FindAsset(int instanceID) => ById.GetValueOrDefault(instanceID);
-
-    /// <summary>Every café's assets back to their authored start, as a new process finds them.</summary>
-    public static void RestoreAuthoredState()
-    {
-        foreach (var cafe in All)
-        {
-            cafe.Content.RestoreAuthoredState();
-        }
-    }
 
     private static Dictionary<int, ContentAsset> Index()
     {

@@ -15,6 +15,9 @@ public static class ShopScene
 
     private const float OffStageMargin = 0.6f;
 
+    /// <summary>Width of the money label in the middle of the top edge, in canvas units.</summary>
+    public const float MoneyPanelWidth = 260f;
+
     /// <summary>The first café's shop.</summary>
     public static void Build(World world) => Build(world, Cafes.First);
 
@@ -22,7 +25,7 @@ public static class ShopScene
     {
         world.MainCamera.Position = Vector3.Zero;
         world.MainCamera.OrthographicSize = 5f;
-        // The assets still hold whatever the last café run in this process left in them; the save is loaded over a clean start.
+        // The assets still hold whatever the last café run in this world left in them; the save is loaded over a clean start.
         cafe.Content.RestoreAuthoredState();
         cafe.Content.RegisterAssets(world.Assets);
         AudioCatalog.Register(world.Assets);
@@ -50,6 +53,8 @@ public static class ShopScene
         world.CreateObject("ReservationManager").Add(new ReservationManager());
         world.CreateObject("OrderManager").Add(new OrderManager());
         world.CreateObject("EarningsMeter").Add(new EarningsMeter());
+        world.CreateObject("IncomeMeter").Add(new IncomeMeter());
+        world.CreateObject("GoalManager").Add(new GoalManager());
         world.Spawn(AudioCatalog.SoundManagerTemplate, Vector3.Zero);
         world.Spawn(AudioCatalog.MusicManagerTemplate, Vector3.Zero);
 
@@ -81,7 +86,7 @@ public static class ShopScene
         // Over the HUD's dimmed panels (100), which all stay below it, so the money shows while shopping.
         var canvas = UiFactory.ScreenCanvas(world, "MoneyCanvas", sortingOrder: 110);
         var panel = UiFactory.Panel(canvas, "MoneyPanel",
-            RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(260f, 60f)));
+            RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(MoneyPanelWidth, 60f)));
         UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f)), Art.Coin);
         var label = UiFactory.Label(panel, "Money",
             new RectBox { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, AnchoredPosition = new Vector2(26f, 0f), SizeDelta = new Vector2(-60f, 0f) },

@@ -10,11 +10,14 @@ public static partial class MachineGroupTemplate
 {
     public const float MachineSpacing = 1.2f;
 
+    /// <summary>The machines of one group: the first, and the second its level brings.</summary>
+    public const int MachinesPerGroup = 2;
+
     public static Template For(BuildingTypeSO type, Picture picture) => new("MachineGroup " + type.buildingID, root =>
     {
         root.Add(new BuildingTypeHolder { buildingType = type });
-        var machines = new List<Building>(2);
-        for (var i = 0; i < 2; i++)
+        var machines = new List<Building>(MachinesPerGroup);
+        for (var i = 0; i < MachinesPerGroup; i++)
         {
             var machine = root.CreateChild("Machine" + (i + 1));
             machine.Node.LocalPosition = new Vector3((i - 0.5f) * MachineSpacing, 0f, 0f);

@@ -42,6 +42,8 @@ public static class ShopHud
         SceneObject? credits = null;
         AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, "Settings", () => Open(settings!));
         AddMenuButton(canvas, 3, "CreditsButton", Art.Info, "Credits", () => Open(credits!));
+        GoalsUI? goals = null;
+        NextGoalChip.Build(canvas, () => goals!.Show());
         settings = GamePanels.CreateSettingsPanel(canvas).Object;
         credits = GamePanels.CreateCreditsPanel(canvas).Object;
 
@@ -49,8 +51,11 @@ public static class ShopHud
         menu.shopUI = shop;
         menu.upgradeItemContainer = container;
         menu.investUI = ShopHudPanels.Investor(canvas, menu.HideInvestUI);
+        goals = GoalsPanel.Build(canvas);
+        // Escape asks to quit over whatever panel is open, so the question comes after them.
         menu.quitUI = ShopHudPanels.Quit(canvas, menu.ExitGame, menu.HideQuitUI);
-        ShopHudPanels.WelcomeBack(canvas);
+        var welcomeBack = ShopHudPanels.WelcomeBack(canvas);
+        canvas.Add(new LevelKeyboardScope { panels = [settings, credits, shop, menu.investUI, goals.panel, menu.quitUI, welcomeBack.panel] });
         menuObject.Add(menu);
         AddAttentionMarker(shopButton.Object, menu);
         return menu;

@@ -9,13 +9,8 @@ public static class ShopHudPanels
 
     public static (SceneObject Panel, SceneObject Container) Shop(SceneObject canvas, Action close)
     {
-        // Hung just under the money label (the top 70 units), so the player sees what they can spend; every row
-        // fits the smallest window's 600 canvas units.
-        var (layer, panel) = Modal(canvas, "ShopUI", "Upgrades", new Vector2(560f, 524f), close);
-        var box = panel.GetComponent<RectBox>()!;
-        box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 1f);
-        box.Pivot = new Vector2(0.5f, 1f);
-        box.AnchoredPosition = new Vector2(0f, -72f);
+        // Hung under the money label, so the player sees what they can spend.
+        var (layer, panel) = HungModal(canvas, "ShopUI", "Upgrades", close);
         var container = UiFactory.Box(panel, "UpgradeItemContainer", new RectBox
         {
             AnchorMin = Vector2.Zero,
@@ -65,6 +60,20 @@ public static class ShopHudPanels
         UiFactory.Button(panel, "QuitButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(-110f, 50f), new Vector2(190f, 66f)), "Quit", quit, Theme.ButtonDanger, Art.Door);
         UiFactory.Button(panel, "StayButton", RectBox.At(new Vector2(0.5f, 0f), new Vector2(110f, 50f), new Vector2(190f, 66f)), "Stay", stay);
         return layer;
+    }
+
+    /// <summary>Size of a panel hung under the money label: it fits the smallest window's 600 canvas units.</summary>
+    public static readonly Vector2 HungSize = new(560f, 524f);
+
+    /// <summary>A <see cref="Modal"/> of <see cref="HungSize"/> hung just under the money label (the top 70 units).</summary>
+    public static (SceneObject Layer, SceneObject Panel) HungModal(SceneObject canvas, string name, string title, Action close)
+    {
+        var (layer, panel) = Modal(canvas, name, title, HungSize, close);
+        var box = panel.GetComponent<RectBox>()!;
+        box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 1f);
+        box.Pivot = new Vector2(0.5f, 1f);
+        box.AnchoredPosition = new Vector2(0f, -72f);
+        return (layer, panel);
     }
 
     /// <summary>A dimmed full-screen layer (it keeps clicks off the shop) with a titled panel and a close button.</summary>

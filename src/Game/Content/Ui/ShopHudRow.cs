@@ -10,22 +10,20 @@ public static class ShopHudRow
     /// <summary>Where the first row sits in its container; every other row is shifted down from here.</summary>
     public static RectBox FirstRowRect() => RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -Height / 2f), new Vector2(Width, Height));
 
-    private static readonly Color Owned = Color.FromHex(0x2E7D32);
     private static readonly Color Waiting = Color.FromHex(0xB23A2E);
-    private static readonly Color Muted = Color.FromHex(0x6B4E3A);
 
     public static readonly Template Template = new("UpgradeItem", root =>
     {
         root.Add(FirstRowRect());
-        root.Add(new Image { Color = Color.White.WithAlpha(0.85f), Roundness = 0.3f, Outline = Theme.PanelOutline });
+        root.Add(new Image { Color = Theme.Card, Roundness = 0.3f, Outline = Theme.PanelOutline });
         var icon = UiFactory.Picture(root, "Icon", RectBox.At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f)), null);
         // Name over what it does, in the column between the icon and the price.
         var name = UiFactory.Label(root, "Name", RectBox.At(new Vector2(0f, 0.5f), new Vector2(180f, 11f), new Vector2(220f, 26f)), "", Theme.SmallSize, align: TextAlign.Left, bold: true);
-        var effect = UiFactory.Label(root, "Effect", RectBox.At(new Vector2(0f, 0.5f), new Vector2(180f, -12f), new Vector2(220f, 22f)), "", Theme.CaptionSize, Muted, TextAlign.Left);
+        var effect = UiFactory.Label(root, "Effect", RectBox.At(new Vector2(0f, 0.5f), new Vector2(180f, -12f), new Vector2(220f, 22f)), "", Theme.CaptionSize, Theme.MutedText, TextAlign.Left);
         var cost = UiFactory.Label(root, "Cost", RectBox.At(new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(80f, 40f)), "", Theme.SmallSize);
         var actionBox = RectBox.At(new Vector2(1f, 0.5f), new Vector2(-72f, 0f), new Vector2(124f, 44f));
         var buy = UiFactory.Button(root, "BuyButton", actionBox, "Buy", textSize: Theme.SmallSize);
-        var owned = UiFactory.Label(root, "Owned", RectBox.At(actionBox.AnchorMin, actionBox.AnchoredPosition, actionBox.SizeDelta), "\u2713 Owned", Theme.SmallSize, Owned, bold: true);
+        var owned = UiFactory.Label(root, "Owned", RectBox.At(actionBox.AnchorMin, actionBox.AnchoredPosition, actionBox.SizeDelta), "\u2713 Owned", Theme.SmallSize, Theme.DoneText, bold: true);
         owned.Object.SetActive(false);
         var waiting = UiFactory.Label(root, "BuildFirst", RectBox.At(actionBox.AnchorMin, actionBox.AnchoredPosition, actionBox.SizeDelta), "", Theme.CaptionSize, Waiting, bold: true);
         waiting.Wrap = true;

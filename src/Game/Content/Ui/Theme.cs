@@ -5,8 +5,17 @@ public static class Theme
 {
     public static readonly Color Panel = Color.FromHex(0xFFF4E0);
     public static readonly Color PanelOutline = Color.FromHex(0x8C5A3C);
+
+    /// <summary>A row or a card on a panel.</summary>
+    public static readonly Color Card = Color.White.WithAlpha(0.85f);
     public static readonly Color Dim = Color.FromHex(0x000000, 0.55f);
     public static readonly Color Text = Color.FromHex(0x3D2614);
+
+    /// <summary>Second lines under a name: what an upgrade does, a figure's caption.</summary>
+    public static readonly Color MutedText = Color.FromHex(0x6B4E3A);
+
+    /// <summary>Something owned or finished.</summary>
+    public static readonly Color DoneText = Color.FromHex(0x2E7D32);
     public static readonly Color LightText = Color.FromHex(0xFFFFFF);
     public static readonly Color Button = Color.FromHex(0x3FA34D);
     public static readonly Color ButtonAlt = Color.FromHex(0xE07A2F);

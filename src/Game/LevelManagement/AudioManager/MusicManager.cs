@@ -6,17 +6,17 @@ namespace LevelManagement;
 /// <summary>Holds the background music volume; the scene sets up the looping player itself.</summary>
 public sealed class MusicManager : Component
 {
-    private static MusicManager? _instance;
+    private static readonly WorldSlot<MusicManager> s_instance = new();
 
     private readonly VolumeChannel _volume = new(static data => data.MusicVolume, static (data, volume) => data.MusicVolume = volume);
     private AudioPlayer? _audioPlayer;
 
     /// <summary>The latest manager to be created, while its object is alive.</summary>
-    public static MusicManager? Instance => _instance is { IsLiveInCurrentWorld: true } m ? m : null;
+    public static MusicManager? Instance => s_instance.Current is { IsAlive: true } m ? m : null;
 
     protected override void onCreate()
     {
-        _instance = this;
+        s_instance[World] = this;
         _audioPlayer = GetComponent<AudioPlayer>();
     }
 

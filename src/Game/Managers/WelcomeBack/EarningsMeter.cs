@@ -1,12 +1,12 @@
-using System.Globalization;
-using System.Text;
 using Frame;
 
 /// <summary>
 /// Counts the orders served while the café is open, per layout of the shop, and keeps the best sample in the
-/// preferences: the welcome-back earnings are this sample scaled to the time away. A change of layout (a seat,
-/// a cashier, a machine, a faster machine) starts a new sample; the last long enough one stands until then.
-/// The first minute of each sample is not counted: the shop is still filling (buyers walking in from the street).
+/// preferences: the welcome-back earnings are the share of its capacity the café served, applied to the layout
+/// the player comes back to. A change of layout (a seat, a cashier, a machine, a faster machine) starts a new
+/// sample; the last long enough one stands until then. The first minute of each sample is not counted: the shop
+/// is still filling (buyers walking in from the street). While the café runs its hours are accounted for, so the
+/// welcome back pays only for the time it stood closed.
 /// </summary>
 public sealed class EarningsMeter : Component
 {
@@ -23,21 +23,20 @@ public sealed class EarningsMeter : Component
 
     private readonly List<BuyerAI> _found = new();
     private readonly HashSet<BuyerAI> _watched = new();
-    private readonly List<Building> _machines = new();
     private EarningsSample? _current;
     private EarningsSample? _best;
     private float _settling;
     private float _sinceScan;
     private float _sinceStore;
-    private string _key = SampleKey;
+    private Cafe _cafe = Cafes.First;
 
     /// <summary>The sample the welcome-back estimate uses now: the running one once long enough, else the last that was.</summary>
     public EarningsSample? Usable => _current is { Seconds: >= MinSampleSeconds } ? _current : _best;
 
     protected override void onStart()
     {
-        _key = Cafes.Of(World).PreferenceKey(SampleKey);
-        _best = EarningsSample.Parse(World.App.Preferences.GetString(_key, null));
+        _cafe = Cafes.Of(World);
+        _best = Stored(World.App, _cafe);
         Scan();
     }
 
@@ -57,7 +56,8 @@ public sealed class EarningsMeter : Component
             _sinceScan = 0f;
             Scan();
         }
-        _sinceStore += Time.DeltaTime;
+        // Real time: a paused café still stands open, and its pause is no time away.
+        _sinceStore += Time.UnscaledDeltaTime;
         if (_sinceStore >= storeInterval)
         {
             _sinceStore = 0f;
@@ -78,13 +78,14 @@ public sealed class EarningsMeter : Component
     {
         if (Usable is { } sample)
         {
-            World.App.Preferences.SetString(_key, sample.Format());
+            World.App.Preferences.SetString(_cafe.PreferenceKey(SampleKey), sample.Format());
         }
+        TimeAway.CountUpToNow(World.App, _cafe);
     }
 
     private void Scan()
     {
-        var layout = Layout();
+        var layout = ServiceCapacity.LayoutOf(World);
         if (_current?.Layout != layout)
         {
             if (_current is { Seconds: >= MinSampleSeconds })
@@ -92,7 +93,7 @@ public sealed class EarningsMeter : Component
                 _best = _current;
             }
             // Back in a layout already measured (a restart, say): its sample goes on growing.
-            _current = _best?.Layout == layout ? _best : new EarningsSample(layout, OfferedProducts());
+            _current = _best?.Layout == layout ? _best : new EarningsSample(layout, ServiceCapacity.Of(World).OrdersPerSecond);
             _settling = settleSeconds;
         }
         World.FindObjectsOfType(_found);
@@ -112,43 +113,5 @@ public sealed class EarningsMeter : Component
         {
             _current?.CountOrder();
         }
-    }
-
-    /// <summary>The products of the machines standing, each once: the buyers pick among them.</summary>
-    private List<int> OfferedProducts()
-    {
-        var products = new List<int>();
-        foreach (var machine in _machines)
-        {
-            if (machine.resourceGenerator?.resourceGeneratorData.resourceType is { } product && !products.Contains(product.InstanceID))
-            {
-                products.Add(product.InstanceID);
-            }
-        }
-        products.Sort();
-        return products;
-    }
-
-    /// <summary>What decides how many orders an hour the café serves: seats, cashiers, and each machine with its speed.</summary>
-    private string Layout()
-    {
-        World.FindObjectsOfType(_machines);
-        var machines = new List<string>(_machines.Count);
-        foreach (var machine in _machines)
-        {
-            if (machine.resourceGenerator?.resourceGeneratorData is { resourceType: { } product } data)
-            {
-                machines.Add(string.Create(CultureInfo.InvariantCulture, $"{product.InstanceID}@{data.productionTimer:0.###}"));
-            }
-        }
-        machines.Sort(StringComparer.Ordinal);
-        var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"s{ReservationManager.Instance?.reservationList.Count ?? 0}");
-        text.Append(CultureInfo.InvariantCulture, $"c{CashierManager.Instance?.GetCashierCount() ?? 0}");
-        foreach (var machine in machines)
-        {
-            text.Append(' ').Append(machine);
-        }
-        return text.ToString();
     }
 }

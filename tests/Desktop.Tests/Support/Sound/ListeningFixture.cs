@@ -1,6 +1,10 @@
 namespace Desktop.Tests.Support.Sound;
 
-/// <summary>One private sound server for the listening tests; where none can start, they skip and say why.</summary>
+/// <summary>
+/// One private sound server for the listening tests; where none can start, they skip and say why. The window
+/// library has one sound device a process, pointed at its server through the process's environment, so every test
+/// that opens it belongs to this collection and takes its turn.
+/// </summary>
 public sealed class ListeningFixture : IDisposable
 {
     private readonly PulseServer? _server;

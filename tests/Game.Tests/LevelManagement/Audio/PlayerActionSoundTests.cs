@@ -13,7 +13,6 @@ public sealed class PlayerActionSoundTests : IDisposable
 
     public PlayerActionSoundTests()
     {
-        ContentState.Reset();
         ShopScene.Build(World);
         Run(0.1f);
         MoneyManager.Instance!.IncreaseMoney(50_000);
@@ -23,7 +22,6 @@ public sealed class PlayerActionSoundTests : IDisposable
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

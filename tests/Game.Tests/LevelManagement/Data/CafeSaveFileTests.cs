@@ -14,14 +14,12 @@ public sealed class CafeSaveFileTests : IDisposable
 
     public CafeSaveFileTests()
     {
-        ContentState.Reset();
         GameScenes.Register(_save.World);
     }
 
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private World World => _save.World;

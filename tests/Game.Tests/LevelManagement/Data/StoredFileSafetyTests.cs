@@ -35,12 +35,9 @@ public sealed class StoredFileSafetyTests : IDisposable
         return table;
     }
 
-    public StoredFileSafetyTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private static string Progress(double money) => SaveFolder.Sign(

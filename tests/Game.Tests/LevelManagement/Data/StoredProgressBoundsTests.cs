@@ -6,12 +6,9 @@ public sealed class StoredProgressBoundsTests : IDisposable
 {
     private readonly SaveFolder _save = new();
 
-    public StoredProgressBoundsTests() => ContentState.Reset();
-
     public void Dispose()
     {
         _save.Dispose();
-        ContentState.Reset();
     }
 
     private static string Signed(string playerName = "\"Mira\"", string volume = "0.8", string money = "500", string highestMoney = "900",

@@ -1,3 +1,5 @@
+using Frame;
+
 namespace LevelManagement;
 
 /// <summary>The in-level menu: a pause button over the level.</summary>
@@ -12,5 +14,23 @@ public sealed class GameMenu : Menu<GameMenu>
     // Closing the in-level menu would leave the level without its pause button; the level's own screen has Escape.
     public override void OnEscapePressed()
     {
+    }
+
+    /// <summary>The pause button and the level's own screen; a panel open on that screen alone, as a dialog keeps Tab to itself.</summary>
+    public override void AddKeyboardScopes(List<SceneObject> scopes)
+    {
+        if (LevelKeyboardScope.Instance is not { } level)
+        {
+            scopes.Add(Object);
+        }
+        else if (level.OpenPanel() is { } panel)
+        {
+            scopes.Add(panel);
+        }
+        else
+        {
+            scopes.Add(Object);
+            scopes.Add(level.Object);
+        }
     }
 }

@@ -1,2 +1,0 @@
-// Singleton slots and World.Current are static, so frame tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]

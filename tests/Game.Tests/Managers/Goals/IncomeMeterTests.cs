@@ -1,0 +1,53 @@
+using Frame;
+
+/// <summary>The income a second: a sixtieth of what was sold over the last minute of play.</summary>
+public sealed class IncomeMeterTests : IDisposable
+{
+    private readonly World _world = new(seed: 1);
+    private readonly IncomeMeter _meter;
+
+    public IncomeMeterTests()
+    {
+        IncomeMeter meter = null!;
+        _world.Build(() => meter = _world.CreateObject("IncomeMeter").Add(new IncomeMeter()));
+        _meter = meter;
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private void Seconds(int seconds)
+    {
+        for (var i = 0; i < seconds * 10; i++)
+        {
+            _world.Step(0.1f);
+        }
+    }
+
+    [Theory]
+    // Seconds of play before each sale of 60, then seconds after the last one; the income a second then.
+    [InlineData(new[] { 0 }, 0, 1)]
+    [InlineData(new[] { 0, 30 }, 29, 2)]
+    [InlineData(new[] { 0, 30 }, 31, 1)]
+    [InlineData(new[] { 0 }, 61, 0)]
+    public void Each_sale_counts_for_one_minute_of_play(int[] secondsBefore, int secondsAfter, double perSecond)
+    {
+        foreach (var wait in secondsBefore)
+        {
+            Seconds(wait);
+            _meter.Sold(60);
+        }
+        Seconds(secondsAfter);
+
+        Assert.Equal(perSecond, _meter.PerSecond, 6);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(-5)]
+    public void What_is_no_sale_is_not_counted(double amount)
+    {
+        _meter.Sold(amount);
+        Assert.Equal(0, _meter.PerSecond);
+    }
+}
