@@ -76,7 +76,7 @@ public sealed partial class SimulationTests : IDisposable
     }
 
     [Fact]
-    public void The_human_player_levels_in_short_visits_and_every_new_thing_it_buys_was_noted_affordable_by_then()
+    public void The_human_player_levels_in_short_visits_claims_its_goals_and_every_new_thing_it_buys_was_noted_affordable_by_then()
     {
         using var simulation = ShopSimulation.Open(4, _saveDir, SimulatedPlayer.Human);
         var bought = new List<ScriptedPurchase>();
@@ -102,6 +102,10 @@ public sealed partial class SimulationTests : IDisposable
         Assert.True(visits.Count > 10, $"{visits.Count} visits");
         Assert.All(visits, visit => Assert.InRange(visit.Count(p => p.Kind == PurchaseKind.LevelUp), 0, habits.LevelPressesPerVisit));
         Assert.Contains(visits, visit => visit.Count(p => p.Kind == PurchaseKind.LevelUp) == habits.LevelPressesPerVisit);
+
+        // Reached goals are claimed, and their rewards are not counted as the café's earnings.
+        Assert.True(player.GoalClaims > 0, "no goal claimed");
+        Assert.Equal(GoalManager.Instance!.Cafe!.moneyEarned, simulation.CafeEarned, 1e-6 * simulation.CafeEarned);
 
         var noted = simulation.NewThings;
         var newThingsBought = bought.Where(p => p.Novelty is not null).ToList();

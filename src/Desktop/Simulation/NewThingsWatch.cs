@@ -3,9 +3,9 @@ using Frame;
 namespace Desktop.Simulation;
 
 /// <summary>
-/// Notes the moment each new thing (a plot, a shop upgrade, a level milestone, a café) first became affordable: from a look
-/// at the café's offers every few frames, and from the scripted player's purchases, which may take a new thing
-/// between two looks.
+/// Notes the moment each new thing first came within reach: a plot, a shop upgrade or a level milestone once the
+/// money covers it, a goal once reached, a café once the run moves there. From a look at the café's offers every
+/// few frames, and from the scripted player's purchases, which may take a new thing between two looks.
 /// </summary>
 internal sealed class NewThingsWatch
 {
@@ -39,6 +39,16 @@ internal sealed class NewThingsWatch
             if (offer.Price <= money.Money)
             {
                 Note(offer.Novelty, world.Time.Now);
+            }
+        }
+        if (GoalManager.Instance is { } goals)
+        {
+            foreach (var goal in GoalContent.All)
+            {
+                if (goals.IsReached(goal))
+                {
+                    Note(goal, world.Time.Now);
+                }
             }
         }
     }

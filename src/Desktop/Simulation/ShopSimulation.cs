@@ -6,7 +6,7 @@ namespace Desktop.Simulation;
 /// The real shop scene in a world without a window, stepped at a fixed 60 Hz, with a scripted player. A player who
 /// buys moves on to the next café as soon as the one it plays has opened it, as a player would from the mission
 /// screen; the run goes on there. Every rise of the money is a buyer paying, except the investor's and the welcome
-/// back's payments.
+/// back's payments and the goals' rewards.
 /// </summary>
 internal sealed class ShopSimulation : IDisposable
 {
@@ -78,8 +78,8 @@ internal sealed class ShopSimulation : IDisposable
         return new ShopSimulation(world, cafe, player);
     }
 
-    /// <summary>What the buyers paid so far, without the investor's and the welcome back's payments.</summary>
-    public double CafeEarned => _risen - _player.InvestorEarned - WelcomeBackPaid;
+    /// <summary>What the buyers paid so far, without the investor's, the welcome back's and the goals' payments.</summary>
+    public double CafeEarned => _risen - _player.InvestorEarned - _player.GoalsEarned - WelcomeBackPaid;
 
     /// <summary>Runs one frame of 1/60 s; true when the run moved on to the next café at its end.</summary>
     public bool StepFrame()
@@ -151,7 +151,7 @@ internal sealed class ShopSimulation : IDisposable
             _money?.HighestMoney ?? 0,
             CafeEarned,
             _player.InvestorEarned,
-            _rises - _player.InvestorClaims - (WelcomeBackPaid > 0 ? 1 : 0),
+            _rises - _player.InvestorClaims - _player.GoalClaims - (WelcomeBackPaid > 0 ? 1 : 0),
             ReservationManager.Instance?.reservationList.Count ?? 0,
             _machines.Count,
             CashierManager.Instance?.GetCashierCount() ?? 0,

@@ -4,8 +4,9 @@ using Frame;
 /// A stand-in player for headless runs: every <see cref="decisionInterval"/> seconds it buys the cheapest
 /// purchase it can afford (machine plot, seat plot, machine-group level-up or shop upgrade), by opening the
 /// panel a player would open and clicking its buy button; with <see cref="habits"/> it plays as a person
-/// does instead, in short visits. Free cash is left alone; the investor is claimed whenever a video is
-/// available only with <see cref="claimsInvestor"/>, and nothing is bought without <see cref="buys"/>.
+/// does instead, in short visits. Reached goals are claimed (at each decision, or at the start of a visit).
+/// Free cash is left alone; the investor is claimed whenever a video is available only with
+/// <see cref="claimsInvestor"/>, and nothing is bought or claimed without <see cref="buys"/>.
 /// </summary>
 public sealed class ScriptedPlayer : Component
 {
@@ -32,6 +33,11 @@ public sealed class ScriptedPlayer : Component
 
     public double InvestorEarned { get; private set; }
 
+    /// <summary>Goal rewards claimed, and their sum.</summary>
+    public int GoalClaims { get; private set; }
+
+    public double GoalsEarned { get; private set; }
+
     protected override void onRemove()
     {
         if (_investor is not null)
@@ -52,7 +58,15 @@ public sealed class ScriptedPlayer : Component
         {
             ClaimInvestor();
         }
-        if (buys && MoneyManager.Instance is { } money && (habits is null ? BuyCheapest(money.Money) : Visit(habits, money.Money)) is { } offer)
+        if (!buys || MoneyManager.Instance is not { } money)
+        {
+            return;
+        }
+        if (habits is null)
+        {
+            ClaimGoals();
+        }
+        if ((habits is null ? BuyCheapest(money.Money) : Visit(habits, money)) is { } offer)
         {
             Purchases++;
             Bought.Add(new ScriptedPurchase(World.Time.Now, offer.Kind, offer.Novelty));
@@ -87,6 +101,23 @@ public sealed class ScriptedPlayer : Component
         _investor?.rewardedButton.Click();
     }
 
+    /// <summary>Claims every goal reached, as a player would from the goals panel.</summary>
+    private void ClaimGoals()
+    {
+        if (GoalManager.Instance is not { } goals)
+        {
+            return;
+        }
+        foreach (var kind in GoalContent.Kinds)
+        {
+            while (goals.Open(kind) is { } goal && goals.Claim(goal) is { } paid)
+            {
+                GoalClaims++;
+                GoalsEarned += paid;
+            }
+        }
+    }
+
     private void CountInvestorPayment(double amount)
     {
         InvestorClaims++;
@@ -101,7 +132,7 @@ public sealed class ScriptedPlayer : Component
     /// One click of a visit: the cheapest new thing it can afford, else a level-up of the group that adds most to
     /// the price per coin spent while presses are left; the visit ends when neither is there.
     /// </summary>
-    private ShopOffer? Visit(PlayerHabits habits, double money)
+    private ShopOffer? Visit(PlayerHabits habits, MoneyManager money)
     {
         if (!_visiting)
         {
@@ -111,9 +142,10 @@ public sealed class ScriptedPlayer : Component
             }
             _visiting = true;
             _pressesLeft = habits.LevelPressesPerVisit;
+            ClaimGoals();
         }
-        var pick = Pick(money, static o => o.Kind != PurchaseKind.LevelUp, static o => -o.Price)
-            ?? (_pressesLeft > 0 ? Pick(money, static o => o.Kind == PurchaseKind.LevelUp, PaysPerCoin) : null);
+        var pick = Pick(money.Money, static o => o.Kind != PurchaseKind.LevelUp, static o => -o.Price)
+            ?? (_pressesLeft > 0 ? Pick(money.Money, static o => o.Kind == PurchaseKind.LevelUp, PaysPerCoin) : null);
         if (pick is not { } offer)
         {
             _visiting = false;
