@@ -62,7 +62,8 @@ public sealed class ProgramTests : IClassFixture<DisplayFixture>, IDisposable
     public void Termination_signals_save_through_the_quit_path_and_exit_cleanly(int signal, string name)
     {
         using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--scene", GameScenes.Shop);
-        Assert.True(game.WaitForLine("[info] Window open"), game.Stderr);
+        // Until the shop's first frame nothing of it has started, so a quit before that has nothing to save.
+        Assert.True(game.WaitForLine("[info] First frame drawn"), game.Stderr);
 
         game.Signal(signal);
 
@@ -75,7 +76,7 @@ public sealed class ProgramTests : IClassFixture<DisplayFixture>, IDisposable
     public void Closing_the_window_saves_through_the_quit_path()
     {
         using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--scene", GameScenes.Shop);
-        Assert.True(game.WaitForLine("[info] Window open"), game.Stderr);
+        Assert.True(game.WaitForLine("[info] First frame drawn"), game.Stderr);
 
         Assert.True(X11WindowCloser.Close(_display.Xvfb.Display, game.Id), "no window of the game found");
 

@@ -54,7 +54,7 @@ public sealed class BuildingUI : Component
         {
             return;
         }
-        var affordable = Purchase.CanAfford(Record.upgradeCost);
+        var affordable = Plan().Affordable;
         upgradeButton.Interactable = affordable;
         upgradeIcon.SetActive(affordable);
         canUpgrade = Record.level < Record.maxLevel;
@@ -62,18 +62,38 @@ public sealed class BuildingUI : Component
         checkerTime = 0f;
     }
 
+    /// <summary>What a press would buy now, with the player's choice of how many levels.</summary>
+    public LevelUpPlan Plan() => LevelUpPlan.For(Record, MoneyManager.Instance?.Money ?? 0d, LevelUpChoice.Current);
+
+    /// <summary>Buys the levels the press shows, each one an ordinary level-up, and never one the money no longer covers.</summary>
     public void UpgradeBuilding()
     {
-        // The level is saved with its price, in one write.
-        if (!Purchase.TryMake(Record.upgradeCost, apply: holder.Upgrade))
+        var plan = Plan();
+        if (!plan.Affordable)
         {
             return;
+        }
+        var bought = 0;
+        while (bought < plan.Levels && LevelUpOnce())
+        {
+            bought++;
         }
         SoundManager.Play(static s => s.LevelUp);
         // A second tap before the next check would spend at the new price without a look at the balance.
         upgradeButton.Interactable = false;
         checkerTime = 0f;
+    }
+
+    /// <summary>One ordinary level-up, refused when the money does not cover it.</summary>
+    private bool LevelUpOnce()
+    {
+        // The level is saved with its price, in one write.
+        if (!Purchase.TryMake(Record.upgradeCost, apply: holder.Upgrade))
+        {
+            return false;
+        }
         OnBuildingUpgrade.Raise();
+        return true;
     }
 
     public void ShowHideUnlockUI() => isUnlockUIShown = UnlockPanels.Toggle(statsUI, isUnlockUIShown);

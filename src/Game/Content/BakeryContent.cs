@@ -12,11 +12,11 @@ public static class BakeryContent
 
     // ---- products -------------------------------------------------------------------------
 
-    public static readonly ResourceTypeSO Croissant = Product(1101, "Croissant", Art.Croissant, 6_000, Levels);
-    public static readonly ResourceTypeSO Cupcake = Product(1102, "Cupcake", Art.Cupcake, 10_000, Levels);
-    public static readonly ResourceTypeSO Bagel = Product(1103, "Bagel", Art.Bagel, 15_000, Levels);
-    public static readonly ResourceTypeSO Pancakes = Product(1104, "Pancakes", Art.Pancakes, 24_000, Levels);
-    public static readonly ResourceTypeSO Pie = Product(1105, "Pie", Art.Pie, 38_000, Levels);
+    public static readonly ResourceTypeSO Croissant = Product(1101, "Croissant", Art.Croissant, 6_000, "a croissant", Levels);
+    public static readonly ResourceTypeSO Cupcake = Product(1102, "Cupcake", Art.Cupcake, 10_000, "a cupcake", Levels);
+    public static readonly ResourceTypeSO Bagel = Product(1103, "Bagel", Art.Bagel, 15_000, "a bagel", Levels);
+    public static readonly ResourceTypeSO Pancakes = Product(1104, "Pancakes", Art.Pancakes, 24_000, "a stack", Levels);
+    public static readonly ResourceTypeSO Pie = Product(1105, "Pie", Art.Pie, 38_000, "a slice", Levels);
 
     // ---- machine types --------------------------------------------------------------------
     // Spread as the first café's, so the groups' milestones come in turn.

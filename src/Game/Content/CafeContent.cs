@@ -16,11 +16,11 @@ public static class CafeContent
 
     // ---- products -------------------------------------------------------------------------
 
-    public static readonly ResourceTypeSO Coffee = Product(101, "Coffee", Art.Coffee, 6, Levels);
-    public static readonly ResourceTypeSO Donut = Product(102, "Donut", Art.Donut, 10, Levels);
-    public static readonly ResourceTypeSO Juice = Product(103, "Juice", Art.Juice, 15, Levels);
-    public static readonly ResourceTypeSO Cake = Product(104, "Cake", Art.Cake, 24, Levels);
-    public static readonly ResourceTypeSO Burger = Product(105, "Burger", Art.Burger, 38, Levels);
+    public static readonly ResourceTypeSO Coffee = Product(101, "Coffee", Art.Coffee, 6, "a cup", Levels);
+    public static readonly ResourceTypeSO Donut = Product(102, "Donut", Art.Donut, 10, "a donut", Levels);
+    public static readonly ResourceTypeSO Juice = Product(103, "Juice", Art.Juice, 15, "a glass", Levels);
+    public static readonly ResourceTypeSO Cake = Product(104, "Cake", Art.Cake, 24, "a slice", Levels);
+    public static readonly ResourceTypeSO Burger = Product(105, "Burger", Art.Burger, 38, "a burger", Levels);
 
     // ---- machine types --------------------------------------------------------------------
     // Priced against the headless run's timeline (README, balance): a player buying the cheapest thing gets the

@@ -3,10 +3,11 @@ using Frame;
 /// <summary>Builds the content records of every café the same way, so only the numbers differ between them.</summary>
 internal static class ContentFactory
 {
-    public static ResourceTypeSO Product(int id, string name, Picture icon, double baseSellPrice, LevelCurve levels) => new()
+    public static ResourceTypeSO Product(int id, string name, Picture icon, double baseSellPrice, string serving, LevelCurve levels) => new()
     {
         InstanceID = id,
         resourceName = name,
+        servingText = serving,
         sprite = icon,
         baseSellPrice = baseSellPrice,
         sellPriceUpgradeRatio = levels.PriceRatio,

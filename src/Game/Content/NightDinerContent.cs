@@ -14,11 +14,11 @@ public static class NightDinerContent
 
     // ---- products -------------------------------------------------------------------------
 
-    public static readonly ResourceTypeSO Milkshake = Product(2101, "Milkshake", Art.Milkshake, 6_000_000, Levels);
-    public static readonly ResourceTypeSO HotDog = Product(2102, "Hot dog", Art.HotDog, 10_000_000, Levels);
-    public static readonly ResourceTypeSO Pizza = Product(2103, "Pizza", Art.Pizza, 15_000_000, Levels);
-    public static readonly ResourceTypeSO Ramen = Product(2104, "Ramen", Art.Ramen, 24_000_000, Levels);
-    public static readonly ResourceTypeSO Sushi = Product(2105, "Sushi", Art.Sushi, 38_000_000, Levels);
+    public static readonly ResourceTypeSO Milkshake = Product(2101, "Milkshake", Art.Milkshake, 6_000_000, "a glass", Levels);
+    public static readonly ResourceTypeSO HotDog = Product(2102, "Hot dog", Art.HotDog, 10_000_000, "a hot dog", Levels);
+    public static readonly ResourceTypeSO Pizza = Product(2103, "Pizza", Art.Pizza, 15_000_000, "a slice", Levels);
+    public static readonly ResourceTypeSO Ramen = Product(2104, "Ramen", Art.Ramen, 24_000_000, "a bowl", Levels);
+    public static readonly ResourceTypeSO Sushi = Product(2105, "Sushi", Art.Sushi, 38_000_000, "a plate", Levels);
 
     // ---- machine types --------------------------------------------------------------------
     // The first level-ups stand close, each about 0.85 times its product's price: the level that adds most to a

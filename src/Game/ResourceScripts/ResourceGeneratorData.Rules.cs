@@ -27,13 +27,19 @@ public partial class ResourceGeneratorData
     /// <summary>Cost and price grow with the level as the exponent; the powers are taken in 32-bit floats.</summary>
     public void UpdateUpgradeCostAndSellPrice()
     {
-        var p = (float)level;
-        upgradeCost = baseUpgradeCost * (double)MathF.Pow(costUpgradeRatio, p);
+        upgradeCost = UpgradeCostAt(level);
         if (resourceType is not null)
         {
-            resourceType.sellPrice = resourceType.baseSellPrice * (double)MathF.Pow(resourceType.sellPriceUpgradeRatio, p);
+            resourceType.sellPrice = SellPriceAt(level);
         }
     }
+
+    /// <summary>The price of the next level once the group stands at <paramref name="atLevel"/> (from level 2 on; level 1 is the base).</summary>
+    public double UpgradeCostAt(int atLevel) => baseUpgradeCost * (double)MathF.Pow(costUpgradeRatio, atLevel);
+
+    /// <summary>What one product sells for once the group stands at <paramref name="atLevel"/> (from level 2 on); 0 without a product.</summary>
+    public double SellPriceAt(int atLevel) =>
+        resourceType is null ? 0d : resourceType.baseSellPrice * (double)MathF.Pow(resourceType.sellPriceUpgradeRatio, atLevel);
 
     /// <summary>
     /// Raises <see cref="OnResourceProductionUpgraded"/> and changes nothing; the game does not call it. The shop's

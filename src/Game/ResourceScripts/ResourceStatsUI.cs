@@ -2,9 +2,11 @@ using System.Globalization;
 using Frame;
 using IdleBignum;
 
-/// <summary>A machine group's stats panel: income per product, level, cycle time and the next level's price.</summary>
+/// <summary>A machine group's stats panel: the price of one product, level, cycle time, the next level's price and what it does to that price.</summary>
 public sealed class ResourceStatsUI : Component
 {
+    public const string TopLevelText = "At its highest level";
+
     public BuildingHolder buildingHolder = null!;
     public BuildingTypeSO buildingType = null!;
     public BuildingUI buildingUI = null!;
@@ -12,6 +14,7 @@ public sealed class ResourceStatsUI : Component
     public TextLabel levelText = null!;
     public TextLabel timerText = null!;
     public TextLabel upgradeCostText = null!;
+    public TextLabel gainText = null!;
     public IdleNumber? costNumber;
     public IdleNumber? sellPriceNumber;
 
@@ -43,6 +46,8 @@ public sealed class ResourceStatsUI : Component
         timerText.Text = record.productionTimer.ToString("F2", CultureInfo.CurrentCulture);
         costNumber = IdleNumber.FromValue(record.upgradeCost);
         upgradeCostText.Text = costNumber.ToStringWithUnit();
+        var next = LevelUpPlan.NextLevel(record);
+        gainText.Text = next.Levels == 0 ? TopLevelText : LevelUpText.PriceChange(next, record.resourceType);
     }
 
     public void BuildingUI_OnBuildingUpgrade() => RefreshTexts();

@@ -7,6 +7,9 @@ public sealed class ResourceTypeSO : ContentAsset
     public Picture? sprite;
     public string resourceName = "";
 
+    /// <summary>What one unit is, after a price: "a cup".</summary>
+    public string servingText = "each";
+
     /// <summary>The finished product a cashier carries.</summary>
     public Template? resourceTemplate;
 

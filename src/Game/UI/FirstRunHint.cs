@@ -6,8 +6,10 @@ using LevelManagement.Data;
 /// Teaches a new player on the first start (nothing bought yet when the shop opened): a hint line, and a glowing
 /// frame over the cheapest plot or level-up the money covers (else the cheapest plot to
 /// save up for). Its first steps end once anything is bought; then, while one cashier works alone, orders left
-/// waiting bring it back once to suggest the second cashier (pointing at the Upgrades button). It goes for good
-/// once dismissed or once a second cashier is hired; "Got it" is remembered across restarts.
+/// waiting bring it back once to suggest the second cashier (pointing at the Upgrades button). Once a second
+/// cashier is hired it suggests levelling up, at the affordable Level up that adds the most to a price for its
+/// money, until the player has gained a few levels. It goes for good once dismissed; "Got it" is remembered
+/// across restarts.
 /// </summary>
 public sealed class FirstRunHint : Component
 {
@@ -15,6 +17,10 @@ public sealed class FirstRunHint : Component
     public const string LevelUpText = "Tap Level up to earn more per sale";
     public const string SaveUpText = "Serve customers to save up for this plot";
     public const string CashierText = "Orders are waiting: hire a second cashier in Upgrades";
+    public const string KeepLevellingText = "Each level raises every sale: keep levelling up";
+
+    /// <summary>Levels above the first, over all machine groups, after which levelling needs no more suggesting.</summary>
+    public int levelsToLearn = 3;
 
     /// <summary>Preference set once the player dismissed the hint by hand.</summary>
     public const string DismissedKey = "firstRunHintDismissed";
@@ -46,6 +52,7 @@ public sealed class FirstRunHint : Component
     private double _lastMoney;
     private MoneyManager? _money;
     private bool _watchingOrders;
+    private bool _watchingLevels;
     private float _queuedFor;
 
     public bool IsShowing { get; private set; }
@@ -87,6 +94,7 @@ public sealed class FirstRunHint : Component
     public void Dismiss()
     {
         _watchingOrders = false;
+        _watchingLevels = false;
         IsShowing = false;
         _target = null;
         StopWatchingMoney();
@@ -122,7 +130,7 @@ public sealed class FirstRunHint : Component
             WatchOrders();
             return;
         }
-        if (!IsShowing)
+        if (!IsShowing && !_watchingLevels)
         {
             return;
         }
@@ -130,7 +138,14 @@ public sealed class FirstRunHint : Component
         if (_sincePick >= pickInterval)
         {
             _sincePick = 0f;
-            PickTarget();
+            if (_watchingLevels)
+            {
+                PickLevelUp();
+            }
+            else
+            {
+                PickTarget();
+            }
         }
         PlacePointer();
     }
@@ -138,9 +153,7 @@ public sealed class FirstRunHint : Component
     // Runs every pickInterval while the hint shows, so plain loops and reused lists.
     private void PickTarget()
     {
-        // An open plot or group panel is the player already at it: stay out of its way.
-        World.FindObjectsWithTag(UnlockPanels.Tag, _openPanels);
-        _panelOpen = _openPanels.Count > 0;
+        LookForOpenPanels();
         var money = MoneyManager.Instance?.Money ?? 0d;
 
         SceneObject? plot = null;
@@ -184,12 +197,61 @@ public sealed class FirstRunHint : Component
         }
     }
 
-    /// <summary>The cashier suggestion: shown once orders have queued long enough, gone when a second cashier is hired.</summary>
-    private void WatchOrders()
+    // An open plot or group panel is the player already at it: stay out of its way.
+    private void LookForOpenPanels()
     {
-        if (CashierManager.Instance is not { } cashiers || cashiers.GetCashierCount() > 1)
+        World.FindObjectsWithTag(UnlockPanels.Tag, _openPanels);
+        _panelOpen = _openPanels.Count > 0;
+    }
+
+    /// <summary>
+    /// The levelling suggestion: shown while a level-up is affordable, at the one whose press adds the most to a
+    /// price for its money; over once the groups have gained enough levels.
+    /// </summary>
+    private void PickLevelUp()
+    {
+        LookForOpenPanels();
+        World.FindObjectsOfType(_machineGroups);
+        var gained = 0;
+        BuildingUI? best = null;
+        var bestReturn = 0d;
+        foreach (var g in _machineGroups)
+        {
+            gained += g.building.resourceGeneratorData.level - 1;
+            var plan = g.Plan();
+            var gain = (plan.PriceAfter - plan.PriceBefore) / plan.Cost;
+            if (g.canUpgrade && plan.Affordable && (best is null || gain > bestReturn))
+            {
+                best = g;
+                bestReturn = gain;
+            }
+        }
+        if (gained >= levelsToLearn)
         {
             Dismiss();
+            return;
+        }
+        if (IsShowing != best is not null)
+        {
+            IsShowing = best is not null;
+            Show(IsShowing);
+        }
+        _target = best?.upgradeButton.Object;
+        lineText.Text = KeepLevellingText;
+    }
+
+    /// <summary>The cashier suggestion: shown once orders have queued long enough; a second cashier hired moves on to levelling.</summary>
+    private void WatchOrders()
+    {
+        if (CashierManager.Instance is not { } cashiers)
+        {
+            Dismiss();
+            return;
+        }
+        if (cashiers.GetCashierCount() > 1)
+        {
+            Dismiss();
+            _watchingLevels = true;
             return;
         }
         if (!IsShowing)

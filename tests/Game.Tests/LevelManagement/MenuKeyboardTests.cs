@@ -179,14 +179,15 @@ public sealed class MenuKeyboardTests : IDisposable
         GameMenu.Open();
         World.Step(Frame);
 
-        // In reading order: the goal chip in the top right corner (it stands a little higher), the pause button, the café's buttons.
+        // In reading order: the level-up choice and the goal chip either side of the money (they stand a little
+        // higher), the pause button, the café's buttons.
         var walked = new List<string>();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
             Press(Key.Tab);
             walked.Add(Keyboard.Focused!.Object.Name);
         }
-        Assert.Equal(["NextGoal", "Pause", "RewardButton", ShopHud.ShopButtonName], walked);
+        Assert.Equal(["LevelUpChoiceButton", "NextGoal", "Pause", "RewardButton", ShopHud.ShopButtonName], walked);
         while (Keyboard.Focused!.Object.Name != "NextGoal")
         {
             Press(Key.Tab);

@@ -115,10 +115,12 @@ public sealed class MonkeyRun : IDisposable
     private void Restart()
     {
         var money = MoneyManager.Instance?.Money;
+        // The café being played: each keeps its progress in a file of its own.
+        var cafe = Cafes.Of(_world);
         var cashiers = _world.FindObjectsOfType<CashierAI>().Count;
         var inShop = CashierManager.Instance is not null;
         _world.Quit();
-        var saved = ReadSave();
+        var saved = ReadSave(cafe);
         if (money is { } quitMoney)
         {
             Assert.Equal(quitMoney, saved.money);
@@ -134,13 +136,13 @@ public sealed class MonkeyRun : IDisposable
     }
 
     /// <summary>The save file as a new reader sees it; a refused or broken file fails the run.</summary>
-    private SaveData ReadSave()
+    private SaveData ReadSave(Cafe cafe)
     {
         var record = new SaveData();
         var warnings = _world.Log.Count(LogLevel.Warning);
-        if (File.Exists(JsonSaver.GetSaveFileName()))
+        if (JsonSaver.SaveExists(cafe))
         {
-            new JsonSaver().Load(record, "monkey");
+            new JsonSaver(cafe).Load(record, "monkey");
         }
         Assert.Equal(warnings, _world.Log.Count(LogLevel.Warning));
         return record;

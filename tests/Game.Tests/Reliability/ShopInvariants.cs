@@ -59,10 +59,19 @@ public sealed class ShopInvariants
     public int Orders => _seenOrders.Count;
     public double ShopSeconds { get; private set; }
 
-    /// <summary>The monkey is about to click: a charge may follow at once or shortly, a reward after a video or a goal's claim.</summary>
+    /// <summary>
+    /// The monkey is about to click: a charge may follow at once or shortly (one for each level a machine group's
+    /// Level up says it buys), a reward after a video or a goal's claim.
+    /// </summary>
     public void Clicking(Button button)
     {
-        _chargeTickets.Add(_gameTime + ChargeWindowSeconds);
+        var charges = button.Object.Node.Parent?.Object.GetComponent<BuildingUI>() is { } group && group.upgradeButton == button
+            ? Math.Max(1, group.Plan().Levels)
+            : 1;
+        for (var i = 0; i < charges; i++)
+        {
+            _chargeTickets.Add(_gameTime + ChargeWindowSeconds);
+        }
         if (button.GetComponentInParent<InvestorUI>() is not null || button.GetComponentInParent<IncreaseMoneyUI>() is not null
             || button.GetComponentInParent<GoalRowUI>() is not null)
         {

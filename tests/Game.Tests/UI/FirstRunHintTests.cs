@@ -94,7 +94,7 @@ public sealed class FirstRunHintTests : IDisposable
     }
 
     [Fact]
-    public void After_the_first_purchase_orders_left_waiting_bring_it_back_for_the_second_cashier_until_one_is_hired()
+    public void After_the_first_purchase_orders_left_waiting_bring_it_back_for_the_second_cashier_until_one_is_hired_then_it_suggests_levelling()
     {
         var hint = StartShop();
         MoneyManager.Instance!.IncreaseMoney(5000);
@@ -126,8 +126,52 @@ public sealed class FirstRunHintTests : IDisposable
         Assert.False(hint.pointer.Object.ActiveInHierarchy);
         var cashierRow = World.FindObjectsOfType<UpgradeItemUI>().Single(r => r.upgradeName.Text == CafeContent.SecondCashier.upgradeData.upgradeName);
         Assert.True(cashierRow.upgradeButton.Click());
+        GameMenuUI.Instance!.HideShopUI();
         Run(1.5f);
+        Assert.True(Shown(hint));
+        Assert.Equal(FirstRunHint.KeepLevellingText, hint.lineText.Text);
+        Assert.Same(CoffeeGroup().upgradeButton.Object, hint.Target);
+    }
+
+    [Fact]
+    public void Once_a_second_cashier_works_it_points_at_the_level_up_adding_most_for_its_money_until_a_few_levels_are_gained()
+    {
+        var hint = StartShop();
+        var money = MoneyManager.Instance!;
+        money.IncreaseMoney(CafeContent.DonutFryer.buildingCost + CafeContent.SecondCashier.upgradeData.upgradeCost);
+        World.FindObjectsOfType<BuildingBase>().Single(p => p.building == CafeContent.DonutFryer).SpawnBuilding();
+        GameMenuUI.Instance!.ShowShopUI();
+        Run(0.1f);
+        Assert.True(World.FindObjectsOfType<UpgradeItemUI>().Single(r => r.upgradeName.Text == CafeContent.SecondCashier.upgradeData.upgradeName).upgradeButton.Click());
+        GameMenuUI.Instance.HideShopUI();
+        Run(2f);
+        var donut = World.FindObjectsOfType<BuildingUI>().Single(g => g.building == CafeContent.DonutFryer);
+
+        // Nothing to level: nothing to suggest.
+        money.Money = 0;
+        Run(0.5f);
+        Assert.False(hint.line.ActiveInHierarchy);
+
+        money.Money = 1000;
+        // The coffee's next level at a price far above what it adds: the donut fryer's is the better buy.
+        CafeContent.CoffeeMachine.resourceGeneratorData.upgradeCost = 900;
+        Run(0.5f);
+        Assert.True(Shown(hint));
+        Assert.Equal(FirstRunHint.KeepLevellingText, hint.lineText.Text);
+        Assert.Same(donut.upgradeButton.Object, hint.Target);
+
+        CafeContent.CoffeeMachine.resourceGeneratorData.upgradeCost = 0.5;
+        Run(0.5f);
+        Assert.Same(CoffeeGroup().upgradeButton.Object, hint.Target);
+
+        for (var level = 0; level < hint.levelsToLearn; level++)
+        {
+            Assert.True(donut.upgradeButton.Click());
+            Run(0.1f);
+        }
+        Run(0.5f);
         Assert.False(hint.IsShowing || hint.line.ActiveInHierarchy);
+        Assert.Null(hint.Target);
     }
 
     [Fact]

@@ -86,14 +86,32 @@ public static class ShopScene
         // Over the HUD's dimmed panels (100), which all stay below it, so the money shows while shopping.
         var canvas = UiFactory.ScreenCanvas(world, "MoneyCanvas", sortingOrder: 110);
         var panel = UiFactory.Panel(canvas, "MoneyPanel",
-            RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(MoneyPanelWidth, 60f)));
+            RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -10f - MoneyPanelHeight / 2f), new Vector2(MoneyPanelWidth, MoneyPanelHeight)));
         UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f)), Art.Coin);
-        var label = UiFactory.Label(panel, "Money",
-            new RectBox { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, AnchoredPosition = new Vector2(26f, 0f), SizeDelta = new Vector2(-60f, 0f) },
-            "0", Theme.TitleSize, bold: true);
+        // The money over the income a second, in the one panel: either side of it the top edge is taken.
+        var label = UiFactory.Label(panel, "Money", TextColumn(0f, MoneyPanelHeight - IncomeLineHeight), "0", MoneyTextSize, bold: true);
+        var income = UiFactory.Label(panel, "Income", TextColumn(MoneyPanelHeight - IncomeLineHeight - 2f, IncomeLineHeight), "", Theme.SmallSize, IncomeColor, bold: true);
         panel.Add(new MoneyUI { moneyText = label });
+        panel.Add(new IncomeUI { incomeText = income });
         canvas.Add(new MoneyFeedback { counter = panel.GetComponent<RectBox>()!, counterText = label, canvas = canvas });
     }
+
+    private const float MoneyPanelHeight = 60f;
+    private const float IncomeLineHeight = 22f;
+    private const float MoneyTextSize = 34f;
+
+    /// <summary>The green of money coming in.</summary>
+    private static readonly Color IncomeColor = Color.FromHex(0x2E7D32);
+
+    /// <summary>A line of the money panel right of the coin, <paramref name="top"/> units under the panel's top edge.</summary>
+    private static RectBox TextColumn(float top, float height) => new()
+    {
+        AnchorMin = new Vector2(0f, 1f),
+        AnchorMax = Vector2.One,
+        Pivot = new Vector2(0.5f, 1f),
+        AnchoredPosition = new Vector2(26f, -top),
+        SizeDelta = new Vector2(-60f, height),
+    };
 
     /// <summary>What a new shop has without buying anything: its first machine group and two tables.</summary>
     private static void AddStartingShop(World world, CafeAssets content)

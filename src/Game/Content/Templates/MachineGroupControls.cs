@@ -10,6 +10,12 @@ public static partial class MachineGroupTemplate
     /// <summary>The controls stand this far under the group, below the spots where cashiers work the machines.</summary>
     public const float ControlsY = -1.3f;
 
+    private const float InfoWidth = 56f;
+    private static readonly float UpgradeWidth = ControlsSize.X - InfoWidth - 6f;
+
+    /// <summary>A pale gold for what a level does to the price, apart from the white price of the press.</summary>
+    private static readonly Color GainColor = Color.FromHex(0xFFF1A8);
+
     static partial void AttachGroupControls(SceneObject root, BuildingTypeSO type, List<Building> machines)
     {
         var holder = root.Add(new BuildingHolder { buildings = machines });
@@ -18,17 +24,19 @@ public static partial class MachineGroupTemplate
         var canvas = UiFactory.WorldCanvas(root.World, "Controls", root.Node, new Vector3(inward, ControlsY, 0f), ControlsSize, SortingOrders.WorldPanels);
 
         var controls = UiFactory.Box(canvas, "BuildingUI", RectBox.Fill());
-        // A coin beside the price, so the bouncing marker is the one arrow here.
-        var upgrade = UiFactory.Button(controls, "UpgradeButton", RectBox.At(new Vector2(0f, 0.5f), new Vector2(98f, 0f), new Vector2(196f, 76f)),
-            "Level up", icon: Art.Coin, textSize: Theme.WorldTextSize);
-        var price = UiFactory.SecondLine(upgrade, "", Theme.WorldTextSize);
+        // The price of the press over what it does to one product's price; the info button keeps just its icon's width.
+        var upgrade = UiFactory.Button(controls, "UpgradeButton", RectBox.At(new Vector2(0f, 0.5f), new Vector2(UpgradeWidth / 2f, 0f), new Vector2(UpgradeWidth, 76f)),
+            "", textSize: Theme.WorldTextSize);
+        var gain = UiFactory.SecondLine(upgrade, "", Theme.WorldTextSize);
+        gain.Color = GainColor;
+        var price = upgrade.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
         var marker = UiFactory.Picture(controls, "UpgradeIcon", RectBox.At(new Vector2(0f, 1f), new Vector2(12f, 4f), new Vector2(40f, 40f)), Art.Up).Object;
         marker.Add(new Bounce());
-        var info = UiFactory.IconButton(controls, "StatsButton", RectBox.At(new Vector2(1f, 0.5f), new Vector2(-38f, 0f), new Vector2(76f, 76f)), Art.Info);
+        var info = UiFactory.IconButton(controls, "StatsButton", RectBox.At(new Vector2(1f, 0.5f), new Vector2(-InfoWidth / 2f, 0f), new Vector2(InfoWidth, 76f)), Art.Info);
 
         var stats = StatsPanel(canvas, holder);
         var ui = controls.Add(new BuildingUI { upgradeButton = upgrade, statsUI = stats, upgradeIcon = marker });
-        upgrade.Object.Add(new LevelUpPriceLabel { buildingUI = ui, priceText = price });
+        upgrade.Object.Add(new LevelUpLabel { buildingUI = ui, priceText = price, gainText = gain });
         upgrade.OnClick.Subscribe(ui.UpgradeBuilding);
         upgrade.Object.Add(new HoldToRepeat { button = upgrade });
         info.OnClick.Subscribe(ui.ShowHideUnlockUI);
@@ -52,22 +60,26 @@ public static partial class MachineGroupTemplate
 
     private static SceneObject StatsPanel(SceneObject canvas, BuildingHolder holder)
     {
-        var size = new Vector2(400f, 250f);
+        var size = new Vector2(400f, 300f);
         var inward = ViewFit.InwardShift(canvas.Node.Position.X, size.X);
-        var panel = UiFactory.Panel(canvas, "StatsUI", RectBox.At(new Vector2(0.5f, 0f), new Vector2(inward, -135f), size));
+        // Its top just under the controls, whatever its height.
+        var panel = UiFactory.Panel(canvas, "StatsUI", RectBox.At(new Vector2(0.5f, 0f), new Vector2(inward, -10f - size.Y / 2f), size));
         panel.Tag = UnlockPanels.Tag;
         var level = UiFactory.Label(panel, "Level", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(380f, 48f)), "", Theme.WorldTitleSize, bold: true);
-        var income = StatLine(panel, 0, "Income", Art.Coin);
+        var income = StatLine(panel, 0, "Price", Art.Coin);
         var timer = StatLine(panel, 1, "Cycle (s)", Art.Stopwatch);
         var cost = StatLine(panel, 2, "Next level", Art.Up);
-        panel.Add(new ResourceStatsUI { buildingHolder = holder, incomeText = income, levelText = level, timerText = timer, upgradeCostText = cost });
+        var gain = UiFactory.Label(panel, "NextPrice", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, RowY(3)), new Vector2(370f, 46f)), "", Theme.WorldTextSize, Theme.PanelOutline, bold: true);
+        panel.Add(new ResourceStatsUI { buildingHolder = holder, incomeText = income, levelText = level, timerText = timer, upgradeCostText = cost, gainText = gain });
         panel.SetActive(false);
         return panel;
     }
 
+    private static float RowY(int row) => -94f - row * 52f;
+
     private static TextLabel StatLine(SceneObject panel, int row, string caption, Picture icon)
     {
-        var y = -94f - row * 52f;
+        var y = RowY(row);
         UiFactory.Picture(panel, caption + "Icon", RectBox.At(new Vector2(0f, 1f), new Vector2(38f, y), new Vector2(42f, 42f)), icon);
         UiFactory.Label(panel, caption, RectBox.At(new Vector2(0f, 1f), new Vector2(160f, y), new Vector2(190f, 46f)), caption, Theme.WorldTextSize, align: TextAlign.Left);
         return UiFactory.Label(panel, caption + "Value", RectBox.At(new Vector2(1f, 1f), new Vector2(-80f, y), new Vector2(130f, 46f)), "", Theme.WorldTextSize, align: TextAlign.Right, bold: true);

@@ -29,6 +29,7 @@ public static class ShopHud
         world.CreateObject("AdsManager", parent).Add(new AdsManager());
         var canvas = UiFactory.ScreenCanvas(world, "ShopHud", sortingOrder: 100, parent);
         AddRewardButton(canvas);
+        AddLevelUpChoice(canvas);
 
         var menuObject = canvas.CreateChild("GameMenu");
         var menu = new GameMenuUI { itemSpacing = ShopHudPanels.RowSpacing, upgradeTemplate = ShopHudRow.Template, upgradeItemSO = upgrades.ToArray() };
@@ -69,6 +70,21 @@ public static class ShopHud
         UiFactory.SecondLine(button, "Free cash", Theme.CaptionSize);
         var reward = button.Object.Add(new IncreaseMoneyUI { rewardMoneyText = text, rewardedButton = button });
         button.OnClick.Subscribe(reward.AddReward);
+    }
+
+    // Shorter than the money beside it: either side of the money the plots on the counter reach up to 56 canvas
+    // units under the top edge (in a 21:9 window).
+    private static readonly Vector2 LevelUpChoiceSize = new(150f, 44f);
+
+    /// <summary>Left of the money counter, level with its top; the panels' dimmers cover it.</summary>
+    private static void AddLevelUpChoice(SceneObject canvas)
+    {
+        var x = -ShopScene.MoneyPanelWidth / 2f - 10f - LevelUpChoiceSize.X / 2f;
+        var button = UiFactory.Button(canvas, "LevelUpChoiceButton", RectBox.At(new Vector2(0.5f, 1f), new Vector2(x, -10f - LevelUpChoiceSize.Y / 2f), LevelUpChoiceSize),
+            "", color: Theme.ButtonNeutral, textSize: Theme.BodySize);
+        var state = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
+        var choice = button.Object.Add(new LevelUpChoice { stateText = state });
+        button.OnClick.Subscribe(choice.Cycle);
     }
 
     private static void Open(SceneObject panel)

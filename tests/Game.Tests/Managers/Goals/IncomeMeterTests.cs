@@ -3,23 +3,26 @@ using Frame;
 /// <summary>The income a second: a sixtieth of what was sold over the last minute of play.</summary>
 public sealed class IncomeMeterTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    // A data folder, as every café has: the meter looks there for the café's measured rate when it opens.
+    private readonly SaveFolder _save = new();
     private readonly IncomeMeter _meter;
 
     public IncomeMeterTests()
     {
         IncomeMeter meter = null!;
-        _world.Build(() => meter = _world.CreateObject("IncomeMeter").Add(new IncomeMeter()));
+        World.Build(() => meter = World.CreateObject("IncomeMeter").Add(new IncomeMeter()));
         _meter = meter;
     }
 
-    public void Dispose() => _world.Dispose();
+    private World World => _save.World;
+
+    public void Dispose() => _save.Dispose();
 
     private void Seconds(int seconds)
     {
         for (var i = 0; i < seconds * 10; i++)
         {
-            _world.Step(0.1f);
+            World.Step(0.1f);
         }
     }
 

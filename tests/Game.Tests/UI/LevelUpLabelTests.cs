@@ -2,7 +2,7 @@ using Frame;
 using IdleBignum;
 
 /// <summary>The price on a machine group's level-up button follows the next level's cost, also after a restart.</summary>
-public sealed class LevelUpPriceLabelTests : IDisposable
+public sealed class LevelUpLabelTests : IDisposable
 {
     private const float Frame = 1f / 60f;
     private readonly SaveFolder _save = new();
@@ -15,7 +15,7 @@ public sealed class LevelUpPriceLabelTests : IDisposable
 
     private World World => _save.World;
 
-    private static string Shown(double cost) => IdleNumber.FromValue(cost).ToStringWithUnit();
+    private static string Shown(double cost) => "Level up: " + IdleNumber.FromValue(cost).ToStringWithUnit();
 
     private (BuildingHolder Group, TextLabel Price) Start()
     {
@@ -24,7 +24,7 @@ public sealed class LevelUpPriceLabelTests : IDisposable
         var group = World.Spawn(_oven.buildingTemplates!, ShopLayout.MachineSlots[3]).GetComponent<BuildingHolder>()!;
         World.Step(Frame);
         var button = group.Object.GetComponentInChildren<BuildingUI>()!.upgradeButton;
-        return (group, button.Object.GetComponent<LevelUpPriceLabel>()!.priceText);
+        return (group, button.Object.GetComponent<LevelUpLabel>()!.priceText);
     }
 
     [Fact]
