@@ -8,6 +8,9 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
     /// <summary>Where each frame's times are written (--frame-log), or null.</summary>
     public string? FrameLogPath { get; init; }
 
+    /// <summary>Where every change of the money is written with its time (--money-log), or null.</summary>
+    public string? MoneyLogPath { get; init; }
+
     /// <summary>Folder that receives the last frame's drawing calls and their textures at the end (--draw-trace).</summary>
     public string? DrawTracePath { get; init; }
 
@@ -24,10 +27,11 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         string? scene = null;
         int? frames = null;
         string? frameLog = null;
+        string? moneyLog = null;
         string? drawTrace = null;
         float? spawnEvery = null;
         WindowSize? size = null;
-        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--size", "--frame-log", "--spawn-every", "--draw-trace");
+        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--size", "--frame-log", "--money-log", "--spawn-every", "--draw-trace");
         while (reader.Next(out var name, out var value))
         {
             switch (name)
@@ -48,6 +52,9 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
                     break;
                 case "--frame-log":
                     frameLog = value;
+                    break;
+                case "--money-log":
+                    moneyLog = value;
                     break;
                 case "--draw-trace":
                     drawTrace = value;
@@ -83,6 +90,7 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         return new HostOptions(screenshot, frames ?? (screenshot is null ? 0 : DefaultScreenshotFrames), scene, size)
         {
             FrameLogPath = frameLog,
+            MoneyLogPath = moneyLog,
             DrawTracePath = drawTrace,
             SpawnEvery = spawnEvery,
         };
@@ -92,5 +100,5 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
     public const float MinSpawnEvery = 1f / 60f;
 
     public const string Usage = "usage: CornerCafe [--scene NAME] [--size WIDTHxHEIGHT] [--screenshot FILE.png [--frames N]]"
-        + " [--frame-log FILE.csv] [--spawn-every SECONDS] [--draw-trace DIR]";
+        + " [--frame-log FILE.csv] [--money-log FILE.csv] [--spawn-every SECONDS] [--draw-trace DIR]";
 }

@@ -77,6 +77,29 @@ public sealed class FrameTimingTests
             text.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    [Fact]
+    public void A_measuring_log_is_not_opened_through_a_link_planted_at_its_name()
+    {
+        var folder = Directory.CreateTempSubdirectory("frame-log-");
+        try
+        {
+            var target = Path.Combine(folder.FullName, "someone-elses.txt");
+            File.WriteAllText(target, "keep me");
+            var path = Path.Combine(folder.FullName, "frames.csv");
+            File.CreateSymbolicLink(path, target);
+
+            Assert.Null(LogFile.Create(path, out var error));
+
+            Assert.Contains("link", error, StringComparison.Ordinal);
+            Assert.Equal("keep me", File.ReadAllText(target));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]

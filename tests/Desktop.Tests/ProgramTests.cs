@@ -59,6 +59,7 @@ public sealed class ProgramTests : IClassFixture<DisplayFixture>, IDisposable
     [Theory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]
+    [InlineData(1, "SIGHUP")]
     public void Termination_signals_save_through_the_quit_path_and_exit_cleanly(int signal, string name)
     {
         using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--scene", GameScenes.Shop);
@@ -70,6 +71,59 @@ public sealed class ProgramTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains($"[info] Quitting ({name}).", game.Stderr);
         Assert.True(File.Exists(Path.Combine(_home, "CornerCafe", "saveData.json")), "the shop saves on quit:\n" + game.Stderr);
+    }
+
+    [Fact]
+    public void Closing_the_terminal_it_was_started_from_saves_through_the_quit_path_though_nothing_can_be_printed_any_more()
+    {
+        var save = Path.Combine(_home, "CornerCafe", "saveData.json");
+        var preferences = Path.Combine(_home, "CornerCafe", "preferences.json");
+        // script gives the game a terminal of its own; killing script hangs that terminal up, as closing a terminal window does.
+        using var terminal = GameProcess.StartExecutable("script", _home, OnDisplay(_display.Xvfb.Display),
+            "-qfec", "exec " + GameProcess.CommandLine("--scene", GameScenes.Shop), "/dev/null");
+        Assert.True(terminal.WaitForLine("[info] First frame drawn", onStdout: true), terminal.Stdout);
+        var game = int.Parse(File.ReadAllText($"/proc/{terminal.Id}/task/{terminal.Id}/children").Trim(), CultureInfo.InvariantCulture);
+        var savedBefore = SettledWriteTime(save);
+
+        terminal.Signal(9);
+
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (IsRunning(game) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+        Assert.False(IsRunning(game), "the game did not quit when its terminal hung up");
+        Assert.True(File.GetLastWriteTimeUtc(save) > savedBefore, "the game did not save after the hang-up");
+        // The quit path's last step: the window's size is kept for the next start.
+        Assert.Contains(WindowPlacement.WidthKey, File.ReadAllText(preferences), StringComparison.Ordinal);
+    }
+
+    /// <summary>The file's time of writing once the start's saves are over: unchanged for a second.</summary>
+    private static DateTime SettledWriteTime(string path)
+    {
+        var last = File.GetLastWriteTimeUtc(path);
+        for (var quiet = 0; quiet < 20; quiet++)
+        {
+            Thread.Sleep(50);
+            if (File.GetLastWriteTimeUtc(path) is var now && now != last)
+            {
+                (last, quiet) = (now, 0);
+            }
+        }
+        return last;
+    }
+
+    // Ended, or a zombie nobody reaps now that its parent is gone.
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{pid}/stat").Split(") ")[^1][0] != 'Z';
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     [Fact]
@@ -115,6 +169,24 @@ public sealed class ProgramTests : IClassFixture<DisplayFixture>, IDisposable
         first.Signal(15);
         Assert.Equal(0, first.WaitForExit());
         Assert.DoesNotContain("Failed to save data", first.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Where_no_lock_can_be_made_the_game_plays_with_saving_off_and_writes_nothing_into_its_folder()
+    {
+        var folder = Path.Combine(_home, "CornerCafe");
+        Directory.CreateDirectory(folder);
+        var elsewhere = Path.Combine(_home, "elsewhere");
+        File.CreateSymbolicLink(Path.Combine(folder, "game.lock"), elsewhere);
+        using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--scene", GameScenes.Shop);
+        Assert.True(game.WaitForLine("[info] First frame drawn"), game.Stderr);
+
+        game.Signal(15);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("[warning] Could not lock the data folder", game.Stderr, StringComparison.Ordinal);
+        Assert.Equal(["game.lock"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+        Assert.False(Path.Exists(elsewhere), "the lock's link was followed");
     }
 
     [Theory]

@@ -34,6 +34,24 @@ public sealed partial class SimulationTests : IDisposable
         Assert.DoesNotContain("[error]", errors.ToString());
     }
 
+    [Fact]
+    public void A_folder_a_window_plays_is_refused_in_one_line_and_left_untouched()
+    {
+        Assert.Equal(Platform.DataFolderLock.Outcome.Taken, Platform.DataFolderLock.TryTake(_saveDir, out var window, out _));
+        using (window)
+        {
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            var code = SimulationCommand.Run(["--simulate", "60", "--seed", "1", "--save-dir", _saveDir], output, errors);
+
+            Assert.Equal(1, code);
+            Assert.Contains("already running", Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+            Assert.Equal("", output.ToString());
+            Assert.Equal([Platform.DataFolderLock.FileName], Directory.GetFiles(_saveDir).Select(Path.GetFileName));
+        }
+    }
+
     [Theory]
     [InlineData("bakery", "The Bakery", "saveData.bakery.json")]
     [InlineData("diner", "The Night Diner", "saveData.diner.json")]

@@ -152,6 +152,11 @@ public class WidgetTests
     [InlineData("Café ☕", "Café ☕")]
     [InlineData("e\u0301", "e\u0301")]
     [InlineData("\U0001F369\U0001F370", "\U0001F369\U0001F370")]
+    [InlineData("Rina\u202Egnp.exe", "Rinagnp.exe")]
+    [InlineData("\u202A\u202B\u202C\u202Dok", "ok")]
+    [InlineData("a\u2066b\u2067c\u2068d\u2069", "abcd")]
+    [InlineData("\u200Fx\u200E\u061Cy", "xy")]
+    [InlineData("\u05E8\u05D9\u05E0\u05D4", "\u05E8\u05D9\u05E0\u05D4")]
     public void Text_input_keeps_printable_text_only(string typed, string kept) =>
         Assert.Equal(kept, TextInput.Sanitize(typed, maxLength: 24));
 

@@ -1,3 +1,6 @@
+using Frame;
+using Microsoft.Win32.SafeHandles;
+
 namespace Desktop.Platform;
 
 /// <summary>
@@ -9,18 +12,16 @@ internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "game.lock";
 
-    // What the system says when another process holds the file: EAGAIN / EWOULDBLOCK on Linux and macOS,
-    // a sharing or lock violation on Windows.
-    private static readonly int[] HeldElsewhere = [11, 35, unchecked((int)0x80070020), unchecked((int)0x80070021)];
+    private readonly SafeFileHandle _file;
 
-    private readonly FileStream _file;
-
-    private DataFolderLock(FileStream file) => _file = file;
+    private DataFolderLock(SafeFileHandle file) => _file = file;
 
     public enum Outcome
     {
         Taken,
         HeldByAnotherCopy,
+
+        /// <summary>Nothing could be held there (a link, no permission, no folder): whether another copy plays it is unknown.</summary>
         Unavailable,
     }
 
@@ -29,16 +30,17 @@ internal sealed class DataFolderLock : IDisposable
     {
         taken = null;
         reason = null;
+        var path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            taken = new DataFolderLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            if (NoLinkFile.TryHoldExclusively(path) is not { } held)
+            {
+                reason = $"another process holds {path}";
+                return Outcome.HeldByAnotherCopy;
+            }
+            taken = new DataFolderLock(held);
             return Outcome.Taken;
-        }
-        catch (IOException ex) when (HeldElsewhere.Contains(ex.HResult))
-        {
-            reason = ex.Message;
-            return Outcome.HeldByAnotherCopy;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

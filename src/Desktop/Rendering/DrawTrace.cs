@@ -58,11 +58,17 @@ internal sealed class DrawTrace
         {
             var file = $"texture{id}.png";
             var image = Raylib.LoadImageFromTexture(texture);
-            Raylib.ExportImage(image, Path.Combine(folder, file));
-            Raylib.UnloadImage(image);
+            try
+            {
+                PngFile.Write(image, Path.Combine(folder, file));
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
             header.Append(CultureInfo.InvariantCulture, $"T {id} {file} {texture.Mipmaps} {_names.GetValueOrDefault(id, "-")}\n");
         }
-        File.WriteAllText(Path.Combine(folder, FrameFile), header + _last);
+        Frame.NoLinkFile.WriteAllBytes(Path.Combine(folder, FrameFile), Encoding.UTF8.GetBytes(header + _last));
     }
 
     private DrawTrace Line(char kind)

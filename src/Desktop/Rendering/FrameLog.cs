@@ -21,23 +21,6 @@ internal sealed class FrameLog : IDisposable
         _writer.WriteLine(Header);
     }
 
-    /// <summary>Opens (and replaces) the file; null with the system's reason when it cannot be written.</summary>
-    public static FrameLog? Open(string path, out string? error)
-    {
-        error = null;
-        try
-        {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            return new FrameLog(new StreamWriter(full, append: false));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = ex.Message;
-            return null;
-        }
-    }
-
     public void Write(string scene, double endSeconds, double frameSeconds, double stepSeconds, double drawSeconds, double presentSeconds)
     {
         var span = _line.AsSpan();

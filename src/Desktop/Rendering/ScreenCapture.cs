@@ -8,12 +8,17 @@ internal static unsafe class ScreenCapture
     /// <summary>Saves the current picture as a PNG; false when it could not be written.</summary>
     public static bool SavePng(string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = ReadBack();
         try
         {
-            return Raylib.ExportImage(image, full);
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            PngFile.Write(image, full);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
         finally
         {

@@ -59,13 +59,26 @@ internal sealed class ShopSimulation : IDisposable
     /// the save in <paramref name="saveDir"/>. The wall clock starts at <paramref name="clockStart"/> (now when not
     /// given) and moves with the simulated time.
     /// </summary>
-    public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null, Cafe? cafe = null)
+    public static ShopSimulation Open(int? seed, string saveDir, SimulatedPlayer mode = SimulatedPlayer.Cheapest, DateTimeOffset? clockStart = null, Cafe? cafe = null) =>
+        Start(CreateWorld(seed, saveDir, clockStart), mode, cafe);
+
+    /// <summary>The world as the windowed game sets it up, before the shop is loaded; <see cref="Start"/> then loads it.</summary>
+    public static World CreateWorld(int? seed, string saveDir, DateTimeOffset? clockStart = null)
     {
-        cafe ??= Cafes.First;
         var world = new World(seed);
         world.App.PersistentDataPath = saveDir;
         world.App.Clock = new SimulatedClock(world.Time, clockStart ?? DateTimeOffset.UtcNow);
         GameSetup.Register(world);
+        return world;
+    }
+
+    /// <summary>
+    /// Loads the café's shop (the first café's when not given) into <paramref name="world"/>, which the simulation
+    /// then owns, with the scripted player.
+    /// </summary>
+    public static ShopSimulation Start(World world, SimulatedPlayer mode, Cafe? cafe = null)
+    {
+        cafe ??= Cafes.First;
         world.Scenes.LoadNow(cafe.SceneName);
         var player = world.CreateObject(nameof(ScriptedPlayer)).Add(new ScriptedPlayer
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Desktop.Platform;
 using Frame;
 using LevelManagement.Data;
 
@@ -38,12 +39,20 @@ internal static class SimulationCommand
     private static int Simulate(SimulationOptions options, string saveDir, TextWriter output, TextWriter errors)
     {
         var clock = Stopwatch.StartNew();
-        using var simulation = ShopSimulation.Open(options.Seed, saveDir, options.Player, cafe: options.Cafe);
+        var world = ShopSimulation.CreateWorld(options.Seed, saveDir);
+        world.Log.Logged += entry => Echo(entry, errors);
+        // The same folder as a window's is played by one of them at a time.
+        if (!DataFolderClaim.TryClaim(world, errors, out var folderLock))
+        {
+            world.Dispose();
+            return 1;
+        }
+        using var heldForTheRun = folderLock;
+        using var simulation = ShopSimulation.Start(world, options.Player, options.Cafe);
         if (options.Cafe is { } cafe)
         {
             output.WriteLine(Opened(cafe));
         }
-        simulation.World.Log.Logged += entry => Echo(entry, errors);
 
         var frames = (long)Math.Round(options.Seconds * ShopSimulation.StepsPerSecond);
         const int framesPerMinute = 60 * ShopSimulation.StepsPerSecond;

@@ -23,7 +23,7 @@ public sealed class AppServices
     internal AppServices(DevLog log)
     {
         _log = log;
-        Preferences = new Preferences(log, () => PersistentDataPath);
+        Preferences = new Preferences(log, () => PersistentDataPath, () => DataFolderWritesOff is null);
     }
 
     /// <summary>The name of the game's own folder in the user's data folder; set by the host before the folder is used.</summary>
@@ -74,6 +74,13 @@ public sealed class AppServices
         QuitRequested = true;
         QuitRequestedEvent?.Invoke();
     }
+
+    /// <summary>
+    /// Why this run writes nothing into the data folder (not the save, not the preferences), or null when it may:
+    /// the host sets it when it could not make sure that no other copy plays the same folder, so that two copies
+    /// never both write one save.
+    /// </summary>
+    public string? DataFolderWritesOff { get; set; }
 
     /// <summary>
     /// The user's data folder for this game, named by <see cref="ProductName"/>; tests point it at a temporary folder.

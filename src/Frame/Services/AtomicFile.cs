@@ -10,7 +10,32 @@ public static class AtomicFile
     // Something that keeps putting a file back at the temporary name between our removal and our creation.
     private const int CreateAttempts = 3;
 
-    public static string TemporaryPathFor(string path) => path + ".tmp";
+    private const string TemporarySuffix = ".tmp";
+
+    public static string TemporaryPathFor(string path) => path + TemporarySuffix;
+
+    /// <summary>
+    /// Removes what writes cut off by a crash or a kill left at the temporary names of the files in
+    /// <paramref name="folder"/> that match <paramref name="pattern"/>, and returns the names removed. Only for a
+    /// folder no one else writes now: a live writer's temporary file would go too.
+    /// </summary>
+    public static IReadOnlyList<string> RemoveLeftovers(string folder, string pattern)
+    {
+        var removed = new List<string>();
+        foreach (var leftover in Directory.EnumerateFiles(folder, pattern + TemporarySuffix))
+        {
+            try
+            {
+                File.Delete(leftover);
+                removed.Add(Path.GetFileName(leftover));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Harmless where it is: the next write of that file removes it first.
+            }
+        }
+        return removed;
+    }
 
     public static void WriteReplacing(string path, byte[] bytes)
     {
@@ -48,7 +73,7 @@ public static class AtomicFile
             File.Delete(temporary);
             try
             {
-                return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                return NoLinkFile.CreateNew(temporary);
             }
             catch (IOException) when (attempt < CreateAttempts && Path.Exists(temporary))
             {

@@ -19,13 +19,15 @@ public sealed class Preferences
 
     private readonly DevLog _log;
     private readonly Func<string> _folder;
+    private readonly Func<bool> _mayWrite;
     private JsonObject? _values;
     private string? _loadedFrom;
 
-    internal Preferences(DevLog log, Func<string> folder)
+    internal Preferences(DevLog log, Func<string> folder, Func<bool> mayWrite)
     {
         _log = log;
         _folder = folder;
+        _mayWrite = mayWrite;
     }
 
     public string FilePath => Path.Combine(_folder(), FileName);
@@ -94,7 +96,11 @@ public sealed class Preferences
         values[key] = value;
         try
         {
-            AtomicFile.WriteReplacing(FilePath, Encoding.UTF8.GetBytes(values.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
+            // While another copy may be writing the folder, the value holds for this run only.
+            if (_mayWrite())
+            {
+                AtomicFile.WriteReplacing(FilePath, Encoding.UTF8.GetBytes(values.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -66,10 +66,7 @@ public static class RegularFile
         {
             return UnixFiles.Kind.Missing;
         }
-        var attributes = File.GetAttributes(path);
-        return attributes.HasFlag(FileAttributes.Directory) ? UnixFiles.Kind.Directory
-            : attributes.HasFlag(FileAttributes.Device) ? UnixFiles.Kind.CharacterDevice
-            : UnixFiles.Kind.Regular;
+        return WindowsFiles.KindOf(File.GetAttributes(path));
     }
 
     private static void Refuse(string path, UnixFiles.Kind kind)
@@ -80,12 +77,14 @@ public static class RegularFile
         }
     }
 
-    private static string Describe(UnixFiles.Kind kind) => kind switch
+    /// <summary>What stands there, in words for a message.</summary>
+    internal static string Describe(UnixFiles.Kind kind) => kind switch
     {
         UnixFiles.Kind.Directory => "a folder",
         UnixFiles.Kind.Fifo => "a FIFO",
         UnixFiles.Kind.CharacterDevice or UnixFiles.Kind.BlockDevice => "a device",
         UnixFiles.Kind.Socket => "a socket",
+        UnixFiles.Kind.SymbolicLink => "a link",
         _ => "something unknown",
     };
 

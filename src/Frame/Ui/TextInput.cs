@@ -202,7 +202,10 @@ public sealed class TextInput : Component
     /// </summary>
     public const int MaxElementLength = 32;
 
-    /// <summary>Drops control characters, lone surrogates and overlong characters and caps the length, so any input stays printable and storable.</summary>
+    /// <summary>
+    /// Drops control characters, the controls of writing direction, lone surrogates and overlong characters and caps
+    /// the length, so any input stays printable and storable, and reads as typed wherever it is shown.
+    /// </summary>
     public static string Sanitize(string value, int maxLength)
     {
         var sb = new StringBuilder(value.Length);
@@ -221,6 +224,9 @@ public sealed class TextInput : Component
         return sb.ToString();
     }
 
+    // Invisible, yet they turn the text after them around: a name could show as another, or turn the line it stands in.
+    private static bool IsDirectionControl(char c) => c is (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069') or '\u200E' or '\u200F' or '\u061C';
+
     // A lone surrogate can carry combining marks in one text element, so every char is checked.
     private static bool IsPrintable(string element)
     {
@@ -232,7 +238,7 @@ public sealed class TextInput : Component
                 i++;
                 continue;
             }
-            if (char.IsControl(c) || char.IsSurrogate(c))
+            if (char.IsControl(c) || char.IsSurrogate(c) || IsDirectionControl(c))
             {
                 return false;
             }

@@ -16,11 +16,16 @@ internal sealed class GameProcess : IDisposable
     private GameProcess(Process process) => _process = process;
 
     /// <summary>The built game of this test run, started through the dotnet host.</summary>
-    public static GameProcess Start(IDictionary<string, string?> environment, params string[] args)
-    {
-        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        return Start(dotnet, [Path.Combine(AppContext.BaseDirectory, "CornerCafe.dll"), .. args], environment, workingDirectory: null);
-    }
+    public static GameProcess Start(IDictionary<string, string?> environment, params string[] args) =>
+        Start(Dotnet, [GameAssembly, .. args], environment, workingDirectory: null);
+
+    /// <summary>The same as a command line for a shell, to start the game under another program.</summary>
+    public static string CommandLine(params string[] args) =>
+        string.Join(' ', new[] { Dotnet, GameAssembly }.Concat(args).Select(a => "'" + a.Replace("'", "'\\''", StringComparison.Ordinal) + "'"));
+
+    private static string Dotnet => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+
+    private static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "CornerCafe.dll");
 
     /// <summary>A game executable of its own (a packaged one), started from <paramref name="workingDirectory"/>.</summary>
     public static GameProcess StartExecutable(string executable, string workingDirectory, IDictionary<string, string?> environment,
@@ -107,19 +112,20 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Waits until stderr holds <paramref name="text"/>; false if the process ended first or took far too long.</summary>
-    public bool WaitForLine(string text)
+    /// <summary>Waits until stderr (or stdout) holds <paramref name="text"/>; false if the process ended first or took far too long.</summary>
+    public bool WaitForLine(string text, bool onStdout = false)
     {
         var deadline = DateTime.UtcNow + Patience;
+        bool Seen() => (onStdout ? Stdout : Stderr).Contains(text, StringComparison.Ordinal);
         while (DateTime.UtcNow < deadline)
         {
-            if (Stderr.Contains(text, StringComparison.Ordinal))
+            if (Seen())
             {
                 return true;
             }
             if (_process.HasExited)
             {
-                return Stderr.Contains(text, StringComparison.Ordinal);
+                return Seen();
             }
             Thread.Sleep(50);
         }

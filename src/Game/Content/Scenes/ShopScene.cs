@@ -50,6 +50,7 @@ public static class ShopScene
         world.CreateObject("DataManager").Add(new DataManager { cafe = cafe });
         world.CreateObject("GameManager").Add(new GameManager());
         world.CreateObject("MoneyManager").Add(new MoneyManager());
+        world.CreateObject("AutoSave").Add(new AutoSave());
         world.CreateObject("ReservationManager").Add(new ReservationManager());
         world.CreateObject("OrderManager").Add(new OrderManager());
         world.CreateObject("EarningsMeter").Add(new EarningsMeter());

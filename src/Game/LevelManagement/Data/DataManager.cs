@@ -41,8 +41,11 @@ public sealed class DataManager : Component
 
     public Cafe Cafe => cafe ??= Cafes.ForScene(World.Scenes.ActiveName) ?? Cafes.First;
 
-    /// <summary>Whether a save would be written now; false while the stored file is unreadable or being taken over.</summary>
-    public bool SavesAreOn => _stored.SavesAreOn;
+    /// <summary>
+    /// Whether a save would be written now; false while the stored file is unreadable or being taken over, and for
+    /// the whole run when another copy may be playing the same folder.
+    /// </summary>
+    public bool SavesAreOn => _stored.SavesAreOn && World.App.DataFolderWritesOff is null;
 
     /// <summary>The next message for the player about their progress, oldest first.</summary>
     public bool TryTakeNotice([NotNullWhen(true)] out string? text) => _notices.TryTake(out text);
@@ -52,6 +55,10 @@ public sealed class DataManager : Component
         Initialize();
         // Start hooks run in no fixed order; some save or read volumes before any load of theirs.
         Load(Object.Name);
+        if (World.App.DataFolderWritesOff is { } why)
+        {
+            _notices.WritesOff(why);
+        }
     }
 
     protected override void onTick()
@@ -72,7 +79,7 @@ public sealed class DataManager : Component
         {
             Load(Object.Name);
         }
-        if (!_stored.SavesAreOn)
+        if (!SavesAreOn)
         {
             return;
         }

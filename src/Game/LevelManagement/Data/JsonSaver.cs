@@ -155,7 +155,9 @@ public sealed class JsonSaver
         return named.FirstOrDefault(asset => asset is not null && !_cafe.Content.Owns(asset));
     }
 
-    private void KeepAside(string path) => KeptRefusedFile = RefusedSaves.KeepAside(path, DateTime.Now);
+    // A run that may not write the folder leaves the refused file where it is; nothing writes over it either.
+    private void KeepAside(string path) =>
+        KeptRefusedFile = CurrentWorld.App.DataFolderWritesOff is null ? RefusedSaves.KeepAside(path, DateTime.Now) : null;
 
     private readonly record struct StoredRecord(SaveData Record, HashSet<string> Members, bool Passes);
 

@@ -26,6 +26,10 @@ internal sealed class SaveNotices
         _queue.Enqueue("Your saved café can't be opened right now: another program may be using it, or the game may not be allowed to read it. "
             + "Nothing is saved until it can be read, so it stays safe; the game keeps trying. File: " + saveFile);
 
+    public void WritesOff(string why) =>
+        _queue.Enqueue("Saving is off for this run: the game could not make sure it is the only copy playing your café, "
+            + "so it writes nothing rather than let two copies write one save. " + why);
+
     public void SavingOnAgain() => _queue.Enqueue("Saving is on again.");
 
     public void ReadAgain() => _queue.Enqueue("Your saved café could be read again and is back. What was played while it could not be read was not kept.");

@@ -51,7 +51,8 @@ public sealed class ProgressFile(AppServices app, DevLog log)
     /// <summary>Replaces the file with <paramref name="data"/>; false when it was not written (logged).</summary>
     public bool Write(ProgressData data)
     {
-        if (!CanWrite)
+        // Nor while another copy may be playing the folder.
+        if (!CanWrite || app.DataFolderWritesOff is not null)
         {
             return false;
         }

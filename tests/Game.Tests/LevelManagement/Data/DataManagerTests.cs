@@ -137,6 +137,37 @@ public class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_may_not_write_the_folder_reads_the_save_writes_nothing_there_and_says_so_on_screen()
+    {
+        _save.WriteSave(SaveFolder.Sign(StoredProgressUnsigned()));
+        var before = Folder();
+        _save.World.App.DataFolderWritesOff = "game.lock is a link.";
+
+        var manager = _save.AddDataManager();
+        Assert.Equal(500, manager.Money);
+        Assert.False(manager.SavesAreOn);
+        Assert.True(manager.TryTakeNotice(out var notice));
+        Assert.StartsWith("Saving is off for this run", notice, StringComparison.Ordinal);
+        Assert.EndsWith("game.lock is a link.", notice, StringComparison.Ordinal);
+
+        manager.Money = 7;
+        manager.Save();
+        _save.World.App.Preferences.SetBool("muted", true);
+        Assert.True(_save.World.App.Preferences.GetBool("muted", false), "a preference still holds for the run");
+        Assert.False(new ProgressFile(_save.World.App, _save.World.Log).Write(new ProgressData()));
+        Assert.Equal(before, Folder());
+
+        // A save refused now stays where it is, for the copy that may write it.
+        File.WriteAllText(_save.SaveFile, "{\"money\":");
+        before = Folder();
+        manager.Load("MoneyManager");
+        Assert.Equal(before, Folder());
+    }
+
+    private List<(string Name, string Text)> Folder() =>
+        Directory.GetFiles(_save.Folder).Order(StringComparer.Ordinal).Select(f => (Path.GetFileName(f), File.ReadAllText(f))).ToList();
+
+    [Fact]
     public void Only_the_last_few_refused_files_are_kept_newest_last_even_many_within_one_second()
     {
         const int refusals = RefusedSaves.Kept + 7;

@@ -1,0 +1,49 @@
+using Frame;
+
+namespace Desktop;
+
+/// <summary>The build list and the scene the game opens with: the splash, or the one named on the command line.</summary>
+internal static class FirstScene
+{
+    /// <summary>False when the named scene does not exist, which is then said in one line.</summary>
+    public static bool Load(World world, HostOptions options)
+    {
+        GameSetup.Register(world);
+        if (options.SpawnEvery is { } every)
+        {
+            world.Scenes.Loaded.Subscribe(_ => SetSpawnInterval(world, every));
+        }
+        if (!LoadNow(world, options.SceneName))
+        {
+            return false;
+        }
+        world.Log.Message($"Window open at {world.Screen.Width}x{world.Screen.Height}; scene \"{world.Scenes.ActiveName}\".");
+        return true;
+    }
+
+    private static bool LoadNow(World world, string? name)
+    {
+        if (name is null)
+        {
+            return world.Scenes.LoadNow(0);
+        }
+        if (world.Scenes.LoadNow(name))
+        {
+            return true;
+        }
+        var known = string.Join(", ", world.Scenes.All.Select(s => s.Name));
+        Console.Error.WriteLine($"{GameWindow.Title}: no scene \"{name}\" (the scenes are: {known}).");
+        return false;
+    }
+
+    // Every spawner of the scene releases a buyer this often: a crowd on demand for measuring the window.
+    private static void SetSpawnInterval(World world, float seconds)
+    {
+        var spawners = new List<Spawner>();
+        world.FindObjectsOfType(spawners);
+        foreach (var spawner in spawners)
+        {
+            spawner.delayTimeMin = spawner.delayTimeMax = seconds;
+        }
+    }
+}
