@@ -17,9 +17,11 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
     private readonly Goal?[] _open = new Goal?[GoalContent.Kinds.Count];
     private readonly HashSet<string> _reachedSeen = new();
     private bool _scannedOnce;
+    private double _highestMoneySeen;
     private ProgressFile _file = null!;
     private ProgressData _data = new();
     private IncomeMeter? _meter;
+    private MoneyManager? _money;
     private float _sinceScan;
     private float _sinceWrite;
 
@@ -62,6 +64,12 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
         }
         _meter = IncomeMeter.Instance;
         _meter?.OnSale.Subscribe(IncomeMeter_OnSale);
+        _money = MoneyManager.Instance;
+        if (_money is not null)
+        {
+            _money.OnMoneyChanged += MoneyManager_OnMoneyChanged;
+            MoneyManager_OnMoneyChanged(_money.Money);
+        }
         Scan();
         Write();
     }
@@ -91,6 +99,10 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
     protected override void onRemove()
     {
         _meter?.OnSale.Unsubscribe(IncomeMeter_OnSale);
+        if (_money is not null)
+        {
+            _money.OnMoneyChanged -= MoneyManager_OnMoneyChanged;
+        }
         Write();
     }
 
@@ -140,7 +152,16 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
 
     private void IncomeMeter_OnSale(double amount) => Cafe?.AddSale(amount, Now);
 
-    /// <summary>Takes what the café shows now (machines standing, their best level, the highest money) and finds the open goals.</summary>
+    // Every balance the player really held, even for a moment: the record's highest money starts at 100 before anything is earned.
+    private void MoneyManager_OnMoneyChanged(double money)
+    {
+        if (Cafe is { } cafe)
+        {
+            cafe.highestMoney = Math.Max(cafe.highestMoney, money);
+        }
+    }
+
+    /// <summary>Takes what the café shows now (machines standing, their best level), finds the open goals and sounds a goal newly reached or a café newly opened.</summary>
     private void Scan()
     {
         if (Cafe is { } cafe)
@@ -158,14 +179,14 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
             }
             cafe.machinesBuilt = Math.Max(cafe.machinesBuilt, machines);
             cafe.bestLevel = Math.Max(cafe.bestLevel, level);
-            var before = cafe.highestMoney;
-            cafe.highestMoney = Math.Max(cafe.highestMoney, MoneyManager.Instance?.HighestMoney ?? 0);
-            if (_scannedOnce && OpensACafe(before, cafe.highestMoney))
-            {
-                SoundManager.Instance?.PlaySound(SoundEnum.KeyFound);
-            }
         }
         // What was already so when the café started is no news: the first scan only takes note.
+        var highestMoney = MoneyManager.Instance?.HighestMoney ?? 0;
+        if (_scannedOnce && OpensACafe(_highestMoneySeen, highestMoney))
+        {
+            SoundManager.Instance?.PlaySound(SoundEnum.KeyFound);
+        }
+        _highestMoneySeen = highestMoney;
         if (FindOpenGoals() && _scannedOnce)
         {
             SoundManager.Instance?.PlaySound(SoundEnum.PowerUp);
