@@ -107,7 +107,8 @@ public sealed class ListeningTests
         Assert.True(paid > 0 && finished > 0, $"in half a minute {paid} payments and {finished} finished products");
         game.Run(1.0);
         MoneyManager.Instance.IncreaseMoney(100_000);
-        game.Run(0.3);
+        // The money reaches goals: their sound comes with the next goal scan, and must be over before the level-up.
+        game.Run(1.0 + GoalManager.Instance!.scanInterval);
         Assert.True(game.World.FindObjectsOfType<BuildingUI>().First().upgradeButton.Click());
         game.Run(1.2);
         var heard = recording.Stop().Samples;
