@@ -274,8 +274,16 @@ public sealed class MenuKeyboardTests : IDisposable
         var dialog = Panel("QuitUI");
         Press(Key.Escape);
         Assert.True(dialog.ActiveInHierarchy);
-        Press(Key.Escape);
+        World.Input.Press(Key.Escape);
+        for (var i = 0; i < 10; i++)
+        {
+            World.Step(Frame);
+            World.Input.SetHeld(Key.Escape, true);
+        }
+        // Held down, the key closed the dialog once and does not bring it back.
         Assert.False(dialog.ActiveInHierarchy);
+        World.Input.SetHeld(Key.Escape, false);
+        World.Step(Frame);
 
         Press(Key.Escape);
         var walked = new HashSet<string>();

@@ -97,7 +97,6 @@ public sealed class ShopInvariants
         {
             _failures.Add($"{_world.Objects.Count} live objects");
         }
-        _announced.Clear();
         if (_failures.Count > 0)
         {
             throw new InvalidOperationException(string.Join(Environment.NewLine, _failures));
@@ -117,6 +116,7 @@ public sealed class ShopInvariants
             return;
         }
         _money = money;
+        _announced.Clear();
         // The new money manager sets the saved balance in its start hook, one frame after the scene is built.
         _loadingFrames = 2;
         _unexplained.Clear();
@@ -287,6 +287,8 @@ public sealed class ShopInvariants
                 _failures.Add($"the recorded money changed to {_dataManager.Money} outside the money manager");
             }
             _lastSavedMoney = _dataManager.Money;
+            // A save may come frames after the change it records, so what was announced counts until then.
+            _announced.Clear();
         }
         if (_dataManager.PurchasedUpgradeIDs.Distinct().Count() != _dataManager.PurchasedUpgradeIDs.Count)
         {
