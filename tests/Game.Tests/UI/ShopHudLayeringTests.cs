@@ -1,6 +1,6 @@
 using Frame;
 
-/// <summary>An open HUD panel lies over every HUD button: its dimmer takes the clicks meant for the buttons below.</summary>
+/// <summary>An open HUD panel lies over every HUD button (its dimmer takes the clicks meant for the buttons below) and over the money rising in the café.</summary>
 public sealed class ShopHudLayeringTests : IDisposable
 {
     private static readonly string[] MenuButtons = ["ShopButton", "InvestButton", "SettingsButton", "CreditsButton", "QuitButton", "RewardButton"];
@@ -31,5 +31,29 @@ public sealed class ShopHudLayeringTests : IDisposable
             var rect = UiLayout.ScreenRect(button.Object)!.Value;
             Assert.NotSame(button, world.Ui.HitTest(rect.Center));
         }
+    }
+
+    [Theory]
+    [InlineData("ShopButton")]
+    [InlineData("InvestButton")]
+    [InlineData("SettingsButton")]
+    [InlineData("CreditsButton")]
+    [InlineData("QuitButton")]
+    [InlineData("NextGoal")]
+    public void Money_rising_from_a_sale_is_drawn_under_an_open_panel(string opener)
+    {
+        var world = _save.World;
+        ShopScene.Build(world);
+        world.Step(1f / 60f);
+        Assert.True(world.FindObjectsOfType<Button>().Single(b => b.Object.Name == opener).Click());
+        MoneyFeedback.Instance!.EarnedAt(11.99, System.Numerics.Vector3.Zero);
+        world.Step(1f / 60f);
+
+        var drawList = new DrawList();
+        drawList.Build(world);
+        var order = drawList.ScreenItems.Select(i => i.Target).ToList();
+        var rising = UiLayout.CanvasOf(world.FindObjectsOfType<RisingAmount>().Single().Object)!;
+        var panel = UiLayout.CanvasOf(world.FindObjectsOfType<LevelKeyboardScope>().Single().OpenPanel()!)!;
+        Assert.True(order.IndexOf(rising) < order.IndexOf(panel), $"{rising.Object.Name} is drawn over {panel.Object.Name}");
     }
 }

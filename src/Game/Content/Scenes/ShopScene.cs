@@ -94,10 +94,13 @@ public static class ShopScene
         var income = UiFactory.Label(panel, "Income", TextColumn(MoneyPanelHeight - IncomeLineHeight - 2f, IncomeLineHeight), "", Theme.SmallSize, IncomeColor, bold: true);
         panel.Add(new MoneyUI { moneyText = label });
         panel.Add(new IncomeUI { incomeText = income });
-        canvas.Add(new MoneyFeedback { counter = panel.GetComponent<RectBox>()!, counterText = label, canvas = canvas });
+        // The rising amounts belong to the café: under the HUD's panels (100), over the first-run hint (90).
+        var risingAmounts = UiFactory.ScreenCanvas(world, "RisingAmounts", sortingOrder: RisingAmountsSortingOrder);
+        canvas.Add(new MoneyFeedback { counter = panel.GetComponent<RectBox>()!, counterText = label, canvas = risingAmounts });
     }
 
     private const float MoneyPanelHeight = 60f;
+    private const int RisingAmountsSortingOrder = 95;
 
     /// <summary>Canvas units from the top edge to the money panel's lower edge: the panels open below it.</summary>
     public const float MoneyPanelBottom = 10f + MoneyPanelHeight;
