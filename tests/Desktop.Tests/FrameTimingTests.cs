@@ -26,6 +26,26 @@ public sealed class FrameTimingTests
         Assert.Equal(deadline + nextFromDeadline, FramePacer.NextDeadline(deadline, deadline + late), 9);
     }
 
+    [Theory]
+    [MemberData(nameof(WindowShapes.UsualAndLarge), MemberType = typeof(WindowShapes))]
+    public void The_overlay_stands_under_the_pause_button_inside_the_window(int width, int height)
+    {
+        using var world = new Frame.World(seed: 1);
+        world.Screen.Width = width;
+        world.Screen.Height = height;
+        world.Spawn(GameMenuTemplate.Template, System.Numerics.Vector3.Zero);
+        world.Step(1f / 60f);
+        var pause = Frame.UiLayout.ScreenRect(world.FindObjectsOfType<Frame.Button>().Single(b => b.Object.Name == "Pause").Object)!.Value;
+        var scale = world.Screen.UiScale;
+        var size = FrameTimeCounter.TextSize(scale);
+        // About the longest line the overlay writes.
+        var box = FrameTimeCounter.Box(34f * size * 0.55f, size, scale);
+
+        // Window pixels count down from the top, the layout's rectangles up from the bottom.
+        Assert.True(box.Y >= height - pause.Min.Y, $"the overlay {box.Y} starts above the pause button's lower edge {height - pause.Min.Y}");
+        Assert.True(box.X + box.Width <= width && box.Y + box.Height <= height, $"the overlay runs out of the {width}x{height} window");
+    }
+
     [Fact]
     public void The_overlay_shows_the_median_and_95th_percentile_of_the_last_frames_only()
     {

@@ -82,10 +82,19 @@ internal sealed class FrameTimeCounter
         {
             return;
         }
-        var size = MathF.Max(14f, 20f * uiScale);
+        var size = TextSize(uiScale);
         var line = Text;
-        var width = text.Regular.Measure(line, size);
-        DrawCalls.Rectangle(new Rectangle(6f, 6f, width + 16f, size * 1.3f + 8f), new Color(0, 0, 0, 170));
-        text.DrawLine(line, new Vector2(14f, 10f), size, Frame.Color.White);
+        var box = Box(text.Regular.Measure(line, size), size, uiScale);
+        DrawCalls.Rectangle(box, new Color(0, 0, 0, 170));
+        text.DrawLine(line, new Vector2(box.X + 8f, box.Y + 4f), size, Frame.Color.White);
     }
+
+    public static float TextSize(float uiScale) => MathF.Max(14f, 20f * uiScale);
+
+    /// <summary>
+    /// The overlay's backing, in window pixels from the top left: down the left edge under the in-level pause button,
+    /// where no screen of the game puts a control.
+    /// </summary>
+    public static Rectangle Box(float textWidth, float textSize, float uiScale) =>
+        new(6f, (GameMenuTemplate.PauseButtonBottom + 8f) * uiScale, textWidth + 16f, textSize * 1.3f + 8f);
 }
