@@ -76,7 +76,7 @@ internal sealed class HostLoop
         Raylib.BeginDrawing();
         DrawCalls.Trace?.BeginFrame();
         _renderer.Draw(_world);
-        _counter.Draw(_renderer.Text, _world.Screen.UiScale);
+        _counter.Draw(_renderer.Text, _world);
         _muteBadge.Draw(_renderer.Text, _world.Screen.UiScale, _world.Audio.Muted, frameTime);
         beforePresent?.Invoke();
         var painted = _pacer.Now;

@@ -28,22 +28,43 @@ public sealed class FrameTimingTests
 
     [Theory]
     [MemberData(nameof(WindowShapes.UsualAndLarge), MemberType = typeof(WindowShapes))]
-    public void The_overlay_stands_under_the_pause_button_inside_the_window(int width, int height)
+    public void The_overlay_finds_a_corner_of_the_café_clear_of_every_control(int width, int height)
     {
-        using var world = new Frame.World(seed: 1);
-        world.Screen.Width = width;
-        world.Screen.Height = height;
-        world.Spawn(GameMenuTemplate.Template, System.Numerics.Vector3.Zero);
-        world.Step(1f / 60f);
-        var pause = Frame.UiLayout.ScreenRect(world.FindObjectsOfType<Frame.Button>().Single(b => b.Object.Name == "Pause").Object)!.Value;
-        var scale = world.Screen.UiScale;
-        var size = FrameTimeCounter.TextSize(scale);
-        // About the longest line the overlay writes.
-        var box = FrameTimeCounter.Box(34f * size * 0.55f, size, scale);
+        var folder = Directory.CreateTempSubdirectory("cafe-overlay-").FullName;
+        try
+        {
+            using var world = new Frame.World(seed: 1);
+            world.App.PersistentDataPath = folder;
+            world.Screen.Width = width;
+            world.Screen.Height = height;
+            ShopScene.Build(world);
+            world.Spawn(GameMenuTemplate.Template, System.Numerics.Vector3.Zero);
+            world.Step(1f / 60f);
+            var size = FrameTimeCounter.TextSize(world.Screen.UiScale);
+            // About the longest line the overlay writes.
+            var box = OverlaySpot.Find(world, FrameTimeCounter.BoxSize(34f * size * 0.55f, size));
 
-        // Window pixels count down from the top, the layout's rectangles up from the bottom.
-        Assert.True(box.Y >= height - pause.Min.Y, $"the overlay {box.Y} starts above the pause button's lower edge {height - pause.Min.Y}");
-        Assert.True(box.X + box.Width <= width && box.Y + box.Height <= height, $"the overlay runs out of the {width}x{height} window");
+            // Window pixels count down from the top, the layout's rectangles up from the bottom.
+            var overlay = new Frame.RectF(box.X, height - box.Y - box.Height, box.Width, box.Height);
+            Assert.True(overlay.Min.X >= 0f && overlay.Min.Y >= 0f && overlay.Max.X <= width && overlay.Max.Y <= height, $"{overlay} runs out of the {width}x{height} window");
+            var camera = world.MainCamera;
+            var covered = world.FindObjectsOfType<Frame.Button>().Where(b => b.Object.ActiveInHierarchy).Select(b =>
+            {
+                if (Frame.UiLayout.CanvasOf(b.Object) is { Mode: Frame.CanvasMode.Screen })
+                {
+                    return (b.Object.Name, Rect: Frame.UiLayout.ScreenRect(b.Object)!.Value);
+                }
+                var r = Frame.UiLayout.WorldRect(b.Object)!.Value;
+                var min = camera.WorldToScreen(new System.Numerics.Vector3(r.Min, 0f));
+                var max = camera.WorldToScreen(new System.Numerics.Vector3(r.Max, 0f));
+                return (b.Object.Name, Rect: new Frame.RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+            }).Where(b => b.Rect.Overlaps(overlay)).Select(b => $"{b.Name} {b.Rect}").ToList();
+            Assert.True(covered.Count == 0, $"the overlay {overlay} covers " + string.Join(", ", covered));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

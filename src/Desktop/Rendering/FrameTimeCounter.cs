@@ -15,6 +15,9 @@ internal sealed class FrameTimeCounter
     private readonly char[] _buffer = new char[64];
     private int _count;
     private int _next;
+    private const int PlaceEveryFrames = 120;
+    private int _placedFrames;
+    private Rectangle _box;
 
     public bool Visible { get; set; }
 
@@ -76,25 +79,26 @@ internal sealed class FrameTimeCounter
         n += text.Length;
     }
 
-    public void Draw(TextPainter text, float uiScale)
+    public void Draw(TextPainter text, Frame.World world)
     {
         if (!Visible)
         {
             return;
         }
-        var size = TextSize(uiScale);
+        var size = TextSize(world.Screen.UiScale);
         var line = Text;
-        var box = Box(text.Regular.Measure(line, size), size, uiScale);
-        DrawCalls.Rectangle(box, new Color(0, 0, 0, 170));
-        text.DrawLine(line, new Vector2(box.X + 8f, box.Y + 4f), size, Frame.Color.White);
+        // Looked for again now and then: the café's controls change as it is built, not every frame.
+        if (_placedFrames-- <= 0)
+        {
+            _box = OverlaySpot.Find(world, BoxSize(text.Regular.Measure(line, size), size));
+            _placedFrames = PlaceEveryFrames;
+        }
+        DrawCalls.Rectangle(_box, new Color(0, 0, 0, 170));
+        text.DrawLine(line, new Vector2(_box.X + 8f, _box.Y + 4f), size, Frame.Color.White);
     }
 
     public static float TextSize(float uiScale) => MathF.Max(14f, 20f * uiScale);
 
-    /// <summary>
-    /// The overlay's backing, in window pixels from the top left: down the left edge under the in-level pause button,
-    /// where no screen of the game puts a control.
-    /// </summary>
-    public static Rectangle Box(float textWidth, float textSize, float uiScale) =>
-        new(6f, (GameMenuTemplate.PauseButtonBottom + 8f) * uiScale, textWidth + 16f, textSize * 1.3f + 8f);
+    /// <summary>The backing's size around a line of <paramref name="textWidth"/> pixels.</summary>
+    public static Vector2 BoxSize(float textWidth, float textSize) => new(textWidth + 16f, textSize * 1.3f + 8f);
 }
