@@ -97,6 +97,12 @@ public sealed class ShopInvariants
         {
             _failures.Add($"{_world.Objects.Count} live objects");
         }
+        _announced.Clear();
+        // A save early in the next frame writes what the money is now, before that frame's payments raise it.
+        if (_money is not null)
+        {
+            _announced.Add(_money.Money);
+        }
         if (_failures.Count > 0)
         {
             throw new InvalidOperationException(string.Join(Environment.NewLine, _failures));
@@ -116,7 +122,6 @@ public sealed class ShopInvariants
             return;
         }
         _money = money;
-        _announced.Clear();
         // The new money manager sets the saved balance in its start hook, one frame after the scene is built.
         _loadingFrames = 2;
         _unexplained.Clear();
@@ -287,8 +292,6 @@ public sealed class ShopInvariants
                 _failures.Add($"the recorded money changed to {_dataManager.Money} outside the money manager");
             }
             _lastSavedMoney = _dataManager.Money;
-            // A save may come frames after the change it records, so what was announced counts until then.
-            _announced.Clear();
         }
         if (_dataManager.PurchasedUpgradeIDs.Distinct().Count() != _dataManager.PurchasedUpgradeIDs.Count)
         {
