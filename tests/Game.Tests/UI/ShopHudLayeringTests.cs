@@ -3,8 +3,11 @@ using Frame;
 /// <summary>An open HUD panel lies over every HUD button (its dimmer takes the clicks meant for the buttons below) and over the money rising in the café.</summary>
 public sealed class ShopHudLayeringTests : IDisposable
 {
-    private static readonly string[] MenuButtons = ["ShopButton", "InvestButton", "SettingsButton", "CreditsButton", "QuitButton", "RewardButton"];
+    private static readonly string[] MenuButtons = ["ShopButton", "InvestButton", "SettingsButton", "CreditsButton", "QuitButton", "RewardButton", "NextGoal"];
     private readonly SaveFolder _save = new();
+
+    /// <summary>The buttons that open a panel over the café.</summary>
+    public static TheoryData<string> Openers => new("ShopButton", "InvestButton", "SettingsButton", "CreditsButton", "QuitButton", "NextGoal");
 
     public void Dispose()
     {
@@ -12,11 +15,7 @@ public sealed class ShopHudLayeringTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ShopButton")]
-    [InlineData("InvestButton")]
-    [InlineData("SettingsButton")]
-    [InlineData("CreditsButton")]
-    [InlineData("QuitButton")]
+    [MemberData(nameof(Openers))]
     public void No_hud_button_can_be_clicked_through_an_open_panel(string opener)
     {
         var world = _save.World;
@@ -34,12 +33,7 @@ public sealed class ShopHudLayeringTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ShopButton")]
-    [InlineData("InvestButton")]
-    [InlineData("SettingsButton")]
-    [InlineData("CreditsButton")]
-    [InlineData("QuitButton")]
-    [InlineData("NextGoal")]
+    [MemberData(nameof(Openers))]
     public void Money_rising_from_a_sale_is_drawn_under_an_open_panel(string opener)
     {
         var world = _save.World;
