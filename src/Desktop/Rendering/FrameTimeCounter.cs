@@ -15,11 +15,13 @@ internal sealed class FrameTimeCounter
     private readonly char[] _buffer = new char[64];
     private int _count;
     private int _next;
-    private const int PlaceEveryFrames = 120;
-    private int _placedFrames;
+    private readonly OverlaySpot _spot = new();
     private Rectangle _box;
 
     public bool Visible { get; set; }
+
+    /// <summary>Where the overlay was drawn last, while it shows.</summary>
+    public Rectangle? Shown => Visible ? _box : null;
 
     public void Toggle() => Visible = !Visible;
 
@@ -87,12 +89,7 @@ internal sealed class FrameTimeCounter
         }
         var size = TextSize(world.Screen.UiScale);
         var line = Text;
-        // Looked for again now and then: the café's controls change as it is built, not every frame.
-        if (_placedFrames-- <= 0)
-        {
-            _box = OverlaySpot.Find(world, BoxSize(text.Regular.Measure(line, size), size));
-            _placedFrames = PlaceEveryFrames;
-        }
+        _box = _spot.Place(world, BoxSize(text.Regular.Measure(line, size), size));
         DrawCalls.Rectangle(_box, new Color(0, 0, 0, 170));
         text.DrawLine(line, new Vector2(_box.X + 8f, _box.Y + 4f), size, Frame.Color.White);
     }

@@ -8,7 +8,7 @@ namespace Desktop.Rendering;
 /// Where a host overlay stands: the first corner of the window where it covers no control of the game, or else the
 /// first free place down the left edge, then the right one.
 /// </summary>
-internal static class OverlaySpot
+internal sealed class OverlaySpot
 {
     private const float Gap = 6f;
 
@@ -16,8 +16,25 @@ internal static class OverlaySpot
     private const int Columns = 8;
     private const int Rows = 2;
 
-    /// <summary>The overlay's box in window pixels from the top left.</summary>
-    public static Rectangle Find(World world, Vector2 size)
+    // Looked for again now and then: the café's controls change as it is built, not every frame.
+    private const int PlaceEveryFrames = 120;
+
+    private int _framesLeft;
+    private Rectangle _box;
+
+    /// <summary>The box found last, looked for again every so many frames or when its size changes.</summary>
+    public Rectangle Place(World world, Vector2 size, Rectangle? avoid = null)
+    {
+        if (_framesLeft-- <= 0 || _box.Width != size.X || _box.Height != size.Y)
+        {
+            _box = Find(world, size, avoid);
+            _framesLeft = PlaceEveryFrames;
+        }
+        return _box;
+    }
+
+    /// <summary>The overlay's box in window pixels from the top left, clear of <paramref name="avoid"/> too.</summary>
+    public static Rectangle Find(World world, Vector2 size, Rectangle? avoid = null)
     {
         var width = world.Screen.Width;
         var height = world.Screen.Height;
@@ -28,7 +45,7 @@ internal static class OverlaySpot
         ReadOnlySpan<Vector2> corners = [new(left, Gap), new(right, Gap), new(left, bottom), new(right, bottom)];
         foreach (var corner in corners)
         {
-            if (IsFree(world, new Rectangle(corner, size)))
+            if (IsFree(world, new Rectangle(corner, size), avoid))
             {
                 return new Rectangle(corner, size);
             }
@@ -37,7 +54,7 @@ internal static class OverlaySpot
         {
             for (var y = underPause.Y; y <= bottom; y += size.Y)
             {
-                if (IsFree(world, new Rectangle(x, y, size.X, size.Y)))
+                if (IsFree(world, new Rectangle(x, y, size.X, size.Y), avoid))
                 {
                     return new Rectangle(x, y, size.X, size.Y);
                 }
@@ -47,8 +64,12 @@ internal static class OverlaySpot
         return new Rectangle(underPause, size);
     }
 
-    private static bool IsFree(World world, Rectangle box)
+    private static bool IsFree(World world, Rectangle box, Rectangle? avoid)
     {
+        if (avoid is { } other && Raylib.CheckCollisionRecs(box, other))
+        {
+            return false;
+        }
         for (var i = 0; i <= Columns; i++)
         {
             for (var j = 0; j <= Rows; j++)
