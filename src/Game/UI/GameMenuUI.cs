@@ -22,7 +22,6 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
 
     private readonly List<BuildingHolder> _holders = new();
     private DataManager? _dataManager;
-    private bool _escapeWasHeld;
 
     protected override void onStart()
     {
@@ -34,21 +33,6 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
         LoadData();
         GenerateUpgradeUI();
     }
-
-    protected override void onTick()
-    {
-        // An Escape that went down over the pause menu resumes the game; holding it on must not then ask to quit.
-        var held = World.Input.EscapeHeld;
-        // The question comes on the press; holding the key down asks nothing more.
-        if (held && !_escapeWasHeld && !MenuOverLevel())
-        {
-            ShowQuitUI();
-        }
-        _escapeWasHeld = held;
-    }
-
-    private static bool MenuOverLevel() =>
-        MenuManager.Instance?.TopMenu is { IsAlive: true } top && top is not GameMenu && top.Object.ActiveInHierarchy;
 
     public void ShowShopUI() => Show(shopUI);
 

@@ -194,36 +194,6 @@ public sealed class UpgradeShopTests : IDisposable
     }
 
     [Fact]
-    public void Escape_asks_to_quit_on_the_press_and_holding_it_asks_nothing_more()
-    {
-        var menu = Start();
-        SceneObject panel = null!;
-        World.Build(() => panel = World.CreateObject("PlotPanel"));
-        panel.Tag = UnlockPanels.Tag;
-        World.Input.Press(Key.Escape);
-
-        World.Step(Frame);
-        Assert.True(menu.quitUI.ActiveSelf);
-        Assert.False(panel.ActiveSelf);
-
-        // Still held: the player's own answer stands, and a panel opened meanwhile stays open.
-        panel.SetActive(true);
-        menu.HideQuitUI();
-        World.Step(Frame);
-        Assert.False(menu.quitUI.ActiveSelf);
-        Assert.True(panel.ActiveSelf);
-
-        World.Input.SetHeld(Key.Escape, false);
-        World.Step(Frame);
-        World.Input.Press(Key.Escape);
-        World.Step(Frame);
-        Assert.True(menu.quitUI.ActiveSelf);
-        World.Input.SetHeld(Key.Escape, false);
-        menu.quitUI.Node.Find("Panel")!.Find("QuitButton")!.Object.GetComponent<Button>()!.Click();
-        Assert.True(World.App.QuitRequested);
-    }
-
-    [Fact]
     public void Opening_a_menu_panel_closes_open_plot_and_stats_panels()
     {
         var menu = Start();
