@@ -9,15 +9,9 @@ public static class ShopBackdrop
     private const float TopWallY = ShopLayout.BackWallY + 1f;
     private const float FarStreetY = ShopLayout.StreetY - 1f;
 
-    // Plain wall above and street below the pan area, for a tall window whose view is taller than the café.
-    private const int MarginRows = 10;
-
     /// <summary>Bottom-left and top-right corners of the area the view pans over.</summary>
     public static Vector2 Min => new(ShopLayout.EntranceX - HalfColumns - 0.5f, FarStreetY - 0.5f);
     public static Vector2 Max => new(ShopLayout.EntranceX + HalfColumns + 0.5f, TopWallY + 0.5f);
-
-    /// <summary>Half the height of every drawn tile, margins included; a view up to this tall shows no bare band.</summary>
-    public static float DrawnHalfHeight => (Max.Y - Min.Y) / 2f + MarginRows;
 
     public static void Add(World world, CafeLook look)
     {
@@ -31,11 +25,6 @@ public static class ShopBackdrop
         Row(root, "Street", _ => Art.Street, FarStreetY, SortingOrders.Ground);
         Row(root, "BackWall", x => x % 3 == 0 ? look.WallWindow : look.Wall, ShopLayout.BackWallY, SortingOrders.Wall);
         Row(root, "BackWall", _ => look.Wall, TopWallY, SortingOrders.Wall);
-        for (var row = 1; row <= MarginRows; row++)
-        {
-            Row(root, "BackWall", _ => look.Wall, TopWallY + row, SortingOrders.Wall);
-            Row(root, "Street", _ => Art.Street, FarStreetY - row, SortingOrders.Ground);
-        }
         Row(root, "FrontWall", x => x == 0 ? look.Entrance : x % 4 == 0 ? look.WallWindow : look.Wall, ShopLayout.FrontWallY, SortingOrders.Wall);
         Row(root, "Counter", _ => look.Counter, ShopLayout.CounterY, SortingOrders.Counter);
 
