@@ -9,6 +9,10 @@ public static class ShopBackdrop
     private const float TopWallY = ShopLayout.BackWallY + 1f;
     private const float FarStreetY = ShopLayout.StreetY - 1f;
 
+    // One row of plain wall above and of street below the pan area: a 4:3 view is a little taller than the café.
+    // A view taller still is framed in the café's colour; more rows would read as stripes.
+    private const int MarginRows = 1;
+
     /// <summary>Bottom-left and top-right corners of the area the view pans over.</summary>
     public static Vector2 Min => new(ShopLayout.EntranceX - HalfColumns - 0.5f, FarStreetY - 0.5f);
     public static Vector2 Max => new(ShopLayout.EntranceX + HalfColumns + 0.5f, TopWallY + 0.5f);
@@ -25,6 +29,11 @@ public static class ShopBackdrop
         Row(root, "Street", _ => Art.Street, FarStreetY, SortingOrders.Ground);
         Row(root, "BackWall", x => x % 3 == 0 ? look.WallWindow : look.Wall, ShopLayout.BackWallY, SortingOrders.Wall);
         Row(root, "BackWall", _ => look.Wall, TopWallY, SortingOrders.Wall);
+        for (var row = 1; row <= MarginRows; row++)
+        {
+            Row(root, "BackWall", _ => look.Wall, TopWallY + row, SortingOrders.Wall);
+            Row(root, "Street", _ => Art.Street, FarStreetY - row, SortingOrders.Ground);
+        }
         Row(root, "FrontWall", x => x == 0 ? look.Entrance : x % 4 == 0 ? look.WallWindow : look.Wall, ShopLayout.FrontWallY, SortingOrders.Wall);
         Row(root, "Counter", _ => look.Counter, ShopLayout.CounterY, SortingOrders.Counter);
 
