@@ -13,8 +13,8 @@ public static class MenuChrome
 
     public static readonly Vector2 ButtonSize = new(340f, 64f);
 
-    // The widest card, the credits', with a margin on each side.
-    private const float ColumnWidth = 760f;
+    /// <summary>Width of the menus' column, in canvas units: the widest card, the credits', with a margin on each side.</summary>
+    public const float ColumnWidth = 760f;
 
     /// <summary>Makes <paramref name="root"/> a full-screen menu canvas.</summary>
     public static void MakeCanvas(SceneObject root) =>
