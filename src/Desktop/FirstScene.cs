@@ -33,6 +33,10 @@ internal static class FirstScene
         }
         if (world.Scenes.LoadNow(name))
         {
+            if (GameScenes.IsLevel(world.Scenes.ActiveName))
+            {
+                MenuTemplates.AddMenusOverLevel(world);
+            }
             return true;
         }
         var known = string.Join(", ", world.Scenes.All.Select(s => s.Name));

@@ -1,3 +1,4 @@
+using Desktop.Platform;
 using Raylib_cs;
 
 namespace Desktop;
@@ -24,6 +25,7 @@ internal sealed class GameWindow : IDisposable
         // be asked once the window exists. So it opens no larger than the default, and grows to fit after.
         var opening = size.Within(WindowSize.Default);
         Raylib.InitWindow(opening.Width, opening.Height, Title);
+        X11Windows.NameClassOfOwnWindow();
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         GrowWithinMonitor(opening, size);
         Raylib.SetExitKey(KeyboardKey.Null);

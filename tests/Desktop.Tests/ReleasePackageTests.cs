@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using System.Xml.Linq;
+using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Tests.Support;
 using Raylib_cs;
@@ -65,6 +66,7 @@ public sealed class ReleasePackageTests
         var entry = File.ReadAllLines(Path.Combine(data, "applications", "cornercafe.desktop"));
         Assert.Contains($"Exec=\"{PackagedGame}\"", entry);
         Assert.Contains("Icon=cornercafe", entry);
+        Assert.Contains($"StartupWMClass={X11Windows.WindowClass}", entry);
         Assert.True(File.Exists(Path.Combine(data, "icons", "hicolor", "128x128", "apps", "cornercafe.png")));
     }
 

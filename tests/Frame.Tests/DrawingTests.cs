@@ -191,4 +191,27 @@ public class DrawingTests
         Assert.Equal(5f, world.MainCamera.ScreenToWorld(new Vector3(960f, 1080f, 0f)).Y, 4);
         Assert.Equal(1.5f, world.Screen.UiScale);
     }
+
+    [Theory]
+    [InlineData(1080, 1920, 1.5f)] // the column fills the width of a tall window
+    [InlineData(1280, 720, 1f)] // and the height of a wide one, as the whole layout does
+    [InlineData(2560, 1080, 1.5f)]
+    [InlineData(640, 480, ScreenInfo.MinUiScale)]
+    public void A_canvas_laid_out_in_a_column_scales_to_the_shorter_side_and_its_widgets_follow(int width, int height, float scale)
+    {
+        using var world = new World(seed: 1);
+        world.Screen.Width = width;
+        world.Screen.Height = height;
+        var canvas = world.CreateObject("Menu");
+        canvas.Add(new Canvas { ColumnWidth = 720f });
+        var card = canvas.CreateChild("Card");
+        card.Add(RectBox.At(new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 400f)));
+
+        var rect = UiLayout.ScreenRect(card)!.Value;
+
+        Assert.Equal(scale, UiLayout.PixelScale(card), 4);
+        Assert.Equal(720f * scale, rect.Width, 2);
+        Assert.Equal(width / 2f, rect.X + rect.Width / 2f, 2);
+        Assert.Equal(height / 2f, rect.Y + rect.Height / 2f, 2);
+    }
 }

@@ -135,14 +135,17 @@ public class WidgetTests
         var heard = new List<float>();
         slider.OnValueChanged.Subscribe(heard.Add);
 
-        world.Input.PointerDown(new Vector2(150f, 120f));
+        // The track runs from 100 to 300 and is 40 high: the knob's centre travels from 130 to 270.
+        world.Input.PointerDown(new Vector2(165f, 120f));
+        world.Step(Frame);
+        world.Input.PointerPosition = new Vector2(120f, 120f);
         world.Step(Frame);
         world.Input.PointerPosition = new Vector2(900f, 120f);
         world.Step(Frame);
         world.Input.PointerUp(new Vector2(900f, 120f));
         world.Step(Frame);
 
-        Assert.Equal(new[] { 0.25f, 1f }, heard);
+        Assert.Equal(new[] { 0.25f, 0f, 1f }, heard);
     }
 
     [Theory]

@@ -3,12 +3,14 @@
 # Downloads the npm archives into a temporary folder and copies only the files
 # the game ships into assets/. The archives themselves are never kept.
 #
-# Needs: npm, python3, rsvg-convert (Debian package librsvg2-bin).
+# Needs: npm, python3, rsvg-convert (Debian package librsvg2-bin), apt-get and dpkg-deb.
 # Usage: tools/assets/fetch-icons-and-fonts.sh [icon-size-px, default 128]
 set -euo pipefail
 
 NOTO_PKG="@iconify-json/noto@1.2.9"
 FONT_PKG="@expo-google-fonts/nunito@0.4.2"
+EMOJI_PKG="@expo-google-fonts/noto-emoji@0.4.7"
+DEJAVU_DEB="fonts-dejavu-core=2.37-6"
 SIZE="${1:-128}"
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -17,16 +19,19 @@ FONTS="$ROOT/assets/fonts"
 TMP="$(mktemp -d)"
 trap 'rm -rf "$TMP"' EXIT
 
-for tool in npm python3 rsvg-convert; do
+for tool in npm python3 rsvg-convert apt-get dpkg-deb; do
   command -v "$tool" >/dev/null || { echo "missing tool: $tool" >&2; exit 1; }
 done
 
 mkdir -p "$ICONS" "$FONTS"
 cd "$TMP"
-npm pack --silent "$NOTO_PKG" "$FONT_PKG" >/dev/null
-mkdir noto nunito
+npm pack --silent "$NOTO_PKG" "$FONT_PKG" "$EMOJI_PKG" >/dev/null
+mkdir noto nunito emoji dejavu
 tar xzf iconify-json-noto-*.tgz -C noto
 tar xzf expo-google-fonts-nunito-*.tgz -C nunito
+tar xzf expo-google-fonts-noto-emoji-*.tgz -C emoji
+apt-get download "$DEJAVU_DEB" >/dev/null
+dpkg-deb -x fonts-dejavu-core_*.deb dejavu
 
 # ---- icons: codepoint -> shipped file name (list in tools/assets/icons.txt) --
 grep -v '^#' "$ROOT/tools/assets/icons.txt" | awk 'NF { print $1, $2, $3 }' > icons.txt
@@ -94,6 +99,11 @@ fi
 cp nunito/package/400Regular/Nunito_400Regular.ttf "$FONTS/"
 cp nunito/package/800ExtraBold/Nunito_800ExtraBold.ttf "$FONTS/"
 cp nunito/package/LICENSE_FONT "$FONTS/OFL.txt"
+# Fallbacks for what a player types that Nunito lacks: emoji, then other scripts and symbols.
+cp emoji/package/400Regular/NotoEmoji_400Regular.ttf "$FONTS/"
+cp emoji/package/LICENSE_FONT "$FONTS/LICENSE-NotoEmoji.txt"
+cp dejavu/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf "$FONTS/"
+cp dejavu/usr/share/doc/fonts-dejavu-core/copyright "$FONTS/LICENSE-DejaVu.txt"
 
 echo "icons -> $ICONS"
 echo "fonts -> $FONTS"

@@ -15,8 +15,12 @@ ASSETS = os.path.join(ROOT, "assets")
 
 NOTO = "@iconify-json/noto@1.2.9"
 NUNITO = "@expo-google-fonts/nunito@0.4.2"
+NOTO_EMOJI = "@expo-google-fonts/noto-emoji@0.4.7"
+DEJAVU = "fonts-dejavu-core 2.37-6"
 APACHE = "Apache-2.0 ([text](icons/LICENSE-Apache-2.0.txt))"
 OFL = "OFL-1.1 ([text](fonts/OFL.txt))"
+OFL_EMOJI = "OFL-1.1 ([text](fonts/LICENSE-NotoEmoji.txt))"
+DEJAVU_LICENCE = "Bitstream Vera Fonts licence, DejaVu changes public domain ([text](fonts/LICENSE-DejaVu.txt))"
 CC0 = "CC0-1.0 ([note and text](LICENSE-CC0.txt))"
 
 
@@ -39,6 +43,10 @@ RULES = [
     ("fonts/Nunito_400Regular.ttf", f"npm `{NUNITO}`, `package/400Regular/Nunito_400Regular.ttf`", OFL),
     ("fonts/Nunito_800ExtraBold.ttf", f"npm `{NUNITO}`, `package/800ExtraBold/Nunito_800ExtraBold.ttf`", OFL),
     ("fonts/OFL.txt", f"npm `{NUNITO}`, `package/LICENSE_FONT`", "licence text"),
+    ("fonts/NotoEmoji_400Regular.ttf", f"npm `{NOTO_EMOJI}`, `package/400Regular/NotoEmoji_400Regular.ttf`", OFL_EMOJI),
+    ("fonts/LICENSE-NotoEmoji.txt", f"npm `{NOTO_EMOJI}`, `package/LICENSE_FONT`", "licence text"),
+    ("fonts/DejaVuSans.ttf", f"Debian package `{DEJAVU}`, `/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf`", DEJAVU_LICENCE),
+    ("fonts/LICENSE-DejaVu.txt", f"Debian package `{DEJAVU}`, `/usr/share/doc/fonts-dejavu-core/copyright`", "licence text"),
     ("sounds/*.wav", "made for this project by `tools/assets/make-sounds.sh` (sox)", CC0),
     ("music/*.ogg", "made for this project by `tools/assets/make-sounds.sh` (sox)", CC0),
 ] + [
@@ -104,6 +112,10 @@ def main():
         " (Noto Emoji, Copyright Google Inc.; see also [`icons/NOTICE-noto.txt`](icons/NOTICE-noto.txt))",
         "- SIL Open Font License 1.1: [`fonts/OFL.txt`](fonts/OFL.txt)"
         " (Nunito, Copyright 2014 The Nunito Project Authors)",
+        "- SIL Open Font License 1.1: [`fonts/LICENSE-NotoEmoji.txt`](fonts/LICENSE-NotoEmoji.txt)"
+        " (Noto Emoji, Copyright 2013 Google LLC)",
+        "- Bitstream Vera Fonts licence (DejaVu changes in the public domain):"
+        " [`fonts/LICENSE-DejaVu.txt`](fonts/LICENSE-DejaVu.txt) (DejaVu Sans)",
         "- CC0 1.0 Universal for the project's own sounds, music and sprites:"
         " [`LICENSE-CC0.txt`](LICENSE-CC0.txt)",
         "",

@@ -183,8 +183,10 @@ internal sealed class CanvasPainter
         }
         var t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         var inset = rect.Height * 0.15f;
-        var bar = new Rectangle(rect.X + inset, rect.Y + inset, (rect.Width - 2f * inset) * t, rect.Height - 2f * inset);
-        if (bar.Width > 0f)
+        var (from, length) = Slider.KnobTravel(new RectF(rect.X, rect.Y, rect.Width, rect.Height));
+        var knob = new Vector2(from + length * t, rect.Y + rect.Height / 2f);
+        var bar = new Rectangle(rect.X + inset, rect.Y + inset, knob.X - rect.X - inset, rect.Height - 2f * inset);
+        if (t > 0f)
         {
             DrawCalls.Rounded(bar, 1f, Theme.BarFill.ToRaylib(alpha));
         }
@@ -192,8 +194,7 @@ internal sealed class CanvasPainter
         {
             return;
         }
-        var knob = new Vector2(bar.X + bar.Width, rect.Y + rect.Height / 2f);
-        var radius = rect.Height * 0.75f;
+        var radius = Slider.KnobRadius(rect.Height);
         DrawCalls.Circle(knob, radius + 1.5f, KnobOutline.ToRaylib(alpha));
         DrawCalls.Circle(knob, radius, KnobColor.ToRaylib(alpha));
     }

@@ -41,7 +41,7 @@ internal sealed class OverlaySpot
         var left = Gap;
         var right = width - size.X - Gap;
         var bottom = height - size.Y - Gap;
-        var underPause = new Vector2(left, (GameMenuTemplate.PauseButtonBottom + 8f) * world.Screen.UiScale);
+        var underPause = new Vector2(left, (GameMenuTemplate.PauseButtonBottom + 8f) * world.Screen.ScaleFor(MenuChrome.ColumnWidth));
         ReadOnlySpan<Vector2> corners = [new(left, Gap), new(right, Gap), new(left, bottom), new(right, bottom)];
         foreach (var corner in corners)
         {

@@ -11,25 +11,29 @@ internal sealed class TextPainter : IDisposable
 
     private readonly FontFace _regular;
     private readonly FontFace _bold;
+    private readonly FallbackGlyphs _fallbackGlyphs;
     private readonly TextLayout _layout = new();
 
-    private TextPainter(FontFace regular, FontFace bold)
+    private TextPainter(FontFace regular, FontFace bold, FallbackGlyphs fallbackGlyphs)
     {
         _regular = regular;
         _bold = bold;
+        _fallbackGlyphs = fallbackGlyphs;
     }
 
     public static TextPainter? Load(string assetRoot)
     {
-        var regular = FontFace.Load(Path.Combine(assetRoot, AssetCatalog.RegularFont));
-        var bold = FontFace.Load(Path.Combine(assetRoot, AssetCatalog.BoldFont));
+        var fallbackGlyphs = FallbackGlyphs.Load(AssetCatalog.FallbackFonts.Select(font => Path.Combine(assetRoot, font)));
+        var regular = FontFace.Load(Path.Combine(assetRoot, AssetCatalog.RegularFont), fallbackGlyphs);
+        var bold = FontFace.Load(Path.Combine(assetRoot, AssetCatalog.BoldFont), fallbackGlyphs);
         if (regular is null || bold is null)
         {
             regular?.Dispose();
             bold?.Dispose();
+            fallbackGlyphs.Dispose();
             return null;
         }
-        return new TextPainter(regular, bold);
+        return new TextPainter(regular, bold, fallbackGlyphs);
     }
 
     public FontFace Regular => _regular;
@@ -112,5 +116,6 @@ internal sealed class TextPainter : IDisposable
     {
         _regular.Dispose();
         _bold.Dispose();
+        _fallbackGlyphs.Dispose();
     }
 }

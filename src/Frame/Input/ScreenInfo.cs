@@ -16,5 +16,11 @@ public sealed class ScreenInfo
     public const float MinUiScale = 0.8f;
 
     /// <summary>Pixels per canvas unit: the reference layout scaled to fit without stretching, never below <see cref="MinUiScale"/>.</summary>
-    public float UiScale => MathF.Max(MinUiScale, MathF.Min(Width / ReferenceWidth, Height / ReferenceHeight));
+    public float UiScale => ScaleFor(ReferenceWidth);
+
+    /// <summary>
+    /// Pixels per canvas unit for a layout that needs only a column <paramref name="width"/> units wide: it fills the
+    /// window's shorter side, the height of a wide window or the width of a tall one.
+    /// </summary>
+    public float ScaleFor(float width) => MathF.Max(MinUiScale, MathF.Min(Width / width, Height / ReferenceHeight));
 }

@@ -13,7 +13,8 @@ public static class UiLayout
         if (canvas is { Mode: CanvasMode.Screen })
         {
             var s = obj.World.Screen;
-            return new RectF(0f, 0f, s.Width / s.UiScale, s.Height / s.UiScale);
+            var scale = canvas.ScreenScale(s);
+            return new RectF(0f, 0f, s.Width / scale, s.Height / scale);
         }
         if (canvas is { Mode: CanvasMode.World })
         {
@@ -37,7 +38,7 @@ public static class UiLayout
         var r = GetRect(obj);
         if (canvas.Mode == CanvasMode.Screen)
         {
-            var scale = obj.World.Screen.UiScale;
+            var scale = canvas.ScreenScale(obj.World.Screen);
             return new RectF(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
         }
         var world = WorldRect(obj)!.Value;
@@ -64,9 +65,13 @@ public static class UiLayout
     public static float PixelScale(SceneObject obj)
     {
         var canvas = CanvasOf(obj);
-        if (canvas is null || canvas.Mode == CanvasMode.Screen)
+        if (canvas is null)
         {
             return obj.World.Screen.UiScale;
+        }
+        if (canvas.Mode == CanvasMode.Screen)
+        {
+            return canvas.ScreenScale(obj.World.Screen);
         }
         return canvas.WorldScale * obj.World.MainCamera.PixelsPerUnit;
     }

@@ -186,7 +186,8 @@ public sealed class UiSystem
         {
             return;
         }
-        var t = Math.Clamp((pointer.X - r.X) / r.Width, 0f, 1f);
+        var (from, length) = Slider.KnobTravel(r);
+        var t = length > 0f ? Math.Clamp((pointer.X - from) / length, 0f, 1f) : 0f;
         slider.Value = slider.MinValue + t * (slider.MaxValue - slider.MinValue);
     }
 

@@ -9,7 +9,10 @@ public static class AssetCatalog
     public const string RegularFont = "fonts/Nunito_400Regular.ttf";
     public const string BoldFont = "fonts/Nunito_800ExtraBold.ttf";
 
-    public static IEnumerable<string> Fonts => [RegularFont, BoldFont];
+    /// <summary>Where the characters a player may type that the faces above lack are looked up, in this order: emoji, then other scripts and symbols.</summary>
+    public static readonly string[] FallbackFonts = ["fonts/NotoEmoji_400Regular.ttf", "fonts/DejaVuSans.ttf"];
+
+    public static IEnumerable<string> Fonts => [RegularFont, BoldFont, .. FallbackFonts];
 
     /// <summary>Each catalogued file once.</summary>
     public static IEnumerable<string> Files => Art.All.Select(picture => picture.Path)

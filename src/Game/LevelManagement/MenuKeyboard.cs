@@ -136,7 +136,7 @@ public sealed class MenuKeyboard : Component
             return;
         }
         const float margin = 5f;
-        var scale = World.Screen.UiScale;
+        var scale = UiLayout.PixelScale(_ring.Object);
         _ring.AnchoredPosition = new Vector2(r.X, r.Y) / scale - new Vector2(margin);
         _ring.SizeDelta = new Vector2(r.Width, r.Height) / scale + new Vector2(2f * margin);
     }

@@ -14,6 +14,9 @@ public sealed class MenuManager : Component
     internal Template? winScreenTemplate;
     internal Template? levelSelectMenuTemplate;
 
+    /// <summary>The menu open at the start; the main menu when not set.</summary>
+    internal Template? firstMenuTemplate;
+
     internal SceneNode? _menuParent;
 
     private readonly Stack<Menu> _menuStack = new();
@@ -65,7 +68,7 @@ public sealed class MenuManager : Component
                 continue;
             }
             var copy = Spawn(template, Vector3.Zero, 0f, _menuParent);
-            if (template == mainMenuTemplate)
+            if (template == (firstMenuTemplate ?? mainMenuTemplate))
             {
                 OpenMenu(copy.GetComponent<Menu>());
             }

@@ -297,7 +297,7 @@ public sealed class FirstRunHint : Component
         {
             return;
         }
-        var scale = World.Screen.UiScale;
+        var scale = UiLayout.PixelScale(pointer.Object);
         pointer.AnchoredPosition = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f) / scale;
         pointer.SizeDelta = new Vector2(r.Width, r.Height) / scale + new Vector2(16f, 16f);
         _phase += Time.UnscaledDeltaTime * pulseSpeed;

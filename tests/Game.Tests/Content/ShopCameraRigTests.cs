@@ -48,12 +48,12 @@ public sealed class ShopCameraRigTests : IDisposable
     }
 
     [Theory]
-    [InlineData(640, 1000)]
-    [InlineData(1080, 1920)]
-    [InlineData(800, 600)]
-    [InlineData(640, 480)]
-    [InlineData(1280, 720)]
-    public void A_window_shows_the_cafe_across_or_as_much_as_readable_text_allows_with_nothing_bare(int width, int height)
+    [InlineData(640, 1000, true)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(800, 600, false)]
+    [InlineData(640, 480, false)]
+    [InlineData(1280, 720, false)]
+    public void A_window_shows_the_cafe_across_or_as_much_as_readable_text_allows_bare_only_in_even_bands_of_its_frame(int width, int height, bool framed)
     {
         var world = _save.World;
         world.Screen.Width = width;
@@ -72,14 +72,26 @@ public sealed class ShopCameraRigTests : IDisposable
             .Where(r => r.Object.Node.Parent?.Name == "Backdrop")
             .Select(r => (Min: ToVector2(r.Object.Node.Position) - r.Size / 2f, Max: ToVector2(r.Object.Node.Position) + r.Size / 2f))
             .ToList();
+        var (bottom, top) = (tiles.Min(t => t.Min.Y), tiles.Max(t => t.Max.Y));
         for (var u = 0f; u <= 1f; u += 1f / 32f)
         {
             for (var v = 0f; v <= 1f; v += 1f / 32f)
             {
                 var point = ToVector2(camera.ScreenToWorld(new Vector3(u * width, v * height, 0f)));
-                Assert.True(tiles.Any(t => point.X >= t.Min.X && point.X <= t.Max.X && point.Y >= t.Min.Y && point.Y <= t.Max.Y),
-                    $"nothing drawn at {point} in the {width}x{height} window");
+                var drawn = tiles.Any(t => point.X >= t.Min.X && point.X <= t.Max.X && point.Y >= t.Min.Y && point.Y <= t.Max.Y);
+                var inBand = framed && (point.Y < bottom || point.Y > top);
+                Assert.True(drawn || inBand, $"nothing drawn at {point} in the {width}x{height} window");
             }
+        }
+        // The bands above and below are as tall as each other, in the café's frame colour.
+        var viewTop = camera.ScreenToWorld(new Vector3(0f, 0f, 0f)).Y;
+        var viewBottom = camera.ScreenToWorld(new Vector3(0f, height, 0f)).Y;
+        var (above, below) = (MathF.Max(viewTop, viewBottom) - top, bottom - MathF.Min(viewTop, viewBottom));
+        Assert.Equal(framed, above > 0.01f && below > 0.01f);
+        if (framed)
+        {
+            Assert.Equal(above, below, 0.01f);
+            Assert.Equal(Cafes.First.Look.Frame, camera.Background);
         }
     }
 

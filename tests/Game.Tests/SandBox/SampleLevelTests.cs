@@ -172,10 +172,12 @@ public class SampleLevelTests
 
     [Theory]
     [InlineData(640, 480)]
+    [InlineData(800, 600)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(640, 1000)]
     [InlineData(640, 1080)]
+    [InlineData(1080, 1920)]
     public void The_whole_walking_area_and_the_star_stay_in_view_and_the_room_fills_the_window_at_any_shape(int width, int height)
     {
         using var world = new World(seed: 1);
@@ -207,5 +209,11 @@ public class SampleLevelTests
                     $"nothing drawn at {point} in the {width}x{height} window");
             }
         }
+
+        // One strip of wall along the top edge, not rows of it stacked above the room.
+        var wallRows = world.FindObjectsOfType<SpriteRenderer>().Where(r => r.Object.Name == "Wall").Select(r => r.Object.Node.Position.Y).Distinct().ToList();
+        var wallRow = Assert.Single(wallRows);
+        var viewTop = MathF.Max(camera.ScreenToWorld(Vector3.Zero).Y, camera.ScreenToWorld(new Vector3(0f, height, 0f)).Y);
+        Assert.InRange(viewTop, wallRow, wallRow + 0.51f);
     }
 }

@@ -90,16 +90,23 @@ public sealed class GamePanelsTests : IDisposable
         var toggle = _settings.Object.GetComponentsInChildren<Button>().Single(b => b.Object.Name == "WelcomeBackToggle");
         Assert.Equal("On", Label("Text", toggle.Object));
         Assert.True(WelcomeBackUI.IsEnabled(_world.App));
+        var onLook = Look(toggle);
 
         Assert.True(toggle.Click());
         Assert.Equal("Off", Label("Text", toggle.Object));
         Assert.False(WelcomeBackUI.IsEnabled(_world.App));
+        // Off is not On in another colour: the fill is gone and the text turns dark.
+        var offLook = Look(toggle);
+        Assert.True(offLook.Fill.A < 1f && offLook.Text.R < 0.5f && onLook.Fill.A == 1f && onLook.Text.R > 0.5f, $"on {onLook}, off {offLook}");
         Assert.Contains(WelcomeBackUI.EnabledKey, File.ReadAllText(Path.Combine(_dataPath, Preferences.FileName)));
 
         Assert.True(toggle.Click());
         Assert.Equal("On", Label("Text", toggle.Object));
         Assert.True(WelcomeBackUI.IsEnabled(_world.App));
     }
+
+    private static (Color Fill, Color Text) Look(Button toggle) =>
+        (toggle.TargetGraphic!.Color, toggle.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!.Color);
 
     [Fact]
     public void The_background_mute_toggle_shows_off_by_default_and_a_click_silences_the_game_out_of_focus()

@@ -1,6 +1,6 @@
 using Frame;
 
-/// <summary>What sets one café apart on screen: its floor, walls, entrance, counter, furniture and sign.</summary>
+/// <summary>What sets one café apart on screen: its floor, walls, entrance, counter, furniture, sign and the colour that frames it in a window taller than the café.</summary>
 public sealed record CafeLook(
     Picture Floor,
     Picture Wall,
@@ -12,4 +12,5 @@ public sealed record CafeLook(
     Picture Chair,
     Picture Decoration,
     Color SignBoard,
-    Color SignText);
+    Color SignText,
+    Color Frame);

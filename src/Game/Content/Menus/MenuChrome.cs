@@ -13,9 +13,12 @@ public static class MenuChrome
 
     public static readonly Vector2 ButtonSize = new(340f, 64f);
 
+    /// <summary>Width of the menus' column, in canvas units: the widest card, the credits', with a margin on each side.</summary>
+    public const float ColumnWidth = 760f;
+
     /// <summary>Makes <paramref name="root"/> a full-screen menu canvas.</summary>
     public static void MakeCanvas(SceneObject root) =>
-        root.Add(new Canvas { Mode = CanvasMode.Screen, SortingOrder = MenuSortingOrder });
+        root.Add(new Canvas { Mode = CanvasMode.Screen, SortingOrder = MenuSortingOrder, ColumnWidth = ColumnWidth });
 
     /// <summary>A full-screen café backdrop with a striped awning along the top.</summary>
     public static void FullBackdrop(SceneObject root)

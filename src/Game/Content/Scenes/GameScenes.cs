@@ -13,6 +13,9 @@ public static class GameScenes
     public const string NightDiner = "NightDiner";
     public const string SampleLevel = "SampleLevel";
 
+    /// <summary>Whether a scene is one to play in: neither the splash nor the main menu.</summary>
+    public static bool IsLevel(string name) => name is not (Splash or MainMenu);
+
     public static void Register(World world)
     {
         world.Scenes.Register(Splash, SplashScene.Build);

@@ -11,22 +11,26 @@ public static class SampleLevelScene
     private static readonly Vector3 PlayerStart = new(-5f, -2f, 0f);
     private static readonly Vector3 GoalPosition = new(5f, 2f, 0f);
 
-    // The play area is about 19 by 10 units; the floor runs on past its sides and below it, and the wall rises above
-    // it, so a wide or a tall window shows no bare band and the pause button and the hint stand on the room.
+    // The play area is about 19 by 10 units under the back wall. The view's top edge stays on the wall's, and the
+    // floor runs on past the play area's sides and below it, down to what a window twice as tall as wide shows, so
+    // a wide or a tall window shows the room and no bare band, and the pause button and the hint stand on it.
     private const int HalfColumns = 9;
     private const int DrawnHalfColumns = 13;
-    private const int DrawnHalfRows = 16;
     private const int WallRow = 4;
+    private const float WallTop = WallRow + 0.5f;
+    private const int LowestFloorRow = (int)(WallTop - 4f * (HalfColumns + 0.5f)) - 1;
 
     public static void Build(World world)
     {
         world.MainCamera.Follow = null;
         world.MainCamera.Position = Vector3.Zero;
         world.MainCamera.OrthographicSize = 5f;
+        // Shown only past the floor's sides, in a window far wider than it is tall.
+        world.MainCamera.Background = CafeLooks.Corner.Frame;
 
         AddRoom(world);
         // A narrow window widens the view until the whole play area, the star included, is in it.
-        world.CreateObject("ViewFit").Add(new WidthFit { halfWidth = HalfColumns + 0.5f, leastOrthographicSize = 5f });
+        world.CreateObject("ViewFit").Add(new WidthFit { halfWidth = HalfColumns + 0.5f, leastOrthographicSize = 5f, topEdge = WallTop });
         var obstacles = Decorate(world);
         AddPlayer(world, obstacles);
         var effects = AddGoal(world);
@@ -71,15 +75,11 @@ public static class SampleLevelScene
         var room = world.CreateObject("Room");
         for (var x = -DrawnHalfColumns; x <= DrawnHalfColumns; x++)
         {
-            for (var y = -DrawnHalfRows; y < WallRow; y++)
+            for (var y = LowestFloorRow; y < WallRow; y++)
             {
                 Place(room, "Floor", Art.FloorWood, new Vector3(x, y, 0f), 1f, SortingOrders.Ground);
             }
             Place(room, "Wall", x % 3 == 0 ? Art.WallWindow : Art.Wall, new Vector3(x, WallRow, 0f), 1f, SortingOrders.Wall);
-            for (var y = WallRow + 1; y <= DrawnHalfRows; y++)
-            {
-                Place(room, "Wall", Art.Wall, new Vector3(x, y, 0f), 1f, SortingOrders.Wall);
-            }
         }
     }
 

@@ -9,15 +9,13 @@ public static class ShopBackdrop
     private const float TopWallY = ShopLayout.BackWallY + 1f;
     private const float FarStreetY = ShopLayout.StreetY - 1f;
 
-    // Plain wall above and street below the pan area, for a tall window whose view is taller than the café.
-    private const int MarginRows = 10;
+    // One row of plain wall above and of street below the pan area: a 4:3 view is a little taller than the café.
+    // A view taller still is framed in the café's colour; more rows would read as stripes.
+    private const int MarginRows = 1;
 
     /// <summary>Bottom-left and top-right corners of the area the view pans over.</summary>
     public static Vector2 Min => new(ShopLayout.EntranceX - HalfColumns - 0.5f, FarStreetY - 0.5f);
     public static Vector2 Max => new(ShopLayout.EntranceX + HalfColumns + 0.5f, TopWallY + 0.5f);
-
-    /// <summary>Half the height of every drawn tile, margins included; a view up to this tall shows no bare band.</summary>
-    public static float DrawnHalfHeight => (Max.Y - Min.Y) / 2f + MarginRows;
 
     public static void Add(World world, CafeLook look)
     {

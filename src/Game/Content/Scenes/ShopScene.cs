@@ -25,6 +25,7 @@ public static class ShopScene
     {
         world.MainCamera.Position = Vector3.Zero;
         world.MainCamera.OrthographicSize = 5f;
+        world.MainCamera.Background = cafe.Look.Frame;
         // The assets still hold whatever the last café run in this world left in them; the save is loaded over a clean start.
         cafe.Content.RestoreAuthoredState();
         cafe.Content.RegisterAssets(world.Assets);

@@ -22,9 +22,10 @@ public sealed class ShopViewFit : Component
         var reference = ShopCameraRig.ReferenceHalfView;
         var wholeCafe = MathF.Max(reference.Y, reference.X / aspect);
         var readable = screen.Height * SmallestWorldText / (2f * ReadableTextPixels);
-        // A tall window may show more than the pan area's height, on the wall and street drawn beyond it.
+        // A window taller than the café shows it whole across, framed above and below by the camera's background
+        // (the café's frame colour), where the HUD's bars stand: rows of wall and street repeated there read as stripes.
         var backdropHalfWidth = (ShopBackdrop.Max.X - ShopBackdrop.Min.X) / 2f;
-        return MathF.Min(MathF.Min(wholeCafe, readable), MathF.Min(ShopBackdrop.DrawnHalfHeight, backdropHalfWidth / aspect));
+        return MathF.Min(MathF.Min(wholeCafe, readable), backdropHalfWidth / aspect);
     }
 
     protected override void onStart() => Fit();

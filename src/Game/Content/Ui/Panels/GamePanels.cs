@@ -116,7 +116,13 @@ public static class GamePanels
             caption, Theme.BodySize, align: TextAlign.Left);
         var button = UiFactory.Button(card, name + "Toggle", RectBox.At(new Vector2(0.5f), new Vector2(170f, y), new Vector2(120f, 56f)), "",
             textSize: Theme.BodySize);
-        var toggle = button.Object.Add(new PreferenceToggle { key = key, fallback = fallback, stateText = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()! });
+        var toggle = button.Object.Add(new PreferenceToggle
+        {
+            key = key,
+            fallback = fallback,
+            stateText = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!,
+            background = button.TargetGraphic!,
+        });
         button.OnClick.Subscribe(toggle.Flip);
     }
 
@@ -124,8 +130,9 @@ public static class GamePanels
     {
         UiFactory.Label(card, "GraphicsLabel", RectBox.At(new Vector2(0.5f), new Vector2(-90f, y), new Vector2(300f, 50f)),
             "Graphics", Theme.BodySize, align: TextAlign.Left);
+        // Blue, not the green of a toggle that is on: it names a choice rather than a state.
         var button = UiFactory.Button(card, "GraphicsQuality", RectBox.At(new Vector2(0.5f), new Vector2(150f, y), new Vector2(160f, 56f)), "",
-            textSize: Theme.BodySize);
+            color: Theme.ButtonNeutral, textSize: Theme.BodySize);
         var quality = button.Object.Add(new GraphicsQualityButton { stateText = button.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()! });
         button.OnClick.Subscribe(quality.Cycle);
     }
