@@ -20,6 +20,23 @@ public static class UnlockPanels
         }
     }
 
+    /// <summary>Whether a panel tagged "unlockUI" shows in the running world.</summary>
+    public static bool AnyOpen()
+    {
+        if (World.Current is not { } world)
+        {
+            return false;
+        }
+        foreach (var panel in world.FindObjectsWithTag(Tag))
+        {
+            if (panel.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Opens <paramref name="panel"/> (closing the others) unless its owner last opened it and it is still open;
     /// returns the owner's new flag.</summary>
     public static bool Toggle(SceneObject panel, bool shownByOwner)

@@ -22,8 +22,6 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
 
     private readonly List<BuildingHolder> _holders = new();
     private DataManager? _dataManager;
-    private bool _escapeWasHeld;
-    private bool _escapeIsOurs = true;
 
     protected override void onStart()
     {
@@ -34,24 +32,6 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
         LoadData();
         GenerateUpgradeUI();
     }
-
-    protected override void onTick()
-    {
-        // An Escape that went down over the pause menu resumes the game; holding it on must not then ask to quit.
-        var held = World.Input.EscapeHeld;
-        if (held && !_escapeWasHeld)
-        {
-            _escapeIsOurs = !MenuOverLevel();
-        }
-        _escapeWasHeld = held;
-        if (held && _escapeIsOurs)
-        {
-            ShowQuitUI();
-        }
-    }
-
-    private static bool MenuOverLevel() =>
-        MenuManager.Instance?.TopMenu is { IsAlive: true } top && top is not GameMenu && top.Object.ActiveInHierarchy;
 
     public void ShowShopUI() => Show(shopUI);
 
