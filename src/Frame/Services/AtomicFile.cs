@@ -37,7 +37,7 @@ public static class AtomicFile
         return removed;
     }
 
-    public static void WriteReplacing(string path, byte[] bytes)
+    public static void WriteReplacing(string path, ReadOnlySpan<byte> bytes)
     {
         var temporary = TemporaryPathFor(path);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Frame;
 
@@ -25,8 +24,6 @@ public sealed class JsonSaver
     // A real record is a few kilobytes; anything far larger is not ours and is not read into memory.
     internal const int MaxFileBytes = 1024 * 1024;
 
-    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
-
     /// <summary>
     /// The save file's name in the data folder: "saveData.json" for the first café, as it always was, and
     /// "saveData.ID.json" beside it for each further café. The one place that names a café's save.
@@ -48,9 +45,7 @@ public sealed class JsonSaver
 
     public void Save(SaveData data)
     {
-        data.hashValue = string.Empty;
-        data.hashValue = GetSHA256(Serialize(data));
-        var bytes = Utf8WithoutMark.GetBytes(Serialize(data));
+        var bytes = SignedRecordText.Sign(data);
         // A file the reader refuses would lose the old progress at the next start; keep the old file instead.
         if (bytes.Length > MaxFileBytes)
         {
@@ -130,23 +125,10 @@ public sealed class JsonSaver
     /// <summary>Where the last <see cref="Load"/> moved the file it refused; null when it refused none.</summary>
     public string? KeptRefusedFile { get; private set; }
 
-    public static string GetHexStringFromHash(byte[] hash) => Convert.ToHexStringLower(hash);
-
     private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("No world is running.");
 
-    private static string Serialize(SaveData data) => JsonSerializer.Serialize(data, SaveDataJsonContext.Default.SaveData);
-
-    private static string GetSHA256(string text) => GetHexStringFromHash(Sha256Digest.Hash(Encoding.UTF8.GetBytes(text)));
-
     /// <summary>Whether the stored digest matches the record as this program writes it.</summary>
-    private static bool CheckData(SaveData parsed)
-    {
-        var stored = parsed.hashValue;
-        parsed.hashValue = string.Empty;
-        var computed = GetSHA256(Serialize(parsed));
-        parsed.hashValue = stored;
-        return string.Equals(stored, computed, StringComparison.Ordinal);
-    }
+    private static bool CheckData(SaveData parsed) => string.Equals(parsed.hashValue, SignedRecordText.DigestOf(parsed), StringComparison.Ordinal);
 
     /// <summary>The first asset the record names that belongs to another café, or null.</summary>
     private ContentAsset? ForeignAsset(SaveData record)
