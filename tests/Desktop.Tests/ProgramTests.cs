@@ -25,9 +25,11 @@ public sealed class ProgramTests : IClassFixture<DisplayFixture>, IDisposable
     public void Screenshot_option_saves_the_window_picture_and_quits_through_the_quit_path()
     {
         var png = Path.Combine(_home, "shots", "menu.png");
-        using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--screenshot", png, "--frames", "10");
+        using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--screenshot", png, "--frames", "10", "--size", "800x600");
 
         Assert.Equal(0, game.WaitForExit());
+        // The first scene is built for the window it opens in.
+        Assert.Contains("[info] Window open at 800x600;", game.Stderr);
         Assert.True(File.Exists(png), game.Stderr);
         Assert.True(new FileInfo(png).Length > 10_000, "a PNG that small is a blank frame");
         Assert.Contains("[info] Quitting (screenshot taken).", game.Stderr);

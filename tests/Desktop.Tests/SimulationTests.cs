@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Desktop.Simulation;
 
@@ -71,12 +72,15 @@ public sealed partial class SimulationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_player_buying_the_cheapest_thing_meets_the_pacing_of_the_first_three_quarters_of_an_hour(int seed)
+    [InlineData(1, "cheapest")]
+    [InlineData(2, "cheapest")]
+    [InlineData(3, "cheapest")]
+    [InlineData(1, "human")]
+    [InlineData(2, "human")]
+    [InlineData(3, "human")]
+    public void Either_player_meets_the_pacing_of_the_first_three_quarters_of_an_hour(int seed, string player)
     {
-        using var simulation = ShopSimulation.Open(seed, _saveDir);
+        using var simulation = ShopSimulation.Open(seed, _saveDir, Enum.Parse<SimulatedPlayer>(player, ignoreCase: true));
         for (var frame = 0; frame < 45 * 60 * ShopSimulation.StepsPerSecond && simulation.Timeline().EveryMachine is null; frame++)
         {
             simulation.StepFrame();
@@ -86,7 +90,48 @@ public sealed partial class SimulationTests : IDisposable
         Assert.True(timeline.SecondMachine < 3 * 60, timeline.ToString());
         Assert.True(timeline.FirstShopUpgrade < 6 * 60, timeline.ToString());
         Assert.True(timeline.EveryMachine < 45 * 60, timeline.ToString());
-        Assert.True(timeline.LongestWait <= 60, timeline.ToString());
+        Assert.True(timeline.LongestWait.Length <= 60, timeline.ToString());
+    }
+
+    [Fact]
+    public void The_human_player_levels_in_short_visits_claims_its_goals_and_every_new_thing_it_buys_was_noted_affordable_by_then()
+    {
+        using var simulation = ShopSimulation.Open(4, _saveDir, SimulatedPlayer.Human);
+        var bought = new List<ScriptedPurchase>();
+        var player = simulation.World.FindObjectOfType<ScriptedPlayer>()!;
+        for (var frame = 0; frame < 20 * 60 * ShopSimulation.StepsPerSecond; frame++)
+        {
+            simulation.StepFrame();
+        }
+        bought.AddRange(player.Bought);
+
+        // A visit is a run of clicks a decision apart; the next one comes a visit interval after the last click.
+        var habits = ShopSimulation.HumanHabits;
+        var visits = new List<List<ScriptedPurchase>>();
+        foreach (var purchase in bought)
+        {
+            if (visits.Count == 0 || purchase.At - visits[^1][^1].At > 1)
+            {
+                Assert.True(visits.Count == 0 || purchase.At - visits[^1][^1].At >= habits.VisitInterval, $"a visit at {purchase.At} s came too soon");
+                visits.Add([]);
+            }
+            visits[^1].Add(purchase);
+        }
+        Assert.True(visits.Count > 10, $"{visits.Count} visits");
+        Assert.All(visits, visit => Assert.InRange(visit.Count(p => p.Kind == PurchaseKind.LevelUp), 0, habits.LevelPressesPerVisit));
+        Assert.Contains(visits, visit => visit.Count(p => p.Kind == PurchaseKind.LevelUp) == habits.LevelPressesPerVisit);
+
+        // Reached goals are claimed, and their rewards are not counted as the café's earnings.
+        Assert.True(player.GoalClaims > 0, "no goal claimed");
+        Assert.Equal(GoalManager.Instance!.Cafe!.moneyEarned, simulation.CafeEarned, 1e-6 * simulation.CafeEarned);
+
+        var noted = simulation.NewThings;
+        var newThingsBought = bought.Where(p => p.Novelty is not null).ToList();
+        Assert.NotEmpty(newThingsBought);
+        Assert.True(noted.Count >= newThingsBought.Count, $"{noted.Count} noted, {newThingsBought.Count} bought");
+        Assert.Equal(noted.Order(), noted);
+        // The k-th new thing bought was affordable no later than its purchase, so k things were noted by then.
+        Assert.All(newThingsBought.Select((p, k) => (p.At, k)), b => Assert.True(noted.Count(t => t <= b.At) > b.k, $"new thing {b.k} bought at {b.At} s"));
     }
 
     // Purchases as kind and second: M machine plot, S seat plot, L level-up, U shop upgrade.
@@ -106,12 +151,33 @@ public sealed partial class SimulationTests : IDisposable
             ['U'] = PurchaseKind.ShopUpgrade,
         };
         var bought = purchases.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(p => new ScriptedPurchase(double.Parse(p[1..], System.Globalization.CultureInfo.InvariantCulture), kinds[p[0]]))
+            .Select(p => new ScriptedPurchase(double.Parse(p[1..], CultureInfo.InvariantCulture), kinds[p[0]]))
             .ToList();
 
-        var timeline = BalanceTimeline.Of(bought, machinePlots, runSeconds: 2000);
+        var timeline = BalanceTimeline.Of(bought, [], machinePlots, runSeconds: 2000, cafesOpened: []);
 
-        Assert.Equal(new BalanceTimeline(second, upgrade, every, wait, from), timeline);
+        Assert.Equal((second, upgrade, every, new Stretch(wait, from)),
+            (timeline.SecondMachine, timeline.FirstShopUpgrade, timeline.EveryMachine, timeline.LongestWait));
+    }
+
+    // Moments something new became affordable, in minutes; the gaps of the first two hours and of hours 2 to 20,
+    // each window's ends counting as moments.
+    [Theory]
+    [InlineData("", 180, 120, 0, 60d, 120d)]
+    [InlineData("10 20 130", 180, 100, 20, 50d, 130d)]
+    [InlineData("30 10 115 125", 180, 85, 30, 55d, 125d)]
+    [InlineData("10 50", 60, 40, 10, null, null)]
+    [InlineData("60 120 1300", 1500, 60, 0, 1080d, 120d)]
+    public void The_timeline_reads_the_longest_stretch_without_something_new_in_the_first_two_hours_and_up_to_hour_twenty(
+        string minutes, double runMinutes, double early, double earlyFrom, double? late, double? lateFrom)
+    {
+        var newThings = minutes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(m => 60 * double.Parse(m, CultureInfo.InvariantCulture)).ToList();
+
+        var timeline = BalanceTimeline.Of([], newThings, machinePlots: 4, runSeconds: 60 * runMinutes, cafesOpened: []);
+
+        Assert.Equal(newThings.Count, timeline.NewThings);
+        Assert.Equal(new Stretch(60 * early, 60 * earlyFrom), timeline.EarlyGap);
+        Assert.Equal(late is { } l ? new Stretch(60 * l, 60 * lateFrom!.Value) : null, timeline.LateGap);
     }
 
     [Theory]
@@ -137,8 +203,8 @@ public sealed partial class SimulationTests : IDisposable
     [InlineData("--simulate 60 --seed x", "whole number")]
     [InlineData("--simulate 60 --save-dir", "needs a value")]
     [InlineData("--simulate 60 --screenshot a.png", "unknown option")]
-    [InlineData("--simulate 60 --player everyone", "cheapest, none or investor")]
-    [InlineData("--simulate 60 --player 1", "cheapest, none or investor")]
+    [InlineData("--simulate 60 --player everyone", "cheapest, human, none or investor")]
+    [InlineData("--simulate 60 --player 1", "cheapest, human, none or investor")]
     [InlineData("--seed 3", "--simulate is missing")]
     public void Wrong_options_are_refused_with_the_reason_and_the_usage(string line, string reason)
     {

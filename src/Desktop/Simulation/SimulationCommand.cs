@@ -51,14 +51,17 @@ internal static class SimulationCommand
         using var simulation = ShopSimulation.Start(world, options.Player, options.Cafe);
         if (options.Cafe is { } cafe)
         {
-            output.WriteLine($"Café: {cafe.DisplayName} ({cafe.Id}), saved in {JsonSaver.FileNameFor(cafe)}");
+            output.WriteLine(Opened(cafe));
         }
 
         var frames = (long)Math.Round(options.Seconds * ShopSimulation.StepsPerSecond);
         const int framesPerMinute = 60 * ShopSimulation.StepsPerSecond;
         for (var frame = 1L; frame <= frames; frame++)
         {
-            simulation.StepFrame();
+            if (simulation.StepFrame())
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Opened(simulation.Cafe)}, from {TimeSpan.FromSeconds(Math.Round(simulation.World.Time.Now)):hh\\:mm\\:ss}"));
+            }
             if (frame % framesPerMinute == 0 || frame == frames)
             {
                 output.WriteLine(simulation.Summary());
@@ -77,6 +80,8 @@ internal static class SimulationCommand
             $"Simulated {simulated:0.##} s in {wall:0.###} s of wall-clock time: {simulated / wall:0}x real time."));
         return 0;
     }
+
+    private static string Opened(Cafe cafe) => $"Café: {cafe.DisplayName} ({cafe.Id}), saved in {JsonSaver.FileNameFor(cafe)}";
 
     /// <summary>
     /// In memory where the system offers it: the game saves at every purchase and every new highest money,

@@ -13,6 +13,9 @@ internal enum SimulatedPlayer
 
     /// <summary>Buys as <see cref="Cheapest"/> and also claims the investor whenever a video is available.</summary>
     Investor,
+
+    /// <summary>Plays as a person does: looks in now and then, buys what is new, presses Level up a few times.</summary>
+    Human,
 }
 
 /// <summary>Options of the headless run: how long to simulate, the random seed, where the save goes, the player and the café (the first one when not given).</summary>
@@ -20,7 +23,7 @@ internal sealed record SimulationOptions(double Seconds, int? Seed, string? Save
 {
     public const string Flag = "--simulate";
 
-    public static string Usage => "usage: CornerCafe --simulate SECONDS [--seed N] [--save-dir DIR] [--player cheapest|none|investor] [--cafe " + CafeIds + "]";
+    public static string Usage => "usage: CornerCafe --simulate SECONDS [--seed N] [--save-dir DIR] [--player cheapest|human|none|investor] [--cafe " + CafeIds + "]";
 
     private static string CafeIds => string.Join('|', Cafes.All.Select(c => c.Id));
 
@@ -60,7 +63,7 @@ internal sealed record SimulationOptions(double Seconds, int? Seed, string? Save
                 case "--player":
                     if (!Enum.TryParse(value, ignoreCase: true, out player) || !Enum.IsDefined(player) || char.IsDigit(value[0]))
                     {
-                        error = $"--player needs cheapest, none or investor, not \"{value}\"";
+                        error = $"--player needs cheapest, human, none or investor, not \"{value}\"";
                         return null;
                     }
                     break;

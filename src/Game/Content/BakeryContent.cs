@@ -6,21 +6,26 @@ using static ContentFactory;
 /// </summary>
 public static class BakeryContent
 {
+    // ---- levels ---------------------------------------------------------------------------
+
+    private static readonly LevelCurve Levels = new(MaxLevel: 200, CostRatio: 1.085f, PriceRatio: 1.08f);
+
     // ---- products -------------------------------------------------------------------------
 
-    public static readonly ResourceTypeSO Croissant = Product(1101, "Croissant", Art.Croissant, 6_000, "a croissant");
-    public static readonly ResourceTypeSO Cupcake = Product(1102, "Cupcake", Art.Cupcake, 10_000, "a cupcake");
-    public static readonly ResourceTypeSO Bagel = Product(1103, "Bagel", Art.Bagel, 15_000, "a bagel");
-    public static readonly ResourceTypeSO Pancakes = Product(1104, "Pancakes", Art.Pancakes, 24_000, "a stack");
-    public static readonly ResourceTypeSO Pie = Product(1105, "Pie", Art.Pie, 38_000, "a slice");
+    public static readonly ResourceTypeSO Croissant = Product(1101, "Croissant", Art.Croissant, 6_000, "a croissant", Levels);
+    public static readonly ResourceTypeSO Cupcake = Product(1102, "Cupcake", Art.Cupcake, 10_000, "a cupcake", Levels);
+    public static readonly ResourceTypeSO Bagel = Product(1103, "Bagel", Art.Bagel, 15_000, "a bagel", Levels);
+    public static readonly ResourceTypeSO Pancakes = Product(1104, "Pancakes", Art.Pancakes, 24_000, "a stack", Levels);
+    public static readonly ResourceTypeSO Pie = Product(1105, "Pie", Art.Pie, 38_000, "a slice", Levels);
 
     // ---- machine types --------------------------------------------------------------------
+    // Spread as the first café's, so the groups' milestones come in turn.
 
-    public static readonly BuildingTypeSO CroissantOven = Machine(1201, "CroissantOven", "croissant oven", Croissant, cost: 5_000, productionTimer: 2f, baseUpgradeCost: 3_000);
-    public static readonly BuildingTypeSO CupcakeOven = Machine(1202, "CupcakeOven", "cupcake oven", Cupcake, cost: 42_000, productionTimer: 3f, baseUpgradeCost: 10_000);
-    public static readonly BuildingTypeSO BagelKettle = Machine(1203, "BagelKettle", "bagel kettle", Bagel, cost: 400_000, productionTimer: 3f, baseUpgradeCost: 35_000);
-    public static readonly BuildingTypeSO PancakeGriddle = Machine(1204, "PancakeGriddle", "pancake griddle", Pancakes, cost: 1_000_000, productionTimer: 4f, baseUpgradeCost: 100_000);
-    public static readonly BuildingTypeSO PieOven = Machine(1205, "PieOven", "pie oven", Pie, cost: 2_500_000, productionTimer: 5f, baseUpgradeCost: 280_000);
+    public static readonly BuildingTypeSO CroissantOven = Machine(1201, "CroissantOven", "croissant oven", Croissant, cost: 5_000, productionTimer: 2f, baseUpgradeCost: 3_000, Levels);
+    public static readonly BuildingTypeSO CupcakeOven = Machine(1202, "CupcakeOven", "cupcake oven", Cupcake, cost: 42_000, productionTimer: 3f, baseUpgradeCost: 9_400, Levels);
+    public static readonly BuildingTypeSO BagelKettle = Machine(1203, "BagelKettle", "bagel kettle", Bagel, cost: 400_000, productionTimer: 3f, baseUpgradeCost: 29_000, Levels);
+    public static readonly BuildingTypeSO PancakeGriddle = Machine(1204, "PancakeGriddle", "pancake griddle", Pancakes, cost: 1_000_000, productionTimer: 4f, baseUpgradeCost: 92_000, Levels);
+    public static readonly BuildingTypeSO PieOven = Machine(1205, "PieOven", "pie oven", Pie, cost: 2_500_000, productionTimer: 5f, baseUpgradeCost: 290_000, Levels);
 
     // ---- seats ----------------------------------------------------------------------------
 
@@ -40,10 +45,10 @@ public static class BakeryContent
     public static readonly UpgradeItemSO HearthSeatUpgrade = Upgrade(1403, "bakery-hearth-seat", "Seat by the hearth", Art.Chair, 600_000, UpgradeType.ADD_RESERVATION);
     public static readonly UpgradeItemSO CupcakeRush = Upgrade(1404, "bakery-cupcake-rush", "Faster cupcakes", Art.Stopwatch, 900_000, UpgradeType.UPGRADE_MACHINE_TIMER, CupcakeOven);
     public static readonly UpgradeItemSO ThirdBaker = Upgrade(1405, "bakery-third-cashier", "Third cashier", Art.Person, 1_800_000, UpgradeType.ADD_CASHIER);
-    public static readonly UpgradeItemSO GardenTableUpgrade = Upgrade(1406, "bakery-garden-table", "Garden table", Art.Chair, 2_800_000, UpgradeType.ADD_RESERVATION);
-    public static readonly UpgradeItemSO BagelRush = Upgrade(1407, "bakery-bagel-rush", "Faster bagels", Art.Stopwatch, 3_500_000, UpgradeType.UPGRADE_MACHINE_TIMER, BagelKettle);
-    public static readonly UpgradeItemSO PancakeRush = Upgrade(1408, "bakery-pancake-rush", "Faster pancakes", Art.Stopwatch, 7_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, PancakeGriddle);
-    public static readonly UpgradeItemSO PieRush = Upgrade(1409, "bakery-pie-rush", "Faster pies", Art.Stopwatch, 15_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, PieOven);
+    public static readonly UpgradeItemSO GardenTableUpgrade = Upgrade(1406, "bakery-garden-table", "Garden table", Art.Chair, 20_000_000, UpgradeType.ADD_RESERVATION);
+    public static readonly UpgradeItemSO BagelRush = Upgrade(1407, "bakery-bagel-rush", "Faster bagels", Art.Stopwatch, 60_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, BagelKettle);
+    public static readonly UpgradeItemSO PancakeRush = Upgrade(1408, "bakery-pancake-rush", "Faster pancakes", Art.Stopwatch, 250_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, PancakeGriddle);
+    public static readonly UpgradeItemSO PieRush = Upgrade(1409, "bakery-pie-rush", "Faster pies", Art.Stopwatch, 1_000_000_000, UpgradeType.UPGRADE_MACHINE_TIMER, PieOven);
 
     // ---- lists ----------------------------------------------------------------------------
 

@@ -3,16 +3,17 @@ using Frame;
 /// <summary>Builds the content records of every café the same way, so only the numbers differ between them.</summary>
 internal static class ContentFactory
 {
-    public static ResourceTypeSO Product(int id, string name, Picture icon, double baseSellPrice, string serving) => new()
+    public static ResourceTypeSO Product(int id, string name, Picture icon, double baseSellPrice, string serving, LevelCurve levels) => new()
     {
         InstanceID = id,
         resourceName = name,
         servingText = serving,
         sprite = icon,
         baseSellPrice = baseSellPrice,
+        sellPriceUpgradeRatio = levels.PriceRatio,
     };
 
-    public static BuildingTypeSO Machine(int id, string buildingID, string displayName, ResourceTypeSO product, double cost, float productionTimer, double baseUpgradeCost) => new()
+    public static BuildingTypeSO Machine(int id, string buildingID, string displayName, ResourceTypeSO product, double cost, float productionTimer, double baseUpgradeCost, LevelCurve levels) => new()
     {
         InstanceID = id,
         buildingID = buildingID,
@@ -26,12 +27,10 @@ internal static class ContentFactory
             defaultProductionTimer = productionTimer,
             resourceType = product,
             level = 1,
-            maxLevel = 100,
+            maxLevel = levels.MaxLevel,
             multiplier = 1,
             baseUpgradeCost = baseUpgradeCost,
-            // A shade above the sell price's 1.08 a level: each level pays back a little slower than the last, so the
-            // greedy player stops levelling for ever and saves for machines and shop upgrades.
-            costUpgradeRatio = 1.09f,
+            costUpgradeRatio = levels.CostRatio,
             upgradeCost = baseUpgradeCost,
             hasUpgradeProductionTimer = true,
         },
@@ -59,3 +58,10 @@ internal static class ContentFactory
         },
     };
 }
+
+/// <summary>
+/// How a café's machine groups level: up to which level, and by how much each level multiplies the cost of the next
+/// and the price of the group's product. A cost ratio a shade above the price ratio makes each level pay back a
+/// little slower than the last, so a greedy player stops levelling for ever and saves for machines and upgrades.
+/// </summary>
+internal sealed record LevelCurve(int MaxLevel, float CostRatio, float PriceRatio);

@@ -9,7 +9,7 @@ public static class GoalContent
         .. Tiers(GoalKind.CustomersServed, "serve", [10, 25, 50, 100, 250, 500, 1_000, 2_500, 5_000, 10_000, 25_000, 50_000]),
         .. Tiers(GoalKind.MoneyHeld, "hold", [250, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15]),
         .. Tiers(GoalKind.MachinesBuilt, "machines", [2, 3, 5, 7, 10, 15, 20, 25, 30]),
-        .. Tiers(GoalKind.LevelReached, "level", [5, 10, 20, 30, 50, 75, 100]),
+        .. Tiers(GoalKind.LevelReached, "level", [5, 10, 20, 30, 50, 75, 100, 150, 200, 300, 500, 750, 1000]),
         .. Tiers(GoalKind.CafesOpened, "cafes", [2, 3]),
     ];
 

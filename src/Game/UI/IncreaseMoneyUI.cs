@@ -2,7 +2,11 @@ using Frame;
 using IdleBignum;
 using LevelManagement;
 
-/// <summary>The reward button: each click pays about a thousandth of the highest money, at least a minimum.</summary>
+/// <summary>
+/// The reward button: each click pays about a thousandth of the highest money, at least a minimum. The label
+/// follows the highest money as it rises, so it never shows less than the next click pays (the first figure comes
+/// before a café's save, its welcome back or a goal's claim has raised the peak).
+/// </summary>
 public sealed class IncreaseMoneyUI : Component
 {
     /// <summary>The single-precision 0.001 widened to 64 bits (0.0010000000474974513), as the reward has always used.</summary>
@@ -14,7 +18,17 @@ public sealed class IncreaseMoneyUI : Component
     public IdleNumber? rewardNumber;
     public double defaultRewardAmount = 1;
 
+    private double _shownForHighest = double.NaN;
+
     protected override void onStart() => UpdateReward();
+
+    protected override void onTick()
+    {
+        if (MoneyManager.Instance is { } money && money.HighestMoney != _shownForHighest)
+        {
+            UpdateReward();
+        }
+    }
 
     public void AddReward()
     {
@@ -28,6 +42,7 @@ public sealed class IncreaseMoneyUI : Component
 
     private void UpdateReward()
     {
+        _shownForHighest = MoneyManager.Instance?.HighestMoney ?? double.NaN;
         rewardAmount = RewardShare.Of(HighestMoneyShare, defaultRewardAmount);
         rewardNumber = IdleNumber.FromValue(rewardAmount);
         rewardMoneyText.Text = "+" + rewardNumber.ToStringWithUnit();

@@ -73,11 +73,11 @@ public sealed class LevelUpPressTests : IDisposable
     [InlineData(LevelUpCount.One, 1, 0.99, 0)]
     [InlineData(LevelUpCount.Ten, 1, 10.5, 10)]
     [InlineData(LevelUpCount.Ten, 1, 9.5, 0)]     // ten or none: the press shows what to save up for
-    [InlineData(LevelUpCount.Ten, 95, 50.0, 5)]   // no further than the highest level
+    [InlineData(LevelUpCount.Ten, 195, 50.0, 5)]  // no further than the highest level (200)
     [InlineData(LevelUpCount.Max, 1, 7.5, 7)]
     [InlineData(LevelUpCount.Max, 1, 0.5, 0)]
     [InlineData(LevelUpCount.Max, 40, 23.2, 23)]
-    [InlineData(LevelUpCount.Max, 90, 80.0, 10)]
+    [InlineData(LevelUpCount.Max, 190, 80.0, 10)]
     public void A_press_buys_what_its_button_says_level_by_level_and_never_more_than_the_money_covers(LevelUpCount count, int level, double levelsOfMoney, int bought)
     {
         var ui = Start(level);

@@ -57,6 +57,19 @@ public sealed class RewardPanelsTests : IDisposable
     }
 
     [Fact]
+    public void The_label_follows_a_rising_peak_before_any_click_and_pays_nothing_for_it()
+    {
+        var reward = StartRewardButton(0d);
+        Assert.Equal("+1", reward.rewardMoneyText.Text);
+
+        _money.IncreaseMoney(5_000_000d);
+        Running.Step(Frame);
+
+        Assert.Equal("+5K", reward.rewardMoneyText.Text);
+        Assert.Equal(5_000_000d, _money.Money);
+    }
+
+    [Fact]
     public void Two_clicks_within_the_lock_pay_once_and_the_next_click_pays_from_the_new_peak()
     {
         var reward = StartRewardButton(5_000_000d);

@@ -10,13 +10,13 @@ public sealed class CafeUnlockTests : IDisposable
 
     [Theory]
     // cafe, highest money of the café before, whether the café has a save of its own, open, bar text
-    [InlineData("bakery", null, false, false, "0 / 1M")]
-    [InlineData("bakery", 1_200_000d, false, true, null)]
-    [InlineData("bakery", 990_000d, false, false, "990K / 1M")]
-    [InlineData("bakery", 1_000_000d, false, true, null)]
+    [InlineData("bakery", null, false, false, "0 / 100M")]
+    [InlineData("bakery", 1.2e8, false, true, null)]
+    [InlineData("bakery", 9.9e7, false, false, "99M / 100M")]
+    [InlineData("bakery", 1e8, false, true, null)]
     [InlineData("bakery", 50d, true, true, null)]
-    [InlineData("diner", 5e12, false, true, null)]
-    [InlineData("diner", 1.2e8, false, false, "120M / 1B")]
+    [InlineData("diner", 5e13, false, true, null)]
+    [InlineData("diner", 1.2e12, false, false, "1.2T / 10T")]
     public void A_further_cafe_opens_when_the_cafe_before_it_has_held_the_target(string id, double? highestBefore, bool ownSave, bool open, string? bar)
     {
         var cafe = CafeCases.Named(id);
@@ -66,13 +66,13 @@ public sealed class CafeUnlockTests : IDisposable
         Assert.Equal(GameScenes.Bakery, menu.CurrentMission!.SceneName);
         Assert.False(menu._playButton!.Object.ActiveInHierarchy);
         Assert.True(menu._lockedInfo!.ActiveInHierarchy);
-        Assert.Equal("0 / 1M", menu._progressText!.Text);
+        Assert.Equal("0 / 100M", menu._progressText!.Text);
         menu.OnPlayPressed();
         _save.World.Step(1f);
         Assert.Equal(GameScenes.MainMenu, _save.World.Scenes.ActiveName);
 
         // Reached meanwhile (as in another café): shown open the next time the mission is shown, and it starts.
-        new JsonSaver().Save(new SaveData { highestMoney = 2_000_000 });
+        new JsonSaver().Save(new SaveData { highestMoney = 200_000_000 });
         menu.OnPreviousPressed();
         menu.OnNextPressed();
         Assert.True(menu._playButton.Object.ActiveInHierarchy);

@@ -15,6 +15,8 @@ public sealed class KillAnyMomentTests : IDisposable
     // Long enough for machine plots, seats, level-ups and cashier, timer and seat upgrades to be bought.
     private const int PlayedFrames = 240;
 
+    private static readonly PlayerHabits NewThingsFirst = new(VisitInterval: 0, LevelPressesPerVisit: 1);
+
     private readonly SaveFolder _save = new();
     private Cafe _cafe = Cafes.First;
 
@@ -40,11 +42,14 @@ public sealed class KillAnyMomentTests : IDisposable
         return cases;
     }
 
-    /// <summary>A new process: the content as authored, the shop built from the save, a player buying every frame.</summary>
-    private void StartShop()
+    /// <summary>
+    /// A new process: the content as authored, the shop built from the save, a player buying every frame: the
+    /// cheapest thing, or with <paramref name="habits"/> whatever new thing it can afford before a level-up.
+    /// </summary>
+    private void StartShop(PlayerHabits? habits = null)
     {
         ShopScene.Build(World, _cafe);
-        World.Build(() => World.CreateObject("Player").Add(new ScriptedPlayer { decisionInterval = Frame }));
+        World.Build(() => World.CreateObject("Player").Add(new ScriptedPlayer { decisionInterval = Frame, habits = habits }));
     }
 
     private void Play(int frames)
@@ -89,7 +94,8 @@ public sealed class KillAnyMomentTests : IDisposable
     {
         _cafe = CafeCases.Named(cafe);
         var before = FirstSession();
-        StartShop();
+        // New things first: a café whose levels climb slowly would otherwise spend the whole session on levels.
+        StartShop(NewThingsFirst);
         var moments = new List<(int Frame, byte[] File, PaidFor Paid)> { (0, File.ReadAllBytes(SaveFile), before) };
         var framesInPlotPause = 0;
         for (var frame = 1; frame <= PlayedFrames; frame++)

@@ -28,7 +28,7 @@ public static class Cafes
         Picture = Art.Croissant,
         Content = BakeryContent.Assets,
         Look = CafeLooks.Bakery,
-        Unlock = new CafeUnlock(Corner, HighestMoney: 1_000_000),
+        Unlock = new CafeUnlock(Corner, HighestMoney: 100_000_000),
     };
 
     public static readonly Cafe NightDiner = new()
@@ -41,7 +41,7 @@ public static class Cafes
         Picture = Art.Pizza,
         Content = NightDinerContent.Assets,
         Look = CafeLooks.NightDiner,
-        Unlock = new CafeUnlock(Bakery, HighestMoney: 1_000_000_000),
+        Unlock = new CafeUnlock(Bakery, HighestMoney: 10_000_000_000_000),
     };
 
     public static IReadOnlyList<Cafe> All { get; } = [Corner, Bakery, NightDiner];

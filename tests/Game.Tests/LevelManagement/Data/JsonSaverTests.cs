@@ -53,8 +53,8 @@ public class JsonSaverTests : IDisposable
         var text = _save.ReadSave();
         Assert.Contains(
             "\"resourceGeneratorData\":[{\"resourceID\":\"CoffeeMachine\",\"productionTimer\":2,\"defaultProductionTimer\":2," +
-            "\"resourceType\":{\"instanceID\":101},\"level\":1,\"maxLevel\":100,\"multiplier\":1,\"baseUpgradeCost\":3," +
-            "\"upgradeCost\":3,\"costUpgradeRatio\":1.09,\"hasUpgradeProductionTimer\":true}]", text);
+            "\"resourceType\":{\"instanceID\":101},\"level\":1,\"maxLevel\":200,\"multiplier\":1,\"baseUpgradeCost\":3," +
+            "\"upgradeCost\":3,\"costUpgradeRatio\":1.085,\"hasUpgradeProductionTimer\":true}]", text);
         Assert.Contains("\"reservationSOs\":[{\"instanceID\":301},{\"instanceID\":0}]", text);
     }
 

@@ -24,7 +24,7 @@ public sealed class StoredProgressBoundsTests : IDisposable
     {
         { "two billion cashiers", Signed(cashiers: "2000000000"), "cashier count", m => m.CashierCount, 3 },
         { "negative cashiers", Signed(cashiers: "-3"), "cashier count", m => m.CashierCount, 1 },
-        { "level past the maximum", Signed(level: "1000000"), "CoffeeMachine level", m => m.ResourceGeneratorData[0].level, 100 },
+        { "level past the maximum", Signed(level: "1000000"), "CoffeeMachine level", m => m.ResourceGeneratorData[0].level, CafeContent.CoffeeMachine.resourceGeneratorData.maxLevel },
         { "level below one", Signed(level: "-4"), "CoffeeMachine level", m => m.ResourceGeneratorData[0].level, 1 },
         { "production time of zero", Signed(timer: "0"), "CoffeeMachine production time", m => m.ResourceGeneratorData[0].productionTimer, 1f },
         { "production time past the default", Signed(timer: "99"), "CoffeeMachine production time", m => m.ResourceGeneratorData[0].productionTimer, 2f },
@@ -76,6 +76,6 @@ public sealed class StoredProgressBoundsTests : IDisposable
 
         Assert.Equal(StoredProgressBounds.MaxCashiers, _save.World.FindObjectsOfType<CashierAI>().Count);
         Assert.True(double.IsFinite(CafeContent.Coffee.sellPrice));
-        Assert.Equal(100, _save.World.FindObjectsOfType<BuildingHolder>().Single(h => h.buildingType == CafeContent.CoffeeMachine).level);
+        Assert.Equal(CafeContent.CoffeeMachine.resourceGeneratorData.maxLevel, _save.World.FindObjectsOfType<BuildingHolder>().Single(h => h.buildingType == CafeContent.CoffeeMachine).level);
     }
 }

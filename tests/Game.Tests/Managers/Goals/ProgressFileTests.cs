@@ -59,7 +59,7 @@ public sealed class ProgressFileTests : IDisposable
     [InlineData("NaN", "'moneyEarned':812.5", "'moneyEarned':NaN")]
     [InlineData("NaN as text", "'moneyEarned':812.5", "'moneyEarned':'NaN'")]
     [InlineData("a negative time", "'secondsPlayed':900", "'secondsPlayed':-1")]
-    [InlineData("a level beyond the machines'", "'bestLevel':7", "'bestLevel':101")]
+    [InlineData("a level beyond the machines'", "'bestLevel':7", "'bestLevel':201")]
     [InlineData("more machines than a café holds", "'machinesBuilt':2", "'machinesBuilt':11")]
     [InlineData("a member named twice", "'version':1", "'version':1,'version':1")]
     [InlineData("a café named twice", "'cafes':{", "'cafes':{'corner':{},")]
