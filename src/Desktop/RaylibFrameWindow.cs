@@ -52,8 +52,8 @@ internal sealed class RaylibFrameWindow(World world, SceneRenderer renderer, Ray
         Raylib.BeginDrawing();
         DrawCalls.Trace?.BeginFrame();
         renderer.Draw(world);
-        counter.Draw(renderer.Text, world.Screen.UiScale);
-        _muteBadge.Draw(renderer.Text, world.Screen.UiScale, world.Audio.Muted, step);
+        counter.Draw(renderer.Text, world);
+        _muteBadge.Draw(renderer.Text, world, counter.Shown, world.Audio.Muted, step);
         beforePresent?.Invoke();
     }
 

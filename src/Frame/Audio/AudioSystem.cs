@@ -19,6 +19,8 @@ public sealed class AudioSystem
     public const string MuteInBackgroundKey = "muteInBackground";
 
     private readonly Preferences _preferences;
+    private readonly HashSet<AudioClip> _startedThisFrame = new();
+    private long _startFrame = -1;
     private bool? _muted;
 
     internal AudioSystem(Preferences preferences) => _preferences = preferences;
@@ -48,6 +50,24 @@ public sealed class AudioSystem
 
     /// <summary>True when nothing should be heard, whatever the volumes say.</summary>
     public bool IsSilent => Muted || (!WindowFocused && MuteInBackground);
+
+    /// <summary>One-shot plays asked for so far, whether heard or not: a button that asked for none gets the click.</summary>
+    internal long OneShotsAsked { get; private set; }
+
+    /// <summary>
+    /// Counts the ask and says whether the clip should start: the same clip twice in one frame would only add up
+    /// to one louder copy of itself.
+    /// </summary>
+    internal bool AskOneShot(AudioClip clip, long frame)
+    {
+        OneShotsAsked++;
+        if (frame != _startFrame)
+        {
+            _startFrame = frame;
+            _startedThisFrame.Clear();
+        }
+        return _startedThisFrame.Add(clip);
+    }
 }
 
 /// <summary>Keeps what was played; the default output of a world without a host.</summary>
