@@ -3,7 +3,8 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The one native window: resizable, never throttled when unfocused, Escape left to the game.</summary>
+/// <summary>The one native window: resizable, never held by Raylib when unfocused or minimised (the host loop slows
+/// its own drawing then, see DrawCadence), Escape left to the game.</summary>
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Corner Café";

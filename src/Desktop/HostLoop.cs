@@ -1,98 +1,82 @@
 using Desktop.Audio;
-using Desktop.Platform;
 using Desktop.Rendering;
 using Frame;
-using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>One frame of the host: window keys, screen size and input into the frame, a step, drawing, then the wait.</summary>
+/// <summary>
+/// One frame of the host: the window's keys and input into the world, a step, the picture when this frame draws
+/// one (see <see cref="DrawCadence"/>), then the wait for the period.
+/// </summary>
 internal sealed class HostLoop
 {
     /// <summary>Longest step fed to the game, so a stall (a drag of the window, a breakpoint) is not one huge jump.</summary>
     public const float MaxStep = 0.1f;
 
-    // How often free memory goes back to the system (see FreedMemory), in frames: half a minute. It runs in the
-    // frame's wait for its period, which is longer than its few milliseconds.
-    private const int FramesBetweenMemoryReturns = 1800;
-
     private readonly World _world;
-    private readonly SceneRenderer _renderer;
-    private readonly RaylibAudioOutput? _audio;
-    private readonly InputMapper _input = new();
-    private readonly FrameTimeCounter _counter = new();
-    private readonly FramePacer _pacer = new();
-    private readonly MuteBadge _muteBadge = new();
+    private readonly IFrameWindow _window;
+    private readonly FramePacer _pacer;
+    private readonly FrameTimeCounter _counter;
+    private readonly DrawCadence _cadence;
     private readonly float? _fixedStep;
-    private readonly WindowPlacement _placement;
     private readonly FrameLog? _log;
+    private double _lastStart;
     private double _lastEnd;
-    private int _framesToMemoryReturn = 120;
 
     /// <param name="fixedStep">When set, every frame advances the game by this much instead of the real frame time,
-    /// so screenshots and window tests show the same moment however fast the machine draws.</param>
-    /// <param name="log">Where each frame's times go, or null.</param>
-    public HostLoop(World world, SceneRenderer renderer, RaylibAudioOutput? audio, WindowPlacement placement, float? fixedStep = null,
-        FrameLog? log = null)
+    /// and every frame draws, so screenshots and window tests show the same moment however fast the machine draws.</param>
+    /// <param name="log">Where each drawn frame's times go, or null.</param>
+    public HostLoop(World world, IFrameWindow window, FramePacer pacer, FrameTimeCounter counter, float? fixedStep = null, FrameLog? log = null)
     {
         _world = world;
-        _placement = placement;
-        _renderer = renderer;
-        _audio = audio;
+        _window = window;
+        _pacer = pacer;
+        _counter = counter;
+        _cadence = new DrawCadence(DrawCadence.UnfocusedFps(world.App.Preferences));
         _fixedStep = fixedStep;
         _log = log;
-        _lastEnd = _pacer.Now;
+        _lastStart = _lastEnd = _pacer.Now;
+    }
+
+    /// <summary>The loop of the native window.</summary>
+    public static HostLoop Open(World world, SceneRenderer renderer, RaylibAudioOutput? audio, WindowPlacement placement, float? fixedStep = null,
+        FrameLog? log = null)
+    {
+        var counter = new FrameTimeCounter();
+        return new HostLoop(world, new RaylibFrameWindow(world, renderer, audio, placement, counter), new FramePacer(), counter, fixedStep, log);
     }
 
     public static float ClampStep(float seconds) => float.IsNaN(seconds) ? 0f : Math.Clamp(seconds, 0f, MaxStep);
 
-    /// <summary>Runs one frame; <paramref name="beforePresent"/> runs once the picture is drawn, before it is shown.</summary>
+    /// <summary>Runs one frame; <paramref name="beforePresent"/> runs once the picture is drawn, before it is shown, and
+    /// makes the frame draw wherever the window is.</summary>
     public void RunFrame(Action? beforePresent = null)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            _placement.ToggleFullScreen(GameWindow.Size);
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            _counter.Toggle();
-        }
-        // M mutes everything, but not while the player types a name.
-        if (Raylib.IsKeyPressed(KeyboardKey.M) && _world.Ui.Focused is null)
-        {
-            _world.Audio.Muted = !_world.Audio.Muted;
-            _muteBadge.Changed(_world.Audio.Muted);
-        }
-        _world.Audio.WindowFocused = Raylib.IsWindowFocused();
+        var view = _window.View;
+        _window.BeginFrame();
         var started = _pacer.Now;
-        _world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
-        _world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
-        _input.Read(_world.Input, _world.Screen.Height);
-        var frameTime = Raylib.GetFrameTime();
-        _world.Step(_fixedStep ?? ClampStep(frameTime));
-        _audio?.Update(_world.Audio.IsSilent);
+        // The step is the real time since the last one, drawn or not, so the world keeps its pace in the background.
+        var step = _fixedStep ?? ClampStep((float)(started - _lastStart));
+        _lastStart = started;
+        _world.Step(step);
+        _window.Stepped();
         var stepped = _pacer.Now;
 
-        Raylib.BeginDrawing();
-        DrawCalls.Trace?.BeginFrame();
-        _renderer.Draw(_world);
-        _counter.Draw(_renderer.Text, _world);
-        _muteBadge.Draw(_renderer.Text, _world, _counter.Shown, _world.Audio.Muted, frameTime);
-        beforePresent?.Invoke();
-        var painted = _pacer.Now;
-        Raylib.EndDrawing();
-        var ended = _pacer.Now;
-
-        _counter.Record((float)(ended - _lastEnd));
-        _log?.Write(_world.Scenes.ActiveName, ended, ended - _lastEnd, stepped - started, ended - stepped, ended - painted);
-        _lastEnd = ended;
-        // A picture the coming scenes need, while this frame waits for its period anyway.
-        _renderer.Textures.LoadAhead();
-        if (--_framesToMemoryReturn <= 0)
+        if (beforePresent is not null || _fixedStep is not null || _cadence.Draws(view, started))
         {
-            _framesToMemoryReturn = FramesBetweenMemoryReturns;
-            FreedMemory.Return();
+            _window.Paint(step, beforePresent);
+            var painted = _pacer.Now;
+            _window.Present();
+            var ended = _pacer.Now;
+            _counter.Record((float)(ended - _lastEnd));
+            _log?.Write(_world.Scenes.ActiveName, ended, ended - _lastEnd, stepped - started, ended - stepped, ended - painted);
+            _lastEnd = ended;
         }
+        else
+        {
+            _window.PollEvents();
+        }
+        _window.Idle();
         _pacer.Wait();
     }
 }

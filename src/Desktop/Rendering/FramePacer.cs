@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Desktop.Rendering;
 
 /// <summary>
@@ -7,18 +5,19 @@ namespace Desktop.Rendering;
 /// frame's shorter wait instead of lowering the rate. A late frame does not wait at all; one later than a whole
 /// period starts a new count, so the frames after a stall are not rushed to catch up.
 /// </summary>
-internal sealed class FramePacer
+internal sealed class FramePacer(IFrameClock clock)
 {
     public const double Period = 1.0 / 60.0;
 
-    // Sleep until this close to the deadline, then spin: a sleep can wake a millisecond or more late.
-    private const double SpinLead = 0.002;
-
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _deadline;
 
+    public FramePacer()
+        : this(new SteadyClock())
+    {
+    }
+
     /// <summary>Seconds since the pacer started.</summary>
-    public double Now => _clock.Elapsed.TotalSeconds;
+    public double Now => clock.Now;
 
     /// <summary>When a frame that ended at <paramref name="now"/> may end its wait, the one before it having been due at
     /// <paramref name="deadline"/>.</summary>
@@ -31,16 +30,7 @@ internal sealed class FramePacer
     /// <summary>Waits for the end of the current frame's period.</summary>
     public void Wait()
     {
-        var now = Now;
-        _deadline = NextDeadline(_deadline, now);
-        var sleep = _deadline - now - SpinLead;
-        if (sleep > 0)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(sleep));
-        }
-        while (Now < _deadline)
-        {
-            Thread.SpinWait(20);
-        }
+        _deadline = NextDeadline(_deadline, Now);
+        clock.WaitUntil(_deadline);
     }
 }

@@ -44,7 +44,7 @@ public sealed class WindowFixture : IDisposable
         {
             using var world = NewWorld();
             setUp(world);
-            var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
+            var loop = HostLoop.Open(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
             Snapshot? shot = null;
             for (var i = 0; i < frames; i++)
             {
@@ -65,7 +65,7 @@ public sealed class WindowFixture : IDisposable
     {
         using var world = NewWorld();
         GameSetup.Register(world);
-        var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
+        var loop = HostLoop.Open(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
         var problems = new List<string>();
         foreach (var step in steps)
         {
@@ -97,7 +97,7 @@ public sealed class WindowFixture : IDisposable
     {
         using var world = NewWorld();
         world.Build(() => build(world));
-        var loop = new HostLoop(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
+        var loop = HostLoop.Open(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
         for (var i = 0; i < 10; i++)
         {
             loop.RunFrame();

@@ -1,0 +1,42 @@
+using Frame;
+
+namespace Desktop;
+
+/// <summary>
+/// Which frames draw: all of them in front, a few a second when the window has no focus, none while it is
+/// hidden. Only the picture slows: the world steps every frame all the same, so the café earns in the background
+/// what it earns in front.
+/// </summary>
+internal sealed class DrawCadence(double unfocusedFps)
+{
+    /// <summary>Pictures a second while the window has no focus, in the preferences file.</summary>
+    public const string UnfocusedFpsKey = "unfocusedFps";
+
+    public const double DefaultUnfocusedFps = 10;
+
+    private double _lastDrawn = double.NegativeInfinity;
+
+    /// <summary>The setting, within one picture a second and the full rate; anything else is the default.</summary>
+    public static double UnfocusedFps(Preferences preferences)
+    {
+        var fps = preferences.GetDouble(UnfocusedFpsKey, DefaultUnfocusedFps);
+        return fps > 0 ? Math.Clamp(fps, 1, 1 / Rendering.FramePacer.Period) : DefaultUnfocusedFps;
+    }
+
+    /// <summary>Whether the frame starting at <paramref name="now"/> draws.</summary>
+    public bool Draws(WindowView view, double now)
+    {
+        var due = view switch
+        {
+            WindowView.Front => true,
+            // Half a period early still counts, so 10 a second on the 60 Hz beat is every sixth frame, not every seventh.
+            WindowView.Unfocused => now - _lastDrawn >= 1 / unfocusedFps - Rendering.FramePacer.Period / 2,
+            _ => false,
+        };
+        if (due)
+        {
+            _lastDrawn = now;
+        }
+        return due;
+    }
+}

@@ -1,0 +1,74 @@
+using Desktop.Audio;
+using Desktop.Platform;
+using Desktop.Rendering;
+using Frame;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>The native window's side of each frame: its keys, input, sound, picture and idle chores.</summary>
+internal sealed class RaylibFrameWindow(World world, SceneRenderer renderer, RaylibAudioOutput? audio, WindowPlacement placement,
+    FrameTimeCounter counter) : IFrameWindow
+{
+    // How often free memory goes back to the system (see FreedMemory), in frames: half a minute. It runs in the
+    // frame's wait for its period, which is longer than its few milliseconds.
+    private const int FramesBetweenMemoryReturns = 1800;
+
+    private readonly InputMapper _input = new();
+    private readonly MuteBadge _muteBadge = new();
+    private int _framesToMemoryReturn = 120;
+
+    public WindowView View =>
+        Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() ? WindowView.Hidden
+        : Raylib.IsWindowFocused() ? WindowView.Front
+        : WindowView.Unfocused;
+
+    public void BeginFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            placement.ToggleFullScreen(GameWindow.Size);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            counter.Toggle();
+        }
+        // M mutes everything, but not while the player types a name.
+        if (Raylib.IsKeyPressed(KeyboardKey.M) && world.Ui.Focused is null)
+        {
+            world.Audio.Muted = !world.Audio.Muted;
+            _muteBadge.Changed(world.Audio.Muted);
+        }
+        world.Audio.WindowFocused = Raylib.IsWindowFocused();
+        world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        _input.Read(world.Input, world.Screen.Height);
+    }
+
+    public void Stepped() => audio?.Update(world.Audio.IsSilent);
+
+    public void Paint(float step, Action? beforePresent)
+    {
+        Raylib.BeginDrawing();
+        DrawCalls.Trace?.BeginFrame();
+        renderer.Draw(world);
+        counter.Draw(renderer.Text, world);
+        _muteBadge.Draw(renderer.Text, world, counter.Shown, world.Audio.Muted, step);
+        beforePresent?.Invoke();
+    }
+
+    public void Present() => Raylib.EndDrawing();
+
+    public void PollEvents() => Raylib.PollInputEvents();
+
+    public void Idle()
+    {
+        // A picture the coming scenes need, while this frame waits for its period anyway.
+        renderer.Textures.LoadAhead();
+        if (--_framesToMemoryReturn <= 0)
+        {
+            _framesToMemoryReturn = FramesBetweenMemoryReturns;
+            FreedMemory.Return();
+        }
+    }
+}
