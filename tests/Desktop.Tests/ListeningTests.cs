@@ -201,6 +201,38 @@ public sealed class ListeningTests
         }
     }
 
+    [SkippableFact]
+    public void A_sound_server_that_dies_and_comes_back_hears_the_game_again()
+    {
+        // A server of its own: the one the other tests share stays up.
+        using var server = PulseServer.TryStart(out var why);
+        Skip.If(server is null, why);
+        using var game = new ListeningGame(server, GameScenes.Shop);
+        game.Run(0.5);
+
+        server.Kill();
+        Assert.True(RunUntil(game, () => !game.Output.IsReady, 10), "the loss was never noticed; " + Describe(game, new WavFile(Recording.Rate, [])));
+        Assert.Null(server.Start());
+        // The close of the lost device must have ended: only then is a new one opened.
+        Assert.True(RunUntil(game, () => game.Output.IsTakingSound, 15), "the server came back but the game never took it up; " + Describe(game, new WavFile(Recording.Rate, [])));
+        using var recording = server.Record();
+        game.Run(1.5);
+        var heard = recording.Stop();
+
+        var song = ClipSamples.Of(MusicPath);
+        AssertChainGain(SongGain(heard, song, 0.4, 0.8) / MusicManager.Instance!.GetMusicVolume(), game, heard, "the music after the server's return");
+    }
+
+    /// <summary>Runs the game until <paramref name="done"/> holds or <paramref name="seconds"/> have passed; whether it held.</summary>
+    private static bool RunUntil(ListeningGame game, Func<bool> done, double seconds)
+    {
+        for (var waited = 0.0; waited < seconds && !done(); waited += 0.1)
+        {
+            game.Run(0.1);
+        }
+        return done();
+    }
+
     /// <summary>
     /// A clip heard at its volume: the device's mono-to-stereo mix costs the same few dB for every sound, and
     /// nothing may come out louder than it was played.

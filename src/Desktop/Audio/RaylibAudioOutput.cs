@@ -9,8 +9,8 @@ namespace Desktop.Audio;
 /// Plays the frame's sound through Raylib: one-shots as sounds (a few voices per clip so they can overlap),
 /// looping players as music streams fed every frame. Without a sound device it plays nothing and looks for one
 /// every few seconds; a device that stops taking sound is dropped and looked for again the same way.
-/// Closing a device whose server died can wait forever inside the sound library, so that happens on a thread
-/// of its own and the game never waits for it.
+/// Closing a device whose server died can wait inside the sound library, so that happens on a thread of its own
+/// and the game never waits for it; the device's sleeping thread is woken first so the close can end.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -36,6 +36,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<AudioPlayer> _wanted = new();
     private readonly List<AudioPlayer> _finished = new();
     private DeviceHeartbeat? _heartbeat;
+    private DeviceWakePipes _wakePipes = DeviceWakePipes.None;
     private bool _proven;
     private bool _soundMissed;
     // The device is the sound library's one global: a close still running belongs to every output.
@@ -186,7 +187,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             return false;
         }
-        Raylib.InitAudioDevice();
+        _wakePipes = DeviceWakePipes.Around(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             return false;
@@ -274,7 +275,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _sounds.Clear();
         _heartbeat.Dispose();
         _heartbeat = null;
-        _closing = new Thread(Raylib.CloseAudioDevice) { IsBackground = true, Name = "sound device close" };
+        // A device whose server died may have left its thread asleep for good; the close waits for that thread.
+        var pipes = _wakePipes;
+        _wakePipes = DeviceWakePipes.None;
+        _closing = new Thread(() => pipes.CloseWhileWaking(Raylib.CloseAudioDevice)) { IsBackground = true, Name = "sound device close" };
         _closing.Start();
     }
 
