@@ -44,7 +44,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private long _lastAttempt;
     private readonly DeviceRetry _retry = new(SoundDeviceSigns.Read);
     private long _lastUpdate;
-    private bool _silent;
+    private readonly SilenceFade _fade = new(silent: false);
 
     private RaylibAudioOutput(string assetRoot, DevLog log, Func<long> clock)
     {
@@ -111,6 +111,25 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         CloseStream(player);
     }
 
+    public void Handover(AudioPlayer from, AudioPlayer to)
+    {
+        var index = _wanted.IndexOf(from);
+        if (index < 0)
+        {
+            Play(to);
+            return;
+        }
+        _wanted[index] = to;
+        if (_streams.Remove(from, out var music))
+        {
+            _streams[to] = music;
+        }
+        else if (IsReady)
+        {
+            StartStream(to);
+        }
+    }
+
     /// <summary>
     /// Feeds the music streams, follows their players' volumes and the frame's silence; notices a device
     /// that went away and retries a missing one. Called once a frame.
@@ -130,8 +149,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             return;
         }
+        var elapsed = Seconds(now - _lastUpdate);
         // After a long frame (a scene load) there was no watching: the device gets a fresh chance.
-        var lastTaken = Seconds(now - _lastUpdate) > StallSeconds ? _heartbeat.Forgive(now) : _heartbeat.Refill(now);
+        var lastTaken = elapsed > StallSeconds ? _heartbeat.Forgive(now) : _heartbeat.Refill(now);
         _lastUpdate = now;
         if (Seconds(now - lastTaken) > (_proven ? StallSeconds : StartSeconds))
         {
@@ -153,10 +173,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 _soundMissed = false;
             }
         }
-        if (silent != _silent)
+        if (_fade.Advance(silent, elapsed))
         {
-            _silent = silent;
-            Raylib.SetMasterVolume(silent ? 0f : 1f);
+            Raylib.SetMasterVolume(_fade.Gain);
         }
         foreach (var player in _wanted)
         {
@@ -192,7 +211,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             return false;
         }
-        Raylib.SetMasterVolume(_silent ? 0f : 1f);
+        Raylib.SetMasterVolume(_fade.Gain);
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         _heartbeat = new DeviceHeartbeat(_lastAttempt);
         _lastUpdate = _lastAttempt;
