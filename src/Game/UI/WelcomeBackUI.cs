@@ -79,7 +79,7 @@ public sealed class WelcomeBackUI : Component
         TimeAway.CountUpToNow(app, _cafe);
         PaidAmount = amount;
         OnPaid?.Invoke(amount);
-        awayText.Text = "While you were away for " + Duration(_away) + ", your café earned";
+        awayText.Text = "While you were away for " + Duration(_away) + ", your " + _cafe.SignNoun.ToLower(CultureInfo.CurrentCulture) + " earned";
         amountText.Text = IdleNumber.FromValue(amount).ToStringWithUnit();
         panel.SetActive(true);
         MoneyFeedback.Instance?.EarnedFrom(amount, amountText.Object);

@@ -2,15 +2,20 @@ using Frame;
 using LevelManagement;
 using LevelManagement.Missions;
 
-public class MissionSelectionTests
+public sealed class MissionSelectionTests : IDisposable
 {
+    // The level select remembers the mission last started in the preferences.
+    private readonly string _dataPath = Directory.CreateTempSubdirectory("cafe-missions-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataPath, recursive: true);
+
     private static MissionList ThreeMissions() => new()
     {
         _missions =
         [
-            new MissionSpecs { _name = "One", _description = "first", _sceneName = "S2", _image = Art.Coffee },
-            new MissionSpecs { _name = "Two", _description = "second", _sceneName = "Nowhere", _image = Art.Cake },
-            new MissionSpecs { _name = "Three", _description = "third", _sceneName = "S3", _image = Art.Star },
+            new MissionSpecs { _id = "one", _name = "One", _description = "first", _sceneName = "S2", _image = Art.Coffee },
+            new MissionSpecs { _id = "two", _name = "Two", _description = "second", _sceneName = "Nowhere", _image = Art.Cake },
+            new MissionSpecs { _id = "three", _name = "Three", _description = "third", _sceneName = "S3", _image = Art.Star },
         ],
     };
 
@@ -56,11 +61,17 @@ public class MissionSelectionTests
         Assert.Null(selector.GetCurrentMission());
     }
 
-    private static (World World, LevelSelectMenu Menu) LevelSelect()
+    private (World World, LevelSelectMenu Menu) LevelSelect()
     {
         var world = MenuFixture.BuildOf(4);
+        world.App.PersistentDataPath = _dataPath;
         world.Scenes.LoadNow(1);
         world.Step(0.02f);
+        return (world, SpawnLevelSelect(world));
+    }
+
+    private static LevelSelectMenu SpawnLevelSelect(World world)
+    {
         var template = new Template("LevelSelect", root =>
         {
             root.Add(new MissionSelector { _missionList = ThreeMissions() });
@@ -71,7 +82,22 @@ public class MissionSelectionTests
         });
         var copy = world.Spawn(template, default, 0f, world.Objects.Single(o => o.Name == "Menus").Node);
         copy.SetActive(false);
-        return (world, copy.GetComponent<LevelSelectMenu>()!);
+        return copy.GetComponent<LevelSelectMenu>()!;
+    }
+
+    [Fact]
+    public void The_level_select_opens_on_the_mission_last_started_and_ignores_an_unknown_one()
+    {
+        var (world, menu) = LevelSelect();
+        using var _ = world;
+        LevelSelectMenu.Open();
+        menu.OnPreviousPressed();
+        menu.OnPlayPressed();
+
+        Assert.Equal("Three", SpawnLevelSelect(world)._name!.Text);
+
+        world.App.Preferences.SetString(LevelSelectMenu.LastMissionKey, "gone");
+        Assert.Equal("One", SpawnLevelSelect(world)._name!.Text);
     }
 
     [Fact]

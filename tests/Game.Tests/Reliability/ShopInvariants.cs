@@ -98,6 +98,11 @@ public sealed class ShopInvariants
             _failures.Add($"{_world.Objects.Count} live objects");
         }
         _announced.Clear();
+        // A save early in the next frame writes what the money is now, before that frame's payments raise it.
+        if (_money is not null)
+        {
+            _announced.Add(_money.Money);
+        }
         if (_failures.Count > 0)
         {
             throw new InvalidOperationException(string.Join(Environment.NewLine, _failures));

@@ -49,10 +49,11 @@ public sealed class GoalsPanelTests : IDisposable
         Assert.False(Panel.ShowsStatistics);
         var money = Row(GoalKind.MoneyHeld);
         Assert.Equal("Hold 250 at once", money.goalText.Text);
-        Assert.Equal("100/250", money.progressText.Text);
+        // The money held, not the record's starting peak of 100.
+        Assert.Equal(IdleBignum.IdleNumber.FromValue(MoneyManager.Instance!.Money).ToStringWithUnit() + "/250", money.progressText.Text);
         Assert.False(money.claimButton.Interactable);
 
-        MoneyManager.Instance!.IncreaseMoney(400);
+        MoneyManager.Instance.IncreaseMoney(400);
         Run(1.1f);
         Assert.Equal(NextGoalUI.ReachedText, Chip.headText.Text);
         Assert.Equal("Hold 250 at once", Chip.goalText.Text);

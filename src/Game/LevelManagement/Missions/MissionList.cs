@@ -10,4 +10,7 @@ public sealed class MissionList
     /// <summary>The mission at <paramref name="index"/>, or null outside the list.</summary>
     public MissionSpecs? GetMission(int index) =>
         index >= 0 && index < _missions.Count ? _missions[index] : null;
+
+    /// <summary>Where the mission with <paramref name="id"/> stands in the list, or -1.</summary>
+    public int IndexOf(string? id) => _missions.FindIndex(m => m.Id == id);
 }

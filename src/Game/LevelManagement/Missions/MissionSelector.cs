@@ -40,5 +40,14 @@ public sealed class MissionSelector : Component
 
     public MissionSpecs? GetMission(int index) => _missionList?.GetMission(index);
 
+    /// <summary>Shows the mission with <paramref name="id"/>; an id the list does not hold changes nothing.</summary>
+    public void SelectId(string? id)
+    {
+        if (_missionList?.IndexOf(id) is >= 0 and var index)
+        {
+            SetIndex(index);
+        }
+    }
+
     public MissionSpecs? GetCurrentMission() => GetMission(_currentIndex);
 }

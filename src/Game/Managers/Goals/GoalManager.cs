@@ -18,6 +18,7 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
     private ProgressFile _file = null!;
     private ProgressData _data = new();
     private IncomeMeter? _meter;
+    private MoneyManager? _money;
     private float _sinceScan;
     private float _sinceWrite;
 
@@ -60,6 +61,12 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
         }
         _meter = IncomeMeter.Instance;
         _meter?.OnSale.Subscribe(IncomeMeter_OnSale);
+        _money = MoneyManager.Instance;
+        if (_money is not null)
+        {
+            _money.OnMoneyChanged += MoneyManager_OnMoneyChanged;
+            MoneyManager_OnMoneyChanged(_money.Money);
+        }
         Scan();
         Write();
     }
@@ -89,6 +96,10 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
     protected override void onRemove()
     {
         _meter?.OnSale.Unsubscribe(IncomeMeter_OnSale);
+        if (_money is not null)
+        {
+            _money.OnMoneyChanged -= MoneyManager_OnMoneyChanged;
+        }
         Write();
     }
 
@@ -138,7 +149,16 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
 
     private void IncomeMeter_OnSale(double amount) => Cafe?.AddSale(amount, Now);
 
-    /// <summary>Takes what the café shows now (machines standing, their best level, the highest money) and finds the open goals.</summary>
+    // Every balance the player really held, even for a moment: the record's highest money starts at 100 before anything is earned.
+    private void MoneyManager_OnMoneyChanged(double money)
+    {
+        if (Cafe is { } cafe)
+        {
+            cafe.highestMoney = Math.Max(cafe.highestMoney, money);
+        }
+    }
+
+    /// <summary>Takes what the café shows now (machines standing, their best level) and finds the open goals.</summary>
     private void Scan()
     {
         if (Cafe is { } cafe)
@@ -156,7 +176,6 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
             }
             cafe.machinesBuilt = Math.Max(cafe.machinesBuilt, machines);
             cafe.bestLevel = Math.Max(cafe.bestLevel, level);
-            cafe.highestMoney = Math.Max(cafe.highestMoney, MoneyManager.Instance?.HighestMoney ?? 0);
         }
         FindOpenGoals();
     }

@@ -10,6 +10,9 @@ namespace LevelManagement;
 /// </summary>
 public sealed class LevelSelectMenu : Menu<LevelSelectMenu>
 {
+    /// <summary>Preference key: the id of the mission last started, which the level select opens on next time.</summary>
+    public const string LastMissionKey = "lastMission";
+
     internal TextLabel? _name;
     internal TextLabel? _descriptionText;
     internal Image? _previewImage;
@@ -31,6 +34,8 @@ public sealed class LevelSelectMenu : Menu<LevelSelectMenu>
     {
         base.onCreate();
         _missionSelector = GetComponent<MissionSelector>();
+        // A player who moved on to the next café finds it where they left it, not the first café again.
+        _missionSelector?.SelectId(World.App.Preferences.GetString(LastMissionKey, null));
         UpdateInfo();
     }
 
@@ -92,6 +97,7 @@ public sealed class LevelSelectMenu : Menu<LevelSelectMenu>
             ShowProgress(progress);
             return;
         }
+        World.App.Preferences.SetString(LastMissionKey, _currentMission.Id);
         _playRoutine = StartRoutine(PlayMissionRoutine(_currentMission.SceneName));
     }
 
