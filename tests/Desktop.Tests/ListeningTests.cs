@@ -201,6 +201,75 @@ public sealed class ListeningTests
         }
     }
 
+    public enum SilenceChange
+    {
+        Mute,
+        Unmute,
+        FocusLostWithBackgroundMute,
+    }
+
+    [SkippableTheory]
+    [InlineData(SilenceChange.Mute)]
+    [InlineData(SilenceChange.Unmute)]
+    [InlineData(SilenceChange.FocusLostWithBackgroundMute)]
+    public void A_change_of_silence_fades_the_sound_instead_of_cutting_it(SilenceChange change)
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        var audio = game.World.Audio;
+        audio.MuteInBackground = change == SilenceChange.FocusLostWithBackgroundMute;
+        audio.Muted = change == SilenceChange.Unmute;
+        var tone = Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone-loop.ogg");
+        game.World.CreateObject("Loop").Add(new AudioPlayer { Clip = new AudioClip("Tone", tone), Loop = true, Volume = 1f }).Play();
+        game.Run(1.0);
+        using var recording = _fixture.Server.Record();
+        game.Run(0.4);
+        switch (change)
+        {
+            case SilenceChange.Mute:
+                audio.Muted = true;
+                break;
+            case SilenceChange.Unmute:
+                audio.Muted = false;
+                break;
+            case SilenceChange.FocusLostWithBackgroundMute:
+                audio.WindowFocused = false;
+                break;
+        }
+        game.Run(0.6);
+        var heard = recording.Stop();
+
+        // The tone is steady: between its full level and silence a cut leaves a window or two, a fade one after another.
+        var windows = Levels.WindowRms(heard.Samples, Recording.Rate / 500);
+        var full = windows.Max();
+        var between = windows.Count(w => Levels.Db(w / full) is < -1.5 and > -40);
+        Assert.True(between >= 10, $"{between} windows of 2 ms between full level and silence; " + Describe(game, heard));
+    }
+
+    [SkippableFact]
+    public void The_tune_plays_on_from_the_main_menu_into_the_shop_instead_of_starting_again()
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        using var recording = _fixture.Server.Record();
+        game.World.Scenes.LoadNow(GameScenes.MainMenu);
+        game.Run(3.0);
+        var inMenu = recording.Elapsed;
+        game.Run(0.6);
+        LevelSelectMenu.Open();
+        game.Run(0.3);
+        LevelSelectMenu.Instance!.OnPlayPressed();
+        game.Run(2.0);
+        Assert.Equal(GameScenes.Shop, game.World.Scenes.ActiveName);
+        SilenceEffects(game);
+        var inShop = recording.Elapsed;
+        game.Run(0.8);
+        var heard = recording.Stop();
+
+        var song = ClipSamples.Of(MusicPath);
+        var menuAt = SongAt(heard, song, inMenu, 0.5).Seconds;
+        var shopAt = SongAt(heard, song, inShop, 0.5).Seconds;
+        Assert.InRange(shopAt - menuAt, inShop - inMenu - 0.3, inShop - inMenu + 0.3);
+    }
+
     [SkippableFact]
     public void A_sound_server_that_dies_and_comes_back_hears_the_game_again()
     {
@@ -288,11 +357,18 @@ public sealed class ListeningTests
     /// </summary>
     private static double SongGain(WavFile heard, float[] song, double fromSeconds, double seconds)
     {
+        var (at, stretch) = SongAt(heard, song, fromSeconds, seconds);
+        return GainAt(stretch, song.AsSpan((int)(at * Recording.Rate), stretch.Length).ToArray(), 0);
+    }
+
+    /// <summary>Where in the song a stretch of the recording lies (seconds from its start), found by its shape.</summary>
+    private static (double Seconds, float[] Stretch) SongAt(WavFile heard, float[] song, double fromSeconds, double seconds)
+    {
         var stretch = heard.Samples.AsSpan((int)(fromSeconds * Recording.Rate), (int)(seconds * Recording.Rate)).ToArray();
         // Every test hears the song's first seconds only; the search stays there.
         var score = Correlation.Normalised(song.AsSpan(0, Math.Min(song.Length, 12 * Recording.Rate)).ToArray(), stretch);
         var at = Array.IndexOf(score, score.Max());
         Assert.True(score[at] > Heard, $"the recording from {fromSeconds:0.00} s is not the song (best match {score[at]:0.00})");
-        return GainAt(stretch, song.AsSpan(at, stretch.Length).ToArray(), 0);
+        return (at / (double)Recording.Rate, stretch);
     }
 }
