@@ -8,6 +8,9 @@ internal sealed class SilenceFade
 {
     public const double Seconds = 0.05;
 
+    /// <summary>The most time one frame moves the fade by: after a slow frame it still takes a few steps, never one.</summary>
+    private const double LongestStep = 0.02;
+
     /// <summary>The gain now, from 0 (silent) to 1.</summary>
     public float Gain { get; private set; }
 
@@ -22,7 +25,7 @@ internal sealed class SilenceFade
         {
             return false;
         }
-        var step = (float)(Math.Max(elapsed, 0) / Seconds);
+        var step = (float)(Math.Clamp(elapsed, 0, LongestStep) / Seconds);
         Gain = silent ? Math.Max(target, Gain - step) : Math.Min(target, Gain + step);
         return true;
     }
