@@ -76,8 +76,8 @@ internal sealed class HostLoop
         Raylib.BeginDrawing();
         DrawCalls.Trace?.BeginFrame();
         _renderer.Draw(_world);
-        _counter.Draw(_renderer.Text, _world.Screen.UiScale);
-        _muteBadge.Draw(_renderer.Text, _world.Screen.UiScale, _world.Audio.Muted, frameTime);
+        _counter.Draw(_renderer.Text, _world);
+        _muteBadge.Draw(_renderer.Text, _world, _counter.Shown, _world.Audio.Muted, frameTime);
         beforePresent?.Invoke();
         var painted = _pacer.Now;
         Raylib.EndDrawing();

@@ -26,6 +26,59 @@ public sealed class FrameTimingTests
         Assert.Equal(deadline + nextFromDeadline, FramePacer.NextDeadline(deadline, deadline + late), 9);
     }
 
+    [Theory]
+    [MemberData(nameof(WindowShapes.UsualAndLarge), MemberType = typeof(WindowShapes))]
+    public void The_overlays_find_places_in_the_café_clear_of_every_control_and_of_each_other(int width, int height)
+    {
+        var folder = Directory.CreateTempSubdirectory("cafe-overlay-").FullName;
+        try
+        {
+            using var world = new Frame.World(seed: 1);
+            world.App.PersistentDataPath = folder;
+            world.Screen.Width = width;
+            world.Screen.Height = height;
+            ShopScene.Build(world);
+            world.Spawn(GameMenuTemplate.Template, System.Numerics.Vector3.Zero);
+            world.Step(1f / 60f);
+            var size = FrameTimeCounter.TextSize(world.Screen.UiScale);
+            // About the longest lines the overlays write.
+            var frameTimes = OverlaySpot.Find(world, FrameTimeCounter.BoxSize(34f * size * 0.55f, size));
+            var muted = OverlaySpot.Find(world, MuteBadge.BoxSize(MuteBadge.OffText.Length * size * 0.6f, size), avoid: frameTimes);
+
+            Assert.False(Raylib_cs.Raylib.CheckCollisionRecs(frameTimes, muted), $"{frameTimes} and {muted} overlap");
+            var controls = Controls(world);
+            foreach (var box in new[] { frameTimes, muted })
+            {
+                // Window pixels count down from the top, the layout's rectangles up from the bottom.
+                var overlay = new Frame.RectF(box.X, height - box.Y - box.Height, box.Width, box.Height);
+                Assert.True(overlay.Min.X >= 0f && overlay.Min.Y >= 0f && overlay.Max.X <= width && overlay.Max.Y <= height, $"{overlay} runs out of the {width}x{height} window");
+                var covered = controls.Where(b => b.Rect.Overlaps(overlay)).Select(b => $"{b.Name} {b.Rect}").ToList();
+                Assert.True(covered.Count == 0, $"the overlay {overlay} covers " + string.Join(", ", covered));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Every shown button's rectangle on screen, the café's world ones too.</summary>
+    private static List<(string Name, Frame.RectF Rect)> Controls(Frame.World world)
+    {
+        var camera = world.MainCamera;
+        return world.FindObjectsOfType<Frame.Button>().Where(b => b.Object.ActiveInHierarchy).Select(b =>
+        {
+            if (Frame.UiLayout.CanvasOf(b.Object) is { Mode: Frame.CanvasMode.Screen })
+            {
+                return (b.Object.Name, Frame.UiLayout.ScreenRect(b.Object)!.Value);
+            }
+            var r = Frame.UiLayout.WorldRect(b.Object)!.Value;
+            var min = camera.WorldToScreen(new System.Numerics.Vector3(r.Min, 0f));
+            var max = camera.WorldToScreen(new System.Numerics.Vector3(r.Max, 0f));
+            return (b.Object.Name, new Frame.RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+        }).ToList();
+    }
+
     [Fact]
     public void The_overlay_shows_the_median_and_95th_percentile_of_the_last_frames_only()
     {

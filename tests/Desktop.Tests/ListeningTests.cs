@@ -107,7 +107,8 @@ public sealed class ListeningTests
         Assert.True(paid > 0 && finished > 0, $"in half a minute {paid} payments and {finished} finished products");
         game.Run(1.0);
         MoneyManager.Instance.IncreaseMoney(100_000);
-        game.Run(0.3);
+        // The money reaches goals: their sound comes with the next goal scan, and must be over before the level-up.
+        game.Run(1.0 + GoalManager.Instance!.scanInterval);
         Assert.True(game.World.FindObjectsOfType<BuildingUI>().First().upgradeButton.Click());
         game.Run(1.2);
         var heard = recording.Stop().Samples;
@@ -118,6 +119,20 @@ public sealed class ListeningTests
             Assert.True(found.Count >= atLeast, $"{clip} heard {found.Count} times ({paid} payments, {finished} finished products)");
         }
         Assert.Single(Correlation.Occurrences(heard, ClipSamples.Of("sounds/LevelUp.wav"), Heard));
+    }
+
+    [SkippableFact]
+    public void Entering_the_shop_closes_no_panel_aloud_and_nothing_clips()
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        using var recording = _fixture.Server.Record();
+        game.World.Scenes.LoadNow(GameScenes.Shop);
+        game.Run(1.0);
+        var heard = recording.Stop();
+
+        Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/PanelClose.wav"), Heard));
+        var peak = heard.Samples.Max(Math.Abs);
+        Assert.True(peak < 0.99f, $"peak {Levels.Db(peak):0.0} dBFS; " + Describe(game, heard));
     }
 
     [SkippableFact]

@@ -85,9 +85,19 @@ public sealed class WindowShapeTests
             w.FindObjectOfType<SettingUI>()!.Object.SetActive(false);
             Click(w, "CreditsButton");
         }, 20, w => w.FindObjectOfType<CreditUI>()?.Object);
-        yield return new TourStep("pause", w =>
+        yield return new TourStep("shop-investor", w =>
         {
             w.FindObjectOfType<CreditUI>()!.Object.SetActive(false);
+            Click(w, "InvestButton");
+        }, 20, w => w.FindObjectOfType<GameMenuUI>()!.investUI);
+        yield return new TourStep("shop-quit", w =>
+        {
+            w.FindObjectOfType<GameMenuUI>()!.HideInvestUI();
+            Click(w, "QuitButton");
+        }, 20, w => w.FindObjectOfType<GameMenuUI>()!.quitUI);
+        yield return new TourStep("pause", w =>
+        {
+            w.FindObjectOfType<GameMenuUI>()!.HideQuitUI();
             PauseMenu.Open();
         }, 30, _ => PauseMenu.Instance?.Object);
         yield return new TourStep("sample-level", w =>

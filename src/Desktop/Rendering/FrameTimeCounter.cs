@@ -15,8 +15,13 @@ internal sealed class FrameTimeCounter
     private readonly char[] _buffer = new char[64];
     private int _count;
     private int _next;
+    private readonly OverlaySpot _spot = new();
+    private Rectangle _box;
 
     public bool Visible { get; set; }
+
+    /// <summary>Where the overlay was drawn last, while it shows.</summary>
+    public Rectangle? Shown => Visible ? _box : null;
 
     public void Toggle() => Visible = !Visible;
 
@@ -76,16 +81,21 @@ internal sealed class FrameTimeCounter
         n += text.Length;
     }
 
-    public void Draw(TextPainter text, float uiScale)
+    public void Draw(TextPainter text, Frame.World world)
     {
         if (!Visible)
         {
             return;
         }
-        var size = MathF.Max(14f, 20f * uiScale);
+        var size = TextSize(world.Screen.UiScale);
         var line = Text;
-        var width = text.Regular.Measure(line, size);
-        DrawCalls.Rectangle(new Rectangle(6f, 6f, width + 16f, size * 1.3f + 8f), new Color(0, 0, 0, 170));
-        text.DrawLine(line, new Vector2(14f, 10f), size, Frame.Color.White);
+        _box = _spot.Place(world, BoxSize(text.Regular.Measure(line, size), size));
+        DrawCalls.Rectangle(_box, new Color(0, 0, 0, 170));
+        text.DrawLine(line, new Vector2(_box.X + 8f, _box.Y + 4f), size, Frame.Color.White);
     }
+
+    public static float TextSize(float uiScale) => MathF.Max(14f, 20f * uiScale);
+
+    /// <summary>The backing's size around a line of <paramref name="textWidth"/> pixels.</summary>
+    public static Vector2 BoxSize(float textWidth, float textSize) => new(textWidth + 16f, textSize * 1.3f + 8f);
 }

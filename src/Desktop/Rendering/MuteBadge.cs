@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The M key's answer on screen: "Sound off" stays in the top-right corner while the game is muted,
+/// The M key's answer on screen: "Sound off" stays in a free corner while the game is muted,
 /// "Sound on" shows there for a moment after unmuting.
 /// </summary>
 internal sealed class MuteBadge
@@ -15,6 +15,7 @@ internal sealed class MuteBadge
     /// <summary>Seconds "Sound on" stays after unmuting.</summary>
     private const float OnSeconds = 1.5f;
 
+    private readonly OverlaySpot _spot = new();
     private float _onLeft;
 
     /// <summary>Called after each change of the mute, with the new state.</summary>
@@ -23,7 +24,7 @@ internal sealed class MuteBadge
     /// <summary>The text shown now, or null for none.</summary>
     public string? Text(bool muted) => muted ? OffText : _onLeft > 0f ? OnText : null;
 
-    public void Draw(TextPainter text, float uiScale, bool muted, float realSeconds)
+    public void Draw(TextPainter text, Frame.World world, Rectangle? avoid, bool muted, float realSeconds)
     {
         var line = Text(muted);
         _onLeft = MathF.Max(0f, _onLeft - realSeconds);
@@ -31,11 +32,11 @@ internal sealed class MuteBadge
         {
             return;
         }
-        var size = MathF.Max(14f, 22f * uiScale);
-        var width = text.Regular.Measure(line, size);
-        var x = Raylib.GetScreenWidth() - width - 30f;
-        var box = new Rectangle(x - 12f, 8f, width + 24f, size * 1.3f + 10f);
+        var size = MathF.Max(14f, 22f * world.Screen.UiScale);
+        var box = _spot.Place(world, BoxSize(text.Regular.Measure(line, size), size), avoid);
         DrawCalls.Rounded(box, 0.4f, new Color(0, 0, 0, 180), segments: 8);
-        text.DrawLine(line, new Vector2(x, 13f), size, Frame.Color.White);
+        text.DrawLine(line, new Vector2(box.X + 12f, box.Y + 5f), size, Frame.Color.White);
     }
+
+    public static Vector2 BoxSize(float textWidth, float textSize) => new(textWidth + 24f, textSize * 1.3f + 10f);
 }

@@ -44,10 +44,10 @@ public sealed class AudioPlayer : Component
         World.Audio.Stop(this);
     }
 
-    /// <summary>Plays a clip once at this player's volume times <paramref name="volumeScale"/>.</summary>
+    /// <summary>Plays a clip once at this player's volume times <paramref name="volumeScale"/>; once a frame per clip.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null)
+        if (clip is null || !World.Audio.AskOneShot(clip, World.Time.FrameCount))
         {
             return;
         }

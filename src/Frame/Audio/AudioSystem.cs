@@ -23,6 +23,8 @@ public sealed class AudioSystem
 
     private readonly Preferences _preferences;
     private readonly List<AudioPlayer> _leaving = new();
+    private readonly HashSet<AudioClip> _startedThisFrame = new();
+    private long _startFrame = -1;
     private bool? _muted;
 
     internal AudioSystem(Preferences preferences) => _preferences = preferences;
@@ -91,6 +93,24 @@ public sealed class AudioSystem
             Output.Stop(player);
         }
         _leaving.Clear();
+    }
+
+    /// <summary>One-shot plays asked for so far, whether heard or not: a button that asked for none gets the click.</summary>
+    internal long OneShotsAsked { get; private set; }
+
+    /// <summary>
+    /// Counts the ask and says whether the clip should start: the same clip twice in one frame would only add up
+    /// to one louder copy of itself.
+    /// </summary>
+    internal bool AskOneShot(AudioClip clip, long frame)
+    {
+        OneShotsAsked++;
+        if (frame != _startFrame)
+        {
+            _startFrame = frame;
+            _startedThisFrame.Clear();
+        }
+        return _startedThisFrame.Add(clip);
     }
 }
 

@@ -19,7 +19,21 @@ public sealed class Button : Component
         {
             return false;
         }
+        var asked = World.Audio.OneShotsAsked;
         OnClick.Raise();
+        if (World.Audio.OneShotsAsked == asked)
+        {
+            World.Ui.ClickedQuietly.Raise(this);
+        }
         return true;
+    }
+
+    /// <summary>The pointer let go over the button: a click, or a refusal when it is shown but locked.</summary>
+    internal void Release()
+    {
+        if (!Click() && !Interactable && IsActiveAndEnabled)
+        {
+            World.Ui.Refused.Raise(this);
+        }
     }
 }

@@ -42,6 +42,12 @@ public sealed class UiSystem
 
     public TextInput? Focused { get; private set; }
 
+    /// <summary>A button was clicked and what it did played no sound of its own.</summary>
+    public Signal<Button> ClickedQuietly { get; } = new();
+
+    /// <summary>A shown but locked button was clicked by the pointer: the action was refused.</summary>
+    public Signal<Button> Refused { get; } = new();
+
     /// <summary>
     /// A text field had the keyboard this frame: its keys (Enter, Escape, Space, letters) are not shortcuts for
     /// anything else.
@@ -97,7 +103,7 @@ public sealed class UiSystem
         {
             if (Pressed is Button button && Hovered == button && !_pressUsed)
             {
-                button.Click();
+                button.Release();
             }
             Pressed = null;
             _pressUsed = false;

@@ -71,6 +71,7 @@ public sealed class BuildingUI : Component
         var plan = Plan();
         if (!plan.Affordable)
         {
+            SoundManager.Play(static s => s.Cancel);
             return;
         }
         var bought = 0;

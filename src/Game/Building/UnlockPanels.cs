@@ -1,5 +1,4 @@
 using Frame;
-using LevelManagement;
 
 /// <summary>The panels opened by tapping a plot or a machine group: opening one closes every other.</summary>
 public static class UnlockPanels
@@ -20,6 +19,23 @@ public static class UnlockPanels
         }
     }
 
+    /// <summary>Whether a panel tagged "unlockUI" shows in the running world.</summary>
+    public static bool AnyOpen()
+    {
+        if (World.Current is not { } world)
+        {
+            return false;
+        }
+        foreach (var panel in world.FindObjectsWithTag(Tag))
+        {
+            if (panel.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Opens <paramref name="panel"/> (closing the others) unless its owner last opened it and it is still open;
     /// returns the owner's new flag.</summary>
     public static bool Toggle(SceneObject panel, bool shownByOwner)
@@ -28,14 +44,12 @@ public static class UnlockPanels
         if (!shownByOwner || !panel.ActiveSelf)
         {
             HideAll();
-            panel.SetActive(true);
+            PanelSound.SetShown(panel, true);
             Lift(panel, true);
-            SoundManager.Play(static s => s.PanelOpen);
             return true;
         }
-        panel.SetActive(false);
+        PanelSound.SetShown(panel, false);
         Lift(panel, false);
-        SoundManager.Play(static s => s.PanelClose);
         return false;
     }
 

@@ -22,36 +22,17 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
 
     private readonly List<BuildingHolder> _holders = new();
     private DataManager? _dataManager;
-    private bool _escapeWasHeld;
-    private bool _escapeIsOurs = true;
 
     protected override void onStart()
     {
         _dataManager = FindObjectOfType<DataManager>();
-        HideInvestUI();
-        HideShopUI();
-        HideQuitUI();
+        // Closed before the player sees them: no sound.
+        investUI.SetActive(false);
+        shopUI.SetActive(false);
+        quitUI.SetActive(false);
         LoadData();
         GenerateUpgradeUI();
     }
-
-    protected override void onTick()
-    {
-        // An Escape that went down over the pause menu resumes the game; holding it on must not then ask to quit.
-        var held = World.Input.EscapeHeld;
-        if (held && !_escapeWasHeld)
-        {
-            _escapeIsOurs = !MenuOverLevel();
-        }
-        _escapeWasHeld = held;
-        if (held && _escapeIsOurs)
-        {
-            ShowQuitUI();
-        }
-    }
-
-    private static bool MenuOverLevel() =>
-        MenuManager.Instance?.TopMenu is { IsAlive: true } top && top is not GameMenu && top.Object.ActiveInHierarchy;
 
     public void ShowShopUI() => Show(shopUI);
 
@@ -102,15 +83,10 @@ public sealed class GameMenuUI : SingletonComponent<GameMenuUI>
     private static void Show(SceneObject panel)
     {
         DisableAllUnlockUIs();
-        panel.SetActive(true);
-        SoundManager.Play(static s => s.PanelOpen);
+        PanelSound.SetShown(panel, true);
     }
 
-    private static void Hide(SceneObject panel)
-    {
-        panel.SetActive(false);
-        SoundManager.Play(static s => s.PanelClose);
-    }
+    private static void Hide(SceneObject panel) => PanelSound.SetShown(panel, false);
 
     private bool HasMachineGroup(BuildingTypeSO type)
     {

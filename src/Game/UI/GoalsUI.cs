@@ -1,5 +1,4 @@
 using Frame;
-using LevelManagement;
 
 /// <summary>The goals panel: a page of goal rows and a page of statistics, one shown at a time under two tabs.</summary>
 public sealed class GoalsUI : Component
@@ -21,15 +20,10 @@ public sealed class GoalsUI : Component
     {
         UnlockPanels.HideAll();
         ShowGoals();
-        panel.SetActive(true);
-        SoundManager.Play(static s => s.PanelOpen);
+        PanelSound.SetShown(panel, true);
     }
 
-    public void Hide()
-    {
-        panel.SetActive(false);
-        SoundManager.Play(static s => s.PanelClose);
-    }
+    public void Hide() => PanelSound.SetShown(panel, false);
 
     public void ShowGoals() => ShowPage(statistics: false);
 

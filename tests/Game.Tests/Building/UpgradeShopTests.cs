@@ -194,30 +194,6 @@ public sealed class UpgradeShopTests : IDisposable
     }
 
     [Fact]
-    public void Holding_escape_keeps_the_quit_panel_up_and_closes_unlock_panels_that_open_meanwhile()
-    {
-        var menu = Start();
-        SceneObject panel = null!;
-        World.Build(() => panel = World.CreateObject("PlotPanel"));
-        panel.Tag = UnlockPanels.Tag;
-        World.Input.SetHeld(Key.Escape, true);
-
-        World.Step(Frame);
-        Assert.True(menu.quitUI.ActiveSelf);
-        Assert.False(panel.ActiveSelf);
-
-        panel.SetActive(true);
-        menu.HideQuitUI();
-        World.Step(Frame);
-        Assert.True(menu.quitUI.ActiveSelf);
-        Assert.False(panel.ActiveSelf);
-
-        World.Input.SetHeld(Key.Escape, false);
-        menu.quitUI.Node.Find("Panel")!.Find("QuitButton")!.Object.GetComponent<Button>()!.Click();
-        Assert.True(World.App.QuitRequested);
-    }
-
-    [Fact]
     public void Opening_a_menu_panel_closes_open_plot_and_stats_panels()
     {
         var menu = Start();

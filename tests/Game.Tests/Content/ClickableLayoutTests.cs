@@ -92,7 +92,7 @@ public sealed class ClickableLayoutTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(WindowShapes.UsualAndUltraHd), MemberType = typeof(WindowShapes))]
+    [MemberData(nameof(WindowShapes.UsualAndLarge), MemberType = typeof(WindowShapes))]
     public void On_every_window_shape_the_bar_is_on_screen_clear_of_the_world_and_every_text_reads(int width, int height)
     {
         var world = BuildEveryPlace();
@@ -140,17 +140,19 @@ public sealed class ClickableLayoutTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(WindowShapes.Usual), MemberType = typeof(WindowShapes))]
-    public void Every_game_screen_panel_leaves_the_pause_button_clear_and_its_own_buttons_apart(int width, int height)
+    [MemberData(nameof(WindowShapes.UsualAndLarge), MemberType = typeof(WindowShapes))]
+    public void Every_game_screen_panel_fits_under_the_money_leaves_the_pause_button_clear_and_its_own_buttons_apart(int width, int height)
     {
         ShopScene.Build(World);
         World.Spawn(GameMenuTemplate.Template, Vector3.Zero);
         World.Screen.Width = width;
         World.Screen.Height = height;
         Run(0.2f);
-        var hud = World.FindObjectsOfType<Canvas>().Single(c => c.Object.Name == "ShopHud").Node;
-        var panels = new[] { "SettingsPanel", "CreditsPanel", "ShopUI", "InvestUI", "QuitUI", "WelcomeBackUI" }.Select(n => hud.Find(n)!.Object);
+        var panels = World.FindObjectsOfType<LevelKeyboardScope>().Single().panels.Select(p => p.Root).ToList();
         var pause = UiLayout.ScreenRect(World.FindObjectsOfType<Button>().Single(b => b.Object.Name == "Pause").Object)!.Value;
+        var money = UiLayout.ScreenRect(World.FindObjectsOfType<RectBox>().Single(b => b.Object.Name == "MoneyPanel").Object)!.Value;
+        // Screen rectangles count up from the bottom edge.
+        var belowMoney = new RectF(0f, 0f, width, money.Min.Y);
 
         var problems = new List<string>();
         foreach (var panel in panels)
@@ -164,6 +166,17 @@ public sealed class ClickableLayoutTests : IDisposable
             {
                 problems.Add($"{panel.Name}'s card {cardRect} runs under the pause button {pause}");
             }
+            if (!Inside(cardRect, belowMoney))
+            {
+                problems.Add($"{panel.Name}'s card {cardRect} is not inside the {width}x{height} window under the money {money}");
+            }
+            if (Vector2.Distance(cardRect.Center, belowMoney.Center) > 0.02f * height)
+            {
+                problems.Add($"{panel.Name}'s card {cardRect} is off the middle of the window under the money {belowMoney}");
+            }
+            var parts = card.GetComponentsInChildren<RectBox>().Where(b => b.Object.ActiveInHierarchy && b.Object != card)
+                .Select(b => (b.Object.Name, Rect: UiLayout.ScreenRect(b.Object)!.Value));
+            problems.AddRange(parts.Where(p => !Inside(p.Rect, cardRect)).Select(p => $"{panel.Name}: {p.Name} {p.Rect} sticks out of the card {cardRect}"));
             var buttons = card.GetComponentsInChildren<Button>().Where(b => b.Object.ActiveInHierarchy).Select(b => (b.Object.Name, Rect: UiLayout.ScreenRect(b.Object)!.Value)).ToList();
             for (var i = 0; i < buttons.Count; i++)
             {

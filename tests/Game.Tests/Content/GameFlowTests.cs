@@ -151,6 +151,11 @@ public sealed class GameFlowTests : IDisposable
         Click("Back");
         Assert.IsType<MainMenu>(Top);
         Click("Quit");
+        Assert.False(_world.App.QuitRequested);
+        Click("StayButton");
+        Assert.False(_world.App.QuitRequested);
+        Click("Quit");
+        Click("QuitButton");
         Assert.True(_world.App.QuitRequested);
         AssertNoErrors();
     }

@@ -212,4 +212,122 @@ public sealed class MenuKeyboardTests : IDisposable
         Press(Key.Enter);
         Assert.True(goals.ShowsStatistics);
     }
+
+    private void OpenTheCafé()
+    {
+        ShopScene.Build(World);
+        GameMenu.Open();
+        World.Step(Frame);
+    }
+
+    /// <summary>Tabs until the named button has the ring; fails if a whole round goes by without it.</summary>
+    private void TabTo(string name, bool shift = false)
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            Press(Key.Tab, shift);
+            if (Keyboard.Focused?.Object.Name == name)
+            {
+                return;
+            }
+        }
+        Assert.Fail($"Tab never reached {name}");
+    }
+
+    private SceneObject Panel(string name) => World.FindObjectsOfType<LevelKeyboardScope>().Single().panels.Single(p => p.Root.Name == name).Root;
+
+    [Theory]
+    [InlineData(ShopHud.ShopButtonName, "ShopUI", false)]
+    [InlineData("InvestButton", "InvestUI", true)]
+    [InlineData("SettingsButton", "SettingsPanel", false)]
+    [InlineData("CreditsButton", "CreditsPanel", true)]
+    [InlineData("NextGoal", "GoalsUI", false)]
+    [InlineData("QuitButton", "QuitUI", true)]
+    public void In_the_café_every_panel_opens_from_the_keyboard_keeps_Tab_inside_and_Escape_closes_it_without_asking_to_quit(
+        string button, string panelName, bool shift)
+    {
+        OpenTheCafé();
+        var panel = Panel(panelName);
+        TabTo(button, shift);
+        Press(Key.Enter);
+        Assert.True(panel.ActiveInHierarchy);
+
+        for (var i = 0; i < 8; i++)
+        {
+            Press(Key.Tab, shift);
+            Assert.True(Keyboard.Focused!.Object.Node.IsDescendantOf(panel.Node), Keyboard.Focused.Object.Name);
+        }
+        // Enter presses what the ring is on, never the pause button under the panel.
+        Assert.Equal([nameof(GameMenu)], Visible());
+
+        Press(Key.Escape);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.False(Panel("QuitUI").ActiveInHierarchy);
+        Assert.False(World.App.QuitRequested);
+        Assert.Equal([nameof(GameMenu)], Visible());
+    }
+
+    [Fact]
+    public void In_the_café_Escape_asks_to_quit_a_second_Escape_stays_and_the_dialog_answers_Tab_and_Enter()
+    {
+        OpenTheCafé();
+        var dialog = Panel("QuitUI");
+        Press(Key.Escape);
+        Assert.True(dialog.ActiveInHierarchy);
+        World.Input.Press(Key.Escape);
+        for (var i = 0; i < 10; i++)
+        {
+            World.Step(Frame);
+            World.Input.SetHeld(Key.Escape, true);
+        }
+        // Held down, the key closed the dialog once and does not bring it back.
+        Assert.False(dialog.ActiveInHierarchy);
+        World.Input.SetHeld(Key.Escape, false);
+        World.Step(Frame);
+
+        Press(Key.Escape);
+        var walked = new HashSet<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            Press(Key.Tab);
+            walked.Add(Keyboard.Focused!.Object.Name);
+        }
+        Assert.Equal(["CloseButton", "QuitButton", "StayButton"], walked.Order());
+        TabTo("StayButton");
+        Press(Key.Enter);
+        Assert.False(dialog.ActiveInHierarchy);
+        Assert.False(World.App.QuitRequested);
+
+        Press(Key.Escape);
+        TabTo("QuitButton");
+        Press(Key.Enter);
+        Assert.True(World.App.QuitRequested);
+    }
+
+    [Fact]
+    public void In_the_café_Escape_closes_a_plot_or_machine_panel_before_it_asks_to_quit()
+    {
+        OpenTheCafé();
+        var unlock = World.FindObjectsOfType<BuildingBase>().First().unlockUI;
+        UnlockPanels.Toggle(unlock, shownByOwner: false);
+        Press(Key.Escape);
+        Assert.False(unlock.ActiveInHierarchy);
+        Assert.False(Panel("QuitUI").ActiveInHierarchy);
+        Press(Key.Escape);
+        Assert.True(Panel("QuitUI").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_main_menus_Quit_button_asks_before_quitting()
+    {
+        var dialog = MainMenu.Instance!._quitConfirm!;
+        TabTo("Quit");
+        Press(Key.Enter);
+        Assert.True(dialog.ActiveInHierarchy);
+        Assert.False(World.App.QuitRequested);
+        TabTo("StayButton");
+        Press(Key.Enter);
+        Assert.False(dialog.ActiveInHierarchy);
+        Assert.False(World.App.QuitRequested);
+    }
 }

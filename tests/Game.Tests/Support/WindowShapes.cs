@@ -14,13 +14,14 @@ public static class WindowShapes
         { 640, 1000 },
     };
 
-    /// <summary>The usual shapes and a 4K screen, larger than the window tests' display, for checks without a window.</summary>
-    public static TheoryData<int, int> UsualAndUltraHd
+    /// <summary>The usual shapes and those larger than the window tests' display (a 4K screen, a portrait full HD one), for checks without a window.</summary>
+    public static TheoryData<int, int> UsualAndLarge
     {
         get
         {
             var shapes = Usual;
             shapes.Add(3840, 2160);
+            shapes.Add(1080, 1920);
             return shapes;
         }
     }

@@ -73,6 +73,8 @@ public sealed class GamePanelsTests : IDisposable
                 _ => _settings.DecreaseMusicVolume,
             };
             step();
+            // One click a frame, as a player clicks: two in one frame would sound as one.
+            _world.Step(0.02f);
         }
 
         Assert.Equal(expected, Label(which == "sfx" ? "SoundValue" : "MusicValue"));

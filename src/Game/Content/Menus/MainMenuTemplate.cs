@@ -28,7 +28,7 @@ public static class MainMenuTemplate
         MenuChrome.MenuButton(buttons, "Play", 111f, "Play", menu.OnPlayPressed, Theme.Button, Art.Play);
         MenuChrome.MenuButton(buttons, "Settings", 37f, "Settings", menu.OnSettingsPressed, Theme.ButtonNeutral, Art.Gear);
         MenuChrome.MenuButton(buttons, "Credits", -37f, "Credits", menu.OnCreditsPressed, Theme.ButtonNeutral, Art.Info);
-        MenuChrome.MenuButton(buttons, "Quit", -111f, "Quit", menu.OnBackPressed, Theme.ButtonDanger, Art.Door);
+        MenuChrome.MenuButton(buttons, "Quit", -111f, "Quit", menu.OnQuitPressed, Theme.ButtonDanger, Art.Door);
         menu._quitConfirm = QuitConfirm(root, menu);
     });
 

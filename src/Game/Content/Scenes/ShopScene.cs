@@ -87,17 +87,23 @@ public static class ShopScene
         // Over the HUD's dimmed panels (100), which all stay below it, so the money shows while shopping.
         var canvas = UiFactory.ScreenCanvas(world, "MoneyCanvas", sortingOrder: 110);
         var panel = UiFactory.Panel(canvas, "MoneyPanel",
-            RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -10f - MoneyPanelHeight / 2f), new Vector2(MoneyPanelWidth, MoneyPanelHeight)));
+            RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, MoneyPanelHeight / 2f - MoneyPanelBottom), new Vector2(MoneyPanelWidth, MoneyPanelHeight)));
         UiFactory.Picture(panel, "Coin", RectBox.At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f)), Art.Coin);
         // The money over the income a second, in the one panel: either side of it the top edge is taken.
         var label = UiFactory.Label(panel, "Money", TextColumn(0f, MoneyPanelHeight - IncomeLineHeight), "0", MoneyTextSize, bold: true);
         var income = UiFactory.Label(panel, "Income", TextColumn(MoneyPanelHeight - IncomeLineHeight - 2f, IncomeLineHeight), "", Theme.SmallSize, IncomeColor, bold: true);
         panel.Add(new MoneyUI { moneyText = label });
         panel.Add(new IncomeUI { incomeText = income });
-        canvas.Add(new MoneyFeedback { counter = panel.GetComponent<RectBox>()!, counterText = label, canvas = canvas });
+        // The rising amounts belong to the café: under the HUD's panels (100), over the first-run hint (90).
+        var risingAmounts = UiFactory.ScreenCanvas(world, "RisingAmounts", sortingOrder: RisingAmountsSortingOrder);
+        canvas.Add(new MoneyFeedback { counter = panel.GetComponent<RectBox>()!, counterText = label, canvas = risingAmounts });
     }
 
     private const float MoneyPanelHeight = 60f;
+    private const int RisingAmountsSortingOrder = 95;
+
+    /// <summary>Canvas units from the top edge to the money panel's lower edge: the panels open below it.</summary>
+    public const float MoneyPanelBottom = 10f + MoneyPanelHeight;
     private const float IncomeLineHeight = 22f;
     private const float MoneyTextSize = 34f;
 

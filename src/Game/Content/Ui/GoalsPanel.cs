@@ -16,7 +16,7 @@ public static class GoalsPanel
     public static GoalsUI Build(SceneObject canvas)
     {
         var ui = new GoalsUI();
-        var (layer, panel) = ShopHudPanels.HungModal(canvas, "GoalsUI", "Goals", ui.Hide);
+        var (layer, panel) = ShopHudPanels.ListModal(canvas, "GoalsUI", "Goals", ui.Hide);
         ui.panel = layer;
         ui.goalsTab = Tab(panel, "GoalsTab", "Goals", -105f, ui.ShowGoals);
         ui.statisticsTab = Tab(panel, "StatisticsTab", "Statistics", 105f, ui.ShowStatistics);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frame;
-using LevelManagement;
 
 /// <summary>
 /// The game screen over the shop: the reward button, the menu buttons (shop, investor, settings,
@@ -39,24 +38,37 @@ public static class ShopHud
         investButton.Object.Add(new VideoWaitLabel { label = investCaption, readyText = "Investor", waitingFormat = "In {0}" });
         AddMenuButton(canvas, 4, "QuitButton", Art.Door, "Quit", menu.ShowQuitUI);
         // The panels come after every button, so that their dimmers cover the buttons too.
-        SceneObject? settings = null;
-        SceneObject? credits = null;
-        AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, "Settings", () => Open(settings!));
-        AddMenuButton(canvas, 3, "CreditsButton", Art.Info, "Credits", () => Open(credits!));
+        SettingUI? settings = null;
+        CreditUI? credits = null;
+        AddMenuButton(canvas, 2, "SettingsButton", Art.Gear, "Settings", () => Open(settings!.Object));
+        AddMenuButton(canvas, 3, "CreditsButton", Art.Info, "Credits", () => Open(credits!.Object));
         GoalsUI? goals = null;
         NextGoalChip.Build(canvas, () => goals!.Show());
-        settings = GamePanels.CreateSettingsPanel(canvas).Object;
-        credits = GamePanels.CreateCreditsPanel(canvas).Object;
+        settings = GamePanels.CreateSettingsPanel(canvas);
+        credits = GamePanels.CreateCreditsPanel(canvas);
 
         var (shop, container) = ShopHudPanels.Shop(canvas, menu.HideShopUI);
         menu.shopUI = shop;
         menu.upgradeItemContainer = container;
         menu.investUI = ShopHudPanels.Investor(canvas, menu.HideInvestUI);
         goals = GoalsPanel.Build(canvas);
-        // Escape asks to quit over whatever panel is open, so the question comes after them.
+        // The quit button asks over whatever panel is open, so the question comes after them.
         menu.quitUI = ShopHudPanels.Quit(canvas, menu.ExitGame, menu.HideQuitUI);
         var welcomeBack = ShopHudPanels.WelcomeBack(canvas);
-        canvas.Add(new LevelKeyboardScope { panels = [settings, credits, shop, menu.investUI, goals.panel, menu.quitUI, welcomeBack.panel] });
+        canvas.Add(new LevelKeyboardScope
+        {
+            panels =
+            [
+                new(settings.Object, settings.OnBackPressed),
+                new(credits.Object, credits.OnBackPressed),
+                new(shop, menu.HideShopUI),
+                new(menu.investUI, menu.HideInvestUI),
+                new(goals.panel, goals.Hide),
+                new(menu.quitUI, menu.HideQuitUI),
+                new(welcomeBack.panel, welcomeBack.Close),
+            ],
+            askToQuit = menu.ShowQuitUI,
+        });
         menuObject.Add(menu);
         AddAttentionMarker(shopButton.Object, menu);
         return menu;
@@ -90,8 +102,7 @@ public static class ShopHud
     private static void Open(SceneObject panel)
     {
         UnlockPanels.HideAll();
-        panel.SetActive(true);
-        SoundManager.Play(static s => s.PanelOpen);
+        PanelSound.SetShown(panel, true);
     }
 
     /// <summary>The menu buttons stand in a row along the bottom right, over the sidewalk; slot 0 is the leftmost.</summary>

@@ -9,8 +9,8 @@ public static class ShopHudPanels
 
     public static (SceneObject Panel, SceneObject Container) Shop(SceneObject canvas, Action close)
     {
-        // Hung under the money label, so the player sees what they can spend.
-        var (layer, panel) = HungModal(canvas, "ShopUI", "Upgrades", close);
+        // Under the money label, so the player sees what they can spend.
+        var (layer, panel) = ListModal(canvas, "ShopUI", "Upgrades", close);
         var container = UiFactory.Box(panel, "UpgradeItemContainer", new RectBox
         {
             AnchorMin = Vector2.Zero,
@@ -62,26 +62,27 @@ public static class ShopHudPanels
         return layer;
     }
 
-    /// <summary>Size of a panel hung under the money label: it fits the smallest window's 600 canvas units.</summary>
-    public static readonly Vector2 HungSize = new(560f, 524f);
+    /// <summary>
+    /// Where every panel's card stands: centred in the window's part below the money counter, which stays drawn
+    /// over the panels. The smallest window has 600 canvas units of height, so no card is taller than
+    /// <see cref="TallestCard"/>.
+    /// </summary>
+    public static readonly Vector2 UnderMoney = new(0f, -ShopScene.MoneyPanelBottom / 2f);
 
-    /// <summary>A <see cref="Modal"/> of <see cref="HungSize"/> hung just under the money label (the top 70 units).</summary>
-    public static (SceneObject Layer, SceneObject Panel) HungModal(SceneObject canvas, string name, string title, Action close)
-    {
-        var (layer, panel) = Modal(canvas, name, title, HungSize, close);
-        var box = panel.GetComponent<RectBox>()!;
-        box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 1f);
-        box.Pivot = new Vector2(0.5f, 1f);
-        box.AnchoredPosition = new Vector2(0f, -72f);
-        return (layer, panel);
-    }
+    public const float TallestCard = 600f - ShopScene.MoneyPanelBottom - 2f * 4f;
+
+    /// <summary>Size of the panels with a list of rows (upgrades, goals): the tallest card.</summary>
+    public static readonly Vector2 ListSize = new(560f, TallestCard);
+
+    /// <summary>A <see cref="Modal"/> of <see cref="ListSize"/>.</summary>
+    public static (SceneObject Layer, SceneObject Panel) ListModal(SceneObject canvas, string name, string title, Action close) =>
+        Modal(canvas, name, title, ListSize, close);
 
     /// <summary>A dimmed full-screen layer (it keeps clicks off the shop) with a titled panel and a close button.</summary>
-    private static (SceneObject Layer, SceneObject Panel) Modal(SceneObject canvas, string name, string title, Vector2 size, Action close,
-        Vector2 offset = default)
+    private static (SceneObject Layer, SceneObject Panel) Modal(SceneObject canvas, string name, string title, Vector2 size, Action close)
     {
         var layer = UiFactory.Dimmer(canvas, name);
-        var panel = UiFactory.Panel(layer, "Panel", RectBox.At(new Vector2(0.5f), offset, size));
+        var panel = UiFactory.Panel(layer, "Panel", RectBox.At(new Vector2(0.5f), UnderMoney, size));
         UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(size.X - 120f, 50f)), title, Theme.TitleSize, bold: true);
         UiFactory.Button(panel, "CloseButton", RectBox.At(new Vector2(1f, 1f), new Vector2(-38f, -38f), new Vector2(52f, 52f)), "X", close, Theme.ButtonDanger);
         return (layer, panel);

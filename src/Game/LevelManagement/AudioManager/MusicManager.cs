@@ -41,6 +41,13 @@ public sealed class MusicManager : Component
         ApplyToPlayer();
     }
 
+    /// <summary>The main menu's slider: heard at once, not from the next scene on.</summary>
+    public void SetMusicVolume(float volume)
+    {
+        _volume.Set(volume);
+        ApplyToPlayer();
+    }
+
     public float GetMusicVolume() => _volume.Volume;
 
     private void ApplyToPlayer()

@@ -26,7 +26,20 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
         {
             _clips.Add(sound, World.Assets.Load<AudioClip>(sound.ToString()));
         }
+        // Every button answers: with its own sound, or else the click; a locked one with a soft no.
+        World.Ui.ClickedQuietly.Subscribe(PlayClick);
+        World.Ui.Refused.Subscribe(PlayRefusal);
     }
+
+    protected override void onRemove()
+    {
+        World.Ui.ClickedQuietly.Unsubscribe(PlayClick);
+        World.Ui.Refused.Unsubscribe(PlayRefusal);
+    }
+
+    private void PlayClick(Button _) => PlaySound(Sound.Click);
+
+    private void PlayRefusal(Button _) => PlaySound(Sound.Cancel);
 
     public void PlaySound(SoundEnum sound) => PlaySound(_clips.GetValueOrDefault(sound));
 
@@ -46,6 +59,9 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
     public void IncreaseSFXVolume() => _volume.Up();
 
     public void DecreaseSFXVolume() => _volume.Down();
+
+    /// <summary>The main menu's slider: the next effect plays at it.</summary>
+    public void SetSFXVolume(float volume) => _volume.Set(volume);
 
     public float GetSoundVolume() => _volume.Volume;
 }

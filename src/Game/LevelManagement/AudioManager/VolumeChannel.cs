@@ -30,7 +30,8 @@ internal sealed class VolumeChannel(Func<DataManager, float> read, Action<DataMa
 
     public void Down() => Set(Volume - Step);
 
-    private void Set(float volume)
+    /// <summary>Takes a volume from a slider, clamped to [0, 1] and written into the record like a step.</summary>
+    public void Set(float volume)
     {
         Volume = Math.Clamp(volume, 0f, 1f);
         if (_dataManager is not null)

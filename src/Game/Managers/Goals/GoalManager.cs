@@ -15,6 +15,9 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
 
     private readonly List<BuildingHolder> _holders = new();
     private readonly Goal?[] _open = new Goal?[GoalContent.Kinds.Count];
+    private readonly HashSet<string> _reachedSeen = new();
+    private bool _scannedOnce;
+    private double _highestMoneySeen;
     private ProgressFile _file = null!;
     private ProgressData _data = new();
     private IncomeMeter? _meter;
@@ -158,7 +161,7 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
         }
     }
 
-    /// <summary>Takes what the café shows now (machines standing, their best level) and finds the open goals.</summary>
+    /// <summary>Takes what the café shows now (machines standing, their best level), finds the open goals and sounds a goal newly reached or a café newly opened.</summary>
     private void Scan()
     {
         if (Cafe is { } cafe)
@@ -177,15 +180,44 @@ public sealed class GoalManager : SingletonComponent<GoalManager>
             cafe.machinesBuilt = Math.Max(cafe.machinesBuilt, machines);
             cafe.bestLevel = Math.Max(cafe.bestLevel, level);
         }
-        FindOpenGoals();
+        // What was already so when the café started is no news: the first scan only takes note.
+        var highestMoney = MoneyManager.Instance?.HighestMoney ?? 0;
+        if (_scannedOnce && OpensACafe(_highestMoneySeen, highestMoney))
+        {
+            SoundManager.Instance?.PlaySound(SoundEnum.KeyFound);
+        }
+        _highestMoneySeen = highestMoney;
+        if (FindOpenGoals() && _scannedOnce)
+        {
+            SoundManager.Instance?.PlaySound(SoundEnum.PowerUp);
+        }
+        _scannedOnce = true;
     }
 
-    private void FindOpenGoals()
+    /// <summary>Whether the running café's highest money just passed what opens a further café.</summary>
+    private bool OpensACafe(double before, double after)
     {
+        foreach (var cafe in Cafes.All)
+        {
+            if (cafe.Unlock is { } unlock && unlock.Previous == RunningCafe && before < unlock.HighestMoney && after >= unlock.HighestMoney)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Finds the open goals; true when one of them is reached that was not before.</summary>
+    private bool FindOpenGoals()
+    {
+        var newlyReached = false;
         foreach (var kind in GoalContent.Kinds)
         {
-            _open[(int)kind] = GoalProgress.Open(kind, _data);
+            var goal = GoalProgress.Open(kind, _data);
+            _open[(int)kind] = goal;
+            newlyReached |= goal is not null && IsReached(goal) && _reachedSeen.Add(goal.Id);
         }
         Next = GoalProgress.Next(_data);
+        return newlyReached;
     }
 }

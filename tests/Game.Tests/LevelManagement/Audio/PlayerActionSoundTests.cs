@@ -51,6 +51,9 @@ public sealed class PlayerActionSoundTests : IDisposable
         { "close the upgrade shop", "PanelClose" },
         { "open a plot's panel", "PanelOpen" },
         { "close a plot's panel", "PanelClose" },
+        { "close the upgrade shop that is not open", "" },
+        { "open the upgrade shop that is open", "" },
+        { "close the goals panel that is not open", "" },
     };
 
     [Theory]
@@ -69,7 +72,7 @@ public sealed class PlayerActionSoundTests : IDisposable
             case "build a seat":
                 seatPlot.ShowHideUnlockUI();
                 break;
-            case "buy a shop upgrade" or "close the upgrade shop":
+            case "buy a shop upgrade" or "close the upgrade shop" or "open the upgrade shop that is open":
                 menu.ShowShopUI();
                 break;
             case "close a plot's panel":
@@ -99,8 +102,14 @@ public sealed class PlayerActionSoundTests : IDisposable
             case "open the upgrade shop":
                 menu.ShowShopUI();
                 break;
-            case "close the upgrade shop":
+            case "close the upgrade shop" or "close the upgrade shop that is not open":
                 menu.HideShopUI();
+                break;
+            case "open the upgrade shop that is open":
+                menu.ShowShopUI();
+                break;
+            case "close the goals panel that is not open":
+                Single<GoalsUI>(_ => true).Hide();
                 break;
             case "open a plot's panel" or "close a plot's panel":
                 donutPlot.ShowHideUnlockUI();
@@ -108,6 +117,6 @@ public sealed class PlayerActionSoundTests : IDisposable
         }
         Run(0.5f);
 
-        Assert.Equal([sound], Output.OneShots.Select(s => s.Clip.Name).Where(PlayerSounds.Contains));
+        Assert.Equal(sound.Split(' ', StringSplitOptions.RemoveEmptyEntries), Output.OneShots.Select(s => s.Clip.Name).Where(PlayerSounds.Contains));
     }
 }

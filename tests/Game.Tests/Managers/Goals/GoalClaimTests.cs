@@ -1,8 +1,10 @@
 using Frame;
+using LevelManagement;
 
 /// <summary>
 /// Claiming a goal in the real shop scene: paid once through the money manager, and never twice, whether the
-/// game quits, is killed between the claim's two writes, or cannot write the claim at all.
+/// game quits, is killed between the claim's two writes, or cannot write the claim at all. The café's
+/// milestones (a goal reached, a further café opened) are heard once each, when they happen.
 /// </summary>
 public sealed class GoalClaimTests : IDisposable
 {
@@ -26,6 +28,10 @@ public sealed class GoalClaimTests : IDisposable
     private GoalManager Goals => GoalManager.Instance!;
 
     private MoneyManager Money => MoneyManager.Instance!;
+
+    private RecordingAudioOutput Output => (RecordingAudioOutput)World.Audio.Output;
+
+    private int Heard(SoundEnum sound) => Output.OneShots.Count(s => s.Clip.Name == sound.ToString());
 
     private string ProgressPath => Path.Combine(_save.Folder, ProgressFile.FileName);
 
@@ -153,5 +159,39 @@ public sealed class GoalClaimTests : IDisposable
         Assert.False(Goals.IsClaimed(Hold250));
         Assert.Equal(1, World.Log.Count(LogLevel.Warning));
         Assert.Equal(GoalManager.StartedAfreshNotice, PlayerNotice.Instance!.Showing);
+    }
+
+    [Fact]
+    public void A_goal_reached_is_heard_once_and_not_again_on_its_claim_or_after_a_restart()
+    {
+        ReachHold250();
+        Run(2f);
+        Assert.Equal(1, Heard(SoundEnum.PowerUp));
+
+        // Already held enough for the next tier too: the claim brings it up without a second fanfare.
+        Money.IncreaseMoney(100_000);
+        Goals.Claim(Hold250);
+        Output.OneShots.Clear();
+        Run(0.1f);
+        Restart(quit: true);
+        Run(3.1f);
+
+        Assert.Equal(0, Heard(SoundEnum.PowerUp));
+    }
+
+    [Fact]
+    public void A_further_cafe_opening_is_heard_once_when_the_highest_money_passes_its_mark()
+    {
+        var mark = Cafes.Bakery.Unlock!.HighestMoney;
+        Money.IncreaseMoney(mark - 1 - Money.Money);
+        Run(1.1f);
+        Assert.Equal(0, Heard(SoundEnum.KeyFound));
+
+        Money.IncreaseMoney(1);
+        Run(1.1f);
+        Money.IncreaseMoney(mark);
+        Run(2.1f);
+
+        Assert.Equal(1, Heard(SoundEnum.KeyFound));
     }
 }

@@ -9,14 +9,15 @@ public static class GamePanels
 {
     public static SettingUI CreateSettingsPanel(SceneObject canvas, SceneObject? mainMenuUI = null)
     {
-        var panel = PanelFrame(canvas, "SettingsPanel", "Settings", new Vector2(560f, 615f), out var card);
+        // Rows 64 units apart: the five rows, the title and Back fit the tallest card.
+        var panel = PanelFrame(canvas, "SettingsPanel", "Settings", new Vector2(560f, 516f), out var card);
         var ui = panel.Add(new SettingUI { MainMenuUI = mainMenuUI });
-        ui.soundVolumeText = VolumeRow(card, "Sound", "Sound effects", 155f, ui.DecreaseSFXVolume, ui.IncreaseSFXVolume);
-        ui.musicVolumeText = VolumeRow(card, "Music", "Music", 80f, ui.DecreaseMusicVolume, ui.IncreaseMusicVolume);
-        ToggleRow(card, "WelcomeBack", "Welcome-back earnings", 5f, WelcomeBackUI.EnabledKey);
-        GraphicsRow(card, -70f);
-        ToggleRow(card, "MuteInBackground", "Silent in the background", -145f, AudioSystem.MuteInBackgroundKey, fallback: false);
-        BackButton(card, -240f, ui.OnBackPressed);
+        ui.soundVolumeText = VolumeRow(card, "Sound", "Sound effects", 145f, ui.DecreaseSFXVolume, ui.IncreaseSFXVolume);
+        ui.musicVolumeText = VolumeRow(card, "Music", "Music", 81f, ui.DecreaseMusicVolume, ui.IncreaseMusicVolume);
+        ToggleRow(card, "WelcomeBack", "Welcome-back earnings", 17f, WelcomeBackUI.EnabledKey);
+        GraphicsRow(card, -47f);
+        ToggleRow(card, "MuteInBackground", "Silent in the background", -111f, AudioSystem.MuteInBackgroundKey, fallback: false);
+        BackButton(card, -195f, ui.OnBackPressed);
         return ui;
     }
 
@@ -90,7 +91,7 @@ public static class GamePanels
         var panel = UiFactory.Box(canvas, name, RectBox.Fill());
         panel.SetActive(false);
         UiFactory.Dimmer(panel);
-        card = UiFactory.Panel(panel, "Card", RectBox.At(new Vector2(0.5f), Vector2.Zero, size));
+        card = UiFactory.Panel(panel, "Card", RectBox.At(new Vector2(0.5f), ShopHudPanels.UnderMoney, size));
         UiFactory.Label(card, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(size.X - 40f, 60f)),
             title, Theme.TitleSize, bold: true);
         return panel;

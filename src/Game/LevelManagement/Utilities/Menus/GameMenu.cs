@@ -9,12 +9,12 @@ public sealed class GameMenu : Menu<GameMenu>
     {
         World.Time.TimeScale = 0f;
         PauseMenu.Open();
+        // The P and Space keys pause too, with no button to click.
+        SoundManager.Play(static s => s.PanelOpen);
     }
 
-    // Closing the in-level menu would leave the level without its pause button; the level's own screen has Escape.
-    public override void OnEscapePressed()
-    {
-    }
+    // Closing the in-level menu would leave the level without its pause button: Escape belongs to the level's screen.
+    public override void OnEscapePressed() => LevelKeyboardScope.Instance?.Escape();
 
     /// <summary>The pause button and the level's own screen; a panel open on that screen alone, as a dialog keeps Tab to itself.</summary>
     public override void AddKeyboardScopes(List<SceneObject> scopes)

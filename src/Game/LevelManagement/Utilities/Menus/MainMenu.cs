@@ -73,6 +73,9 @@ public sealed class MainMenu : Menu<MainMenu>
         _quitConfirm.SetActive(!_quitConfirm.ActiveSelf);
     }
 
+    /// <summary>The menu's Quit button asks first, as Escape does.</summary>
+    public void OnQuitPressed() => _quitConfirm?.SetActive(true);
+
     public void OnStayPressed() => _quitConfirm?.SetActive(false);
 
     public override SceneObject KeyboardScope => _quitConfirm is { ActiveInHierarchy: true } dialog ? dialog : Object;

@@ -7,6 +7,7 @@ public sealed class PauseMenu : Menu<PauseMenu>
     {
         World.Time.TimeScale = 1f;
         base.OnBackPressed();
+        SoundManager.Play(static s => s.PanelClose);
     }
 
     public void OnRestartPressed()

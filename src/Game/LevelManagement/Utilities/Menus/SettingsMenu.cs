@@ -3,9 +3,14 @@ using LevelManagement.Data;
 
 namespace LevelManagement;
 
-/// <summary>Three volume sliders that write the saved volumes; leaving the menu saves them.</summary>
+/// <summary>Three volume sliders that write the saved volumes and are heard at once; leaving the menu saves them.</summary>
 public sealed class SettingsMenu : Menu<SettingsMenu>
 {
+    /// <summary>Real seconds between two samples of the effect volume while its slider moves.</summary>
+    public const double SampleGap = 0.15;
+
+    private double _lastSampleAt = double.NegativeInfinity;
+    private bool _samplePending;
     internal Slider? _masterVolumeSlider;
     internal Slider? _sfxVolumeSlider;
     internal Slider? _musicVolumeSlider;
@@ -45,12 +50,31 @@ public sealed class SettingsMenu : Menu<SettingsMenu>
     {
         _dataManager = CurrentDataManager(_dataManager);
         _dataManager?.SfxVolume = volume;
+        SoundManager.Instance?.SetSFXVolume(volume);
+        _samplePending = true;
+        PlayDueSample();
     }
 
     public void OnMusicVolumeChanged(float volume)
     {
         _dataManager = CurrentDataManager(_dataManager);
         _dataManager?.MusicVolume = volume;
+        MusicManager.Instance?.SetMusicVolume(volume);
+    }
+
+    // A drag moves the slider every frame: one sample now and then, and one at the volume it stops on.
+    protected override void onTick() => PlayDueSample();
+
+    private void PlayDueSample()
+    {
+        var now = Time.RealNow;
+        if (!_samplePending || now - _lastSampleAt < SampleGap)
+        {
+            return;
+        }
+        _samplePending = false;
+        _lastSampleAt = now;
+        SoundManager.Play(static s => s.Click);
     }
 
     public override void OnBackPressed()
