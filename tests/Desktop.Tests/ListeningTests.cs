@@ -185,7 +185,7 @@ public sealed class ListeningTests
     }
 
     [SkippableFact]
-    public void The_music_goes_on_at_its_volume_in_the_menus_and_while_the_level_is_paused()
+    public void The_music_goes_on_at_its_volume_and_without_starting_again_in_the_menus_into_the_shop_and_while_the_level_is_paused()
     {
         using var game = new ListeningGame(_fixture.Server, scene: null);
         using var recording = _fixture.Server.Record();
@@ -210,9 +210,16 @@ public sealed class ListeningTests
 
         var song = ClipSamples.Of(MusicPath);
         var volume = MusicManager.Instance!.GetMusicVolume();
-        foreach (var at in new[] { inSettings, playing, paused })
+        var marks = new[] { inSettings, playing, paused };
+        foreach (var at in marks)
         {
             AssertChainGain(SongGain(heard, song, at + 0.3, 0.6) / volume, game, heard, $"the music from {at:0.00} s");
+        }
+        // One piece runs through: from mark to mark the tune moves on as far as the recording does.
+        var inSong = marks.Select(at => SongAt(heard, song, at + 0.3, 0.6).Seconds).ToArray();
+        for (var i = 1; i < marks.Length; i++)
+        {
+            Assert.InRange(inSong[i] - inSong[i - 1], marks[i] - marks[i - 1] - 0.3, marks[i] - marks[i - 1] + 0.3);
         }
     }
 
@@ -258,31 +265,6 @@ public sealed class ListeningTests
         var full = windows.Max();
         var between = windows.Count(w => Levels.Db(w / full) is < -1.5 and > -40);
         Assert.True(between >= 10, $"{between} windows of 2 ms between full level and silence; " + Describe(game, heard));
-    }
-
-    [SkippableFact]
-    public void The_tune_plays_on_from_the_main_menu_into_the_shop_instead_of_starting_again()
-    {
-        using var game = new ListeningGame(_fixture.Server, scene: null);
-        using var recording = _fixture.Server.Record();
-        game.World.Scenes.LoadNow(GameScenes.MainMenu);
-        game.Run(3.0);
-        var inMenu = recording.Elapsed;
-        game.Run(0.6);
-        LevelSelectMenu.Open();
-        game.Run(0.3);
-        LevelSelectMenu.Instance!.OnPlayPressed();
-        game.Run(2.0);
-        Assert.Equal(GameScenes.Shop, game.World.Scenes.ActiveName);
-        SilenceEffects(game);
-        var inShop = recording.Elapsed;
-        game.Run(0.8);
-        var heard = recording.Stop();
-
-        var song = ClipSamples.Of(MusicPath);
-        var menuAt = SongAt(heard, song, inMenu, 0.5).Seconds;
-        var shopAt = SongAt(heard, song, inShop, 0.5).Seconds;
-        Assert.InRange(shopAt - menuAt, inShop - inMenu - 0.3, inShop - inMenu + 0.3);
     }
 
     [SkippableFact]
