@@ -397,6 +397,7 @@ public sealed class World : IDisposable
         {
             RunPendingStarts();
         }
+        Audio.EndFrame();
         Input.EndFrame();
     }
 

@@ -185,7 +185,7 @@ public sealed class ListeningTests
     }
 
     [SkippableFact]
-    public void The_music_goes_on_at_its_volume_in_the_menus_and_while_the_level_is_paused()
+    public void The_music_goes_on_at_its_volume_and_without_starting_again_in_the_menus_into_the_shop_and_while_the_level_is_paused()
     {
         using var game = new ListeningGame(_fixture.Server, scene: null);
         using var recording = _fixture.Server.Record();
@@ -210,10 +210,93 @@ public sealed class ListeningTests
 
         var song = ClipSamples.Of(MusicPath);
         var volume = MusicManager.Instance!.GetMusicVolume();
-        foreach (var at in new[] { inSettings, playing, paused })
+        var marks = new[] { inSettings, playing, paused };
+        foreach (var at in marks)
         {
             AssertChainGain(SongGain(heard, song, at + 0.3, 0.6) / volume, game, heard, $"the music from {at:0.00} s");
         }
+        // One piece runs through: from mark to mark the tune moves on as far as the recording does.
+        var inSong = marks.Select(at => SongAt(heard, song, at + 0.3, 0.6).Seconds).ToArray();
+        for (var i = 1; i < marks.Length; i++)
+        {
+            Assert.InRange(inSong[i] - inSong[i - 1], marks[i] - marks[i - 1] - 0.3, marks[i] - marks[i - 1] + 0.3);
+        }
+    }
+
+    public enum SilenceChange
+    {
+        Mute,
+        Unmute,
+        FocusLostWithBackgroundMute,
+    }
+
+    [SkippableTheory]
+    [InlineData(SilenceChange.Mute)]
+    [InlineData(SilenceChange.Unmute)]
+    [InlineData(SilenceChange.FocusLostWithBackgroundMute)]
+    public void A_change_of_silence_fades_the_sound_instead_of_cutting_it(SilenceChange change)
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        var audio = game.World.Audio;
+        audio.MuteInBackground = change == SilenceChange.FocusLostWithBackgroundMute;
+        audio.Muted = change == SilenceChange.Unmute;
+        var tone = Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone-loop.ogg");
+        game.World.CreateObject("Loop").Add(new AudioPlayer { Clip = new AudioClip("Tone", tone), Loop = true, Volume = 1f }).Play();
+        game.Run(1.0);
+        using var recording = _fixture.Server.Record();
+        game.Run(0.4);
+        switch (change)
+        {
+            case SilenceChange.Mute:
+                audio.Muted = true;
+                break;
+            case SilenceChange.Unmute:
+                audio.Muted = false;
+                break;
+            case SilenceChange.FocusLostWithBackgroundMute:
+                audio.WindowFocused = false;
+                break;
+        }
+        game.Run(0.6);
+        var heard = recording.Stop();
+
+        // The tone is steady: between its full level and silence a cut leaves a window or two, a fade one after another.
+        var windows = Levels.WindowRms(heard.Samples, Recording.Rate / 500);
+        var full = windows.Max();
+        var between = windows.Count(w => Levels.Db(w / full) is < -1.5 and > -40);
+        Assert.True(between >= 10, $"{between} windows of 2 ms between full level and silence; " + Describe(game, heard));
+    }
+
+    [SkippableFact]
+    public void A_sound_server_that_dies_and_comes_back_hears_the_game_again()
+    {
+        // A server of its own: the one the other tests share stays up.
+        using var server = PulseServer.TryStart(out var why);
+        Skip.If(server is null, why);
+        using var game = new ListeningGame(server, GameScenes.Shop);
+        game.Run(0.5);
+
+        server.Kill();
+        Assert.True(RunUntil(game, () => !game.Output.IsReady, 10), "the loss was never noticed; " + Describe(game, new WavFile(Recording.Rate, [])));
+        Assert.Null(server.Start());
+        // The close of the lost device must have ended: only then is a new one opened.
+        Assert.True(RunUntil(game, () => game.Output.IsTakingSound, 15), "the server came back but the game never took it up; " + Describe(game, new WavFile(Recording.Rate, [])));
+        using var recording = server.Record();
+        game.Run(1.5);
+        var heard = recording.Stop();
+
+        var song = ClipSamples.Of(MusicPath);
+        AssertChainGain(SongGain(heard, song, 0.4, 0.8) / MusicManager.Instance!.GetMusicVolume(), game, heard, "the music after the server's return");
+    }
+
+    /// <summary>Runs the game until <paramref name="done"/> holds or <paramref name="seconds"/> have passed; whether it held.</summary>
+    private static bool RunUntil(ListeningGame game, Func<bool> done, double seconds)
+    {
+        for (var waited = 0.0; waited < seconds && !done(); waited += 0.1)
+        {
+            game.Run(0.1);
+        }
+        return done();
     }
 
     /// <summary>
@@ -271,11 +354,18 @@ public sealed class ListeningTests
     /// </summary>
     private static double SongGain(WavFile heard, float[] song, double fromSeconds, double seconds)
     {
+        var (at, stretch) = SongAt(heard, song, fromSeconds, seconds);
+        return GainAt(stretch, song.AsSpan((int)(at * Recording.Rate), stretch.Length).ToArray(), 0);
+    }
+
+    /// <summary>Where in the song a stretch of the recording lies (seconds from its start), found by its shape.</summary>
+    private static (double Seconds, float[] Stretch) SongAt(WavFile heard, float[] song, double fromSeconds, double seconds)
+    {
         var stretch = heard.Samples.AsSpan((int)(fromSeconds * Recording.Rate), (int)(seconds * Recording.Rate)).ToArray();
         // Every test hears the song's first seconds only; the search stays there.
         var score = Correlation.Normalised(song.AsSpan(0, Math.Min(song.Length, 12 * Recording.Rate)).ToArray(), stretch);
         var at = Array.IndexOf(score, score.Max());
         Assert.True(score[at] > Heard, $"the recording from {fromSeconds:0.00} s is not the song (best match {score[at]:0.00})");
-        return GainAt(stretch, song.AsSpan(at, stretch.Length).ToArray(), 0);
+        return (at / (double)Recording.Rate, stretch);
     }
 }

@@ -48,7 +48,9 @@ RULES = [
     ("fonts/DejaVuSans.ttf", f"Debian package `{DEJAVU}`, `/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf`", DEJAVU_LICENCE),
     ("fonts/LICENSE-DejaVu.txt", f"Debian package `{DEJAVU}`, `/usr/share/doc/fonts-dejavu-core/copyright`", "licence text"),
     ("sounds/*.wav", "made for this project by `tools/assets/make-sounds.sh` (sox)", CC0),
-    ("music/*.ogg", "made for this project by `tools/assets/make-sounds.sh` (sox)", CC0),
+    ("music/LICENSE-FluidR3-MIT.txt", "MIT licence of the FluidR3 sound font (Debian package fluid-soundfont-gm, /usr/share/doc/fluid-soundfont-gm/copyright)", "licence text"),
+    ("music/*.ogg", "made for this project by `tools/assets/make-music.py`: its own score, rendered by fluidsynth with the FluidR3 General MIDI sound font",
+     f"{CC0} for the score; the instrument samples MIT ([text](music/LICENSE-FluidR3-MIT.txt))"),
 ] + [
     (f"sprites/machine_{machine}.png",
      f"made for this project by `tools/assets/make-cafe-sprites.py` (SVG + rsvg-convert), with the icon `icons/{icon}.png` on its front",
@@ -118,6 +120,8 @@ def main():
         " [`fonts/LICENSE-DejaVu.txt`](fonts/LICENSE-DejaVu.txt) (DejaVu Sans)",
         "- CC0 1.0 Universal for the project's own sounds, music and sprites:"
         " [`LICENSE-CC0.txt`](LICENSE-CC0.txt)",
+        "- MIT for the FluidR3 sound font's instruments heard in the music: [`music/LICENSE-FluidR3-MIT.txt`](music/LICENSE-FluidR3-MIT.txt)"
+        " (Copyright 2000-2002, 2008 Frank Wen)",
         "",
     ]
     with open(os.path.join(ASSETS, "LICENSES.md"), "w", encoding="utf-8") as fh:

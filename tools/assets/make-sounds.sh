@@ -1,20 +1,19 @@
 #!/usr/bin/env bash
-# Synthesises every sound effect and the music loop of Corner Café with sox.
+# Synthesises every sound effect of Corner Café with sox (the music is made by make-music.py).
 # All output is original work made for this project and is released under CC0.
 #
 # Needs: sox (Debian packages sox and libsox-fmt-all, the latter for OGG Vorbis).
 # Usage: tools/assets/make-sounds.sh
-# Output: assets/sounds/*.wav (16-bit, 44.1 kHz, mono) and assets/music/CafeLoop.ogg
+# Output: assets/sounds/*.wav (16-bit, 44.1 kHz, mono)
 set -euo pipefail
 
 command -v sox >/dev/null || { echo "missing tool: sox" >&2; exit 1; }
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 SND="$ROOT/assets/sounds"
-MUS="$ROOT/assets/music"
 TMP="$(mktemp -d)"
 trap 'rm -rf "$TMP"' EXIT
-mkdir -p "$SND" "$MUS"
+mkdir -p "$SND"
 
 SR=44100
 # -R: repeatable mode (fixed random seed for noise and dither)
@@ -76,6 +75,17 @@ S "$T/b.wav" synth 0.35 square "$(n 88)" lowpass 4500 gain -6 fade l 0 0.35 0.33
 mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.07"
 finish "$T/c.wav" PickupCoin -10
 
+# sq NOTE LENGTH OUT : a square-like note from its odd harmonics below 12 kHz; sox's own square aliases high up
+sq() {
+  local f parts=() k=1
+  f=$(awk -v m="$1" 'BEGIN{printf "%.4f", 440 * 2 ^ ((m - 69) / 12)}')
+  while awk -v f="$f" -v k=$k 'BEGIN{exit !(f * k < 12000)}'; do
+    S "$TMP/sq_$k.wav" synth "$2" sine "$(awk -v f="$f" -v k=$k 'BEGIN{printf "%.4f", f * k}')"
+    parts+=(-v "$(awk -v k=$k 'BEGIN{printf "%.4f", 1 / k}')" "$TMP/sq_$k.wav"); k=$((k + 2))
+  done
+  if [ $k -eq 3 ]; then cp "$TMP/sq_1.wav" "$3"; else sox -V1 -m "${parts[@]}" "$3"; fi
+}
+
 # pl NOTE LENGTH OUT : plucked note
 pl() { S "$3" synth "$2" pluck "$(n "$1")" fade t 0.002 "$2" "$2"; }
 
@@ -108,7 +118,7 @@ mixat "$T/d.wav" "$T/a.wav@0" "$T/b.wav@0.07" "$T/c.wav@0.07"
 finish "$T/d.wav" GetWaitress -2
 
 # PayingOrder: register "ka-ching"
-S "$T/a.wav" synth 0.035 whitenoise bandpass 3200 1200 fade t 0 0.035 0.03
+S "$T/a.wav" synth 0.035 whitenoise bandpass 3200 1200 fade t 0.003 0.035 0.03
 S "$T/b.wav" synth 0.6 sine "$(n 88)" sine mix "$(n 95)" sine mix 5300 fade l 0.001 0.6 0.58
 S "$T/c.wav" synth 0.45 sine "$(n 100)" fade l 0.001 0.45 0.43 gain -5
 mixat "$T/d.wav" "$T/a.wav@0" "$T/a.wav@0.05" "$T/b.wav@0.08" "$T/c.wav@0.14"
@@ -207,7 +217,8 @@ finish "$T/e.wav" UpgradeBought -4
 # Reward: a shower of coins falling into a bright chord
 clips=(); i=0
 for m in 101 96 98 93 96 89; do
-  S "$T/r$i.wav" synth 0.09 square "$(n "$m")" lowpass 5000 fade l 0 0.09 0.085 gain -14
+  sq "$m" 0.09 "$T/q.wav"
+  sox -V1 "$T/q.wav" "$T/r$i.wav" lowpass 5000 fade l 0.002 0.09 0.085 gain -14
   clips+=("$T/r$i.wav@$(awk -v i=$i 'BEGIN{printf "%.3f", i*0.045}')")
   i=$((i + 1))
 done
@@ -217,112 +228,5 @@ mixat "$T/c.wav" "${clips[@]}"
 sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.2 reverb 30 50 45
 finish "$T/d.wav" Reward -4
 
-# ------------------------------------------------------------ music loop ---
-# 120 BPM, 16 bars of 4/4 = 32 s. One eighth note = 0.25 s = 11025 samples,
-# so every voice lines up with the loop length to the sample.
-E=0.25
-BARS=16
-# chord roots (MIDI) and 7th-chord tones per bar
-#   A: Cmaj7 Am7 Dm7 G7 | A': same | B: Fmaj7 Em7 Dm7 G7 | A'': Cmaj7 Am7 Dm7 G7
-ROOTS=(48 45 50 43  48 45 50 43  41 40 50 43  48 45 50 43)
-CHORDS=("60 64 67 71" "57 60 64 67" "62 65 69 72" "59 62 65 67"
-        "60 64 67 71" "57 60 64 67" "62 65 69 72" "59 62 65 67"
-        "57 60 64 65" "55 59 62 64" "62 65 69 72" "59 62 65 67"
-        "60 64 67 71" "57 60 64 67" "62 65 69 72" "59 62 65 67")
-# melody: NOTE:EIGHTHS pairs per bar (0 = rest)
-MEL=("67:2 72:1 76:1 79:2 76:2"
-     "81:3 79:1 76:2 72:2"
-     "74:2 77:1 81:1 84:2 81:2"
-     "83:3 81:1 79:2 0:2"
-     "76:1 79:1 84:2 83:1 79:1 76:2"
-     "81:2 84:2 83:1 81:1 79:2"
-     "77:2 76:1 74:1 81:2 77:2"
-     "79:4 0:2 74:1 77:1"
-     "81:3 79:1 77:1 76:1 77:2"
-     "79:3 77:1 76:1 74:1 76:2"
-     "77:2 81:2 86:2 84:1 81:1"
-     "83:2 79:1 77:1 74:2 0:2"
-     "67:2 72:1 76:1 79:2 76:2"
-     "81:3 79:1 76:2 72:2"
-     "74:2 77:1 81:1 79:2 77:2"
-     "71:2 74:2 77:1 76:1 74:2")
-
-secs() { awk -v e="$1" 'BEGIN{printf "%.6f", e*0.25}'; }
-
-# melody voice: soft pluck doubled by a quiet sine, concatenated note by note
-mel=()
-k=0
-for bar in "${MEL[@]}"; do
-  for ev in $bar; do
-    note=${ev%%:*}; len=$(secs "${ev##*:}")
-    f="$T/m$k.wav"
-    if [ "$note" = 0 ]; then
-      S "$f" trim 0 "$len"
-    else
-      S "$f" synth "$len" pluck "$(n "$note")" sine mix "$(n "$note")" lowpass 3500 \
-        fade t 0.004 "$len" "$(awk -v l="$len" 'BEGIN{printf "%.4f", l*0.85}')" gain -3
-    fi
-    mel+=("$f"); k=$((k + 1))
-  done
-done
-sox -V1 "${mel[@]}" "$T/v_melody.wav"
-
-# bass: root (dotted quarter), root (eighth), fifth (quarter), octave (quarter)
-bass=()
-for b in $(seq 0 $((BARS - 1))); do
-  r=${ROOTS[$b]}
-  i=0
-  for ev in "$r:3" "$r:1" "$((r + 7)):2" "$((r + 12)):1" "$((r + 7)):1"; do
-    note=${ev%%:*}; len=$(secs "${ev##*:}")
-    f="$T/b${b}_$i.wav"
-    S "$f" synth "$len" pluck "$(n $((note - 12)))" sine mix "$(n $((note - 12)))" lowpass 900 \
-      fade t 0.004 "$len" "$(awk -v l="$len" 'BEGIN{printf "%.4f", l*0.9}')"
-    bass+=("$f"); i=$((i + 1))
-  done
-done
-sox -V1 "${bass[@]}" "$T/v_bass.wav"
-
-# keys: electric-piano-like chord stabs on beat 1 and the "and" of 2
-keys=()
-for b in $(seq 0 $((BARS - 1))); do
-  read -r c1 c2 c3 c4 <<<"${CHORDS[$b]}"
-  f="$T/k$b.wav"
-  S "$T/k1.wav" synth 0.75 sine "$(n "$c1")" sine mix "$(n "$c2")" sine mix "$(n "$c3")" sine mix "$(n "$c4")" \
-    tremolo 4.5 25 fade t 0.01 0.75 0.6
-  S "$T/k2.wav" synth 0.75 sine "$(n "$c1")" sine mix "$(n "$c2")" sine mix "$(n "$c3")" sine mix "$(n "$c4")" \
-    tremolo 4.5 25 fade t 0.01 0.75 0.55 gain -2
-  S "$T/k3.wav" trim 0 0.5
-  sox -V1 "$T/k1.wav" "$T/k2.wav" "$T/k3.wav" "$f"
-  keys+=("$f")
-done
-sox -V1 "${keys[@]}" "$T/v_keys.wav"
-
-# percussion bar: soft kick on 1 and 3, brushy shaker on eighths (offbeats louder)
-S "$T/kick.wav" synth "$E" sine 120/45 fade q 0.002 "$E" 0.2
-S "$T/sh1.wav" synth "$E" whitenoise highpass 5500 fade t 0.003 "$E" 0.22 trim 0 "$E" gain -22
-S "$T/sh2.wav" synth "$E" whitenoise highpass 5000 fade t 0.006 "$E" 0.2 gain -16
-mixat "$T/p_k.wav" "$T/kick.wav@0" "$T/sh1.wav@0"
-sox -V1 "$T/p_k.wav" "$T/p_k2.wav" trim 0 "$E"
-sox -V1 "$T/p_k2.wav" "$T/sh2.wav" "$T/sh1.wav" "$T/sh2.wav" \
-        "$T/p_k2.wav" "$T/sh2.wav" "$T/sh1.wav" "$T/sh2.wav" "$T/perc_bar.wav"
-perc=()
-for b in $(seq 1 $BARS); do perc+=("$T/perc_bar.wav"); done
-sox -V1 "${perc[@]}" "$T/v_perc.wav"
-
-# mix the voices
-sox -V1 -m -v 0.55 "$T/v_melody.wav" -v 0.55 "$T/v_bass.wav" -v 0.22 "$T/v_keys.wav" -v 0.35 "$T/v_perc.wav" \
-  "$T/mix.wav"
-LEN_SAMPLES=$((BARS * 8 * 11025))
-# Reverb with a wrapped tail: render with 3 s of extra silence, then fold the
-# tail past the loop end back onto the start so the loop joins seamlessly.
-sox -V1 "$T/mix.wav" "$T/rev.wav" pad 0 3 reverb 40 50 70 30 0 -2
-sox -V1 "$T/rev.wav" "$T/body.wav" trim 0s "${LEN_SAMPLES}s"
-sox -V1 "$T/rev.wav" "$T/tail.wav" trim "${LEN_SAMPLES}s"
-sox -V1 "$T/tail.wav" "$T/tail_full.wav" pad 0 "$(awk -v s=$LEN_SAMPLES 'BEGIN{printf "%.6f", s/44100}')"
-sox -V1 "$T/tail_full.wav" "$T/tail_cut.wav" trim 0s "${LEN_SAMPLES}s"
-sox -V1 -m -v 1 "$T/body.wav" -v 1 "$T/tail_cut.wav" "$T/loop.wav"
-sox -V1 "$T/loop.wav" -r $SR -c 1 "$T/loop_n.wav" norm -3
-sox -V1 "$T/loop_n.wav" -C 2 "$MUS/CafeLoop.ogg"
-
 echo "sounds -> $SND"
-ls -l "$SND" "$MUS"
+ls -l "$SND"

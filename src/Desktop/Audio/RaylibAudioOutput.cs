@@ -9,8 +9,8 @@ namespace Desktop.Audio;
 /// Plays the frame's sound through Raylib: one-shots as sounds (a few voices per clip so they can overlap),
 /// looping players as music streams fed every frame. Without a sound device it plays nothing and looks for one
 /// every few seconds; a device that stops taking sound is dropped and looked for again the same way.
-/// Closing a device whose server died can wait forever inside the sound library, so that happens on a thread
-/// of its own and the game never waits for it.
+/// Closing a device whose server died can wait inside the sound library, so that happens on a thread of its own
+/// and the game never waits for it; the device's sleeping thread is woken first so the close can end.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -36,6 +36,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<AudioPlayer> _wanted = new();
     private readonly List<AudioPlayer> _finished = new();
     private DeviceHeartbeat? _heartbeat;
+    private DeviceWakePipes _wakePipes = DeviceWakePipes.None;
     private bool _proven;
     private bool _soundMissed;
     // The device is the sound library's one global: a close still running belongs to every output.
@@ -43,7 +44,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private long _lastAttempt;
     private readonly DeviceRetry _retry = new(SoundDeviceSigns.Read);
     private long _lastUpdate;
-    private bool _silent;
+    private readonly SilenceFade _fade = new(silent: false);
 
     private RaylibAudioOutput(string assetRoot, DevLog log, Func<long> clock)
     {
@@ -110,6 +111,25 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         CloseStream(player);
     }
 
+    public void Handover(AudioPlayer from, AudioPlayer to)
+    {
+        var index = _wanted.IndexOf(from);
+        if (index < 0)
+        {
+            Play(to);
+            return;
+        }
+        _wanted[index] = to;
+        if (_streams.Remove(from, out var music))
+        {
+            _streams[to] = music;
+        }
+        else if (IsReady)
+        {
+            StartStream(to);
+        }
+    }
+
     /// <summary>
     /// Feeds the music streams, follows their players' volumes and the frame's silence; notices a device
     /// that went away and retries a missing one. Called once a frame.
@@ -129,8 +149,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             return;
         }
+        var elapsed = Seconds(now - _lastUpdate);
         // After a long frame (a scene load) there was no watching: the device gets a fresh chance.
-        var lastTaken = Seconds(now - _lastUpdate) > StallSeconds ? _heartbeat.Forgive(now) : _heartbeat.Refill(now);
+        var lastTaken = elapsed > StallSeconds ? _heartbeat.Forgive(now) : _heartbeat.Refill(now);
         _lastUpdate = now;
         if (Seconds(now - lastTaken) > (_proven ? StallSeconds : StartSeconds))
         {
@@ -152,10 +173,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 _soundMissed = false;
             }
         }
-        if (silent != _silent)
+        if (_fade.Advance(silent, elapsed))
         {
-            _silent = silent;
-            Raylib.SetMasterVolume(silent ? 0f : 1f);
+            Raylib.SetMasterVolume(_fade.Gain);
         }
         foreach (var player in _wanted)
         {
@@ -186,12 +206,12 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             return false;
         }
-        Raylib.InitAudioDevice();
+        _wakePipes = DeviceWakePipes.Around(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             return false;
         }
-        Raylib.SetMasterVolume(_silent ? 0f : 1f);
+        Raylib.SetMasterVolume(_fade.Gain);
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         _heartbeat = new DeviceHeartbeat(_lastAttempt);
         _lastUpdate = _lastAttempt;
@@ -274,7 +294,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _sounds.Clear();
         _heartbeat.Dispose();
         _heartbeat = null;
-        _closing = new Thread(Raylib.CloseAudioDevice) { IsBackground = true, Name = "sound device close" };
+        // A device whose server died may have left its thread asleep for good; the close waits for that thread.
+        var pipes = _wakePipes;
+        _wakePipes = DeviceWakePipes.None;
+        _closing = new Thread(() => pipes.CloseWhileWaking(Raylib.CloseAudioDevice)) { IsBackground = true, Name = "sound device close" };
         _closing.Start();
     }
 

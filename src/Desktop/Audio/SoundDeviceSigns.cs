@@ -2,7 +2,7 @@ namespace Desktop.Audio;
 
 /// <summary>
 /// What a sound server or card leaves where it can be seen on Linux: the server sockets named by PULSE_SERVER or in
-/// the user's runtime folder, and the card nodes under /dev/snd. A new server or card changes the text. Elsewhere
+/// the user's runtime folder (with the time each was made), and the card nodes under /dev/snd. A new server or card changes the text. Elsewhere
 /// there is nothing to look at, and the answer is null.
 /// </summary>
 internal static class SoundDeviceSigns
@@ -30,7 +30,7 @@ internal static class SoundDeviceSigns
                 var path = entry.StartsWith("unix:", StringComparison.Ordinal) ? entry[5..] : entry;
                 if (path.StartsWith('/') && File.Exists(path))
                 {
-                    signs.Add(path);
+                    signs.Add(Socket(path));
                 }
             }
         }
@@ -38,9 +38,10 @@ internal static class SoundDeviceSigns
         {
             foreach (var socket in new[] { "pulse/native", "pipewire-0" })
             {
-                if (File.Exists(Path.Combine(runtime, socket)))
+                var path = Path.Combine(runtime, socket);
+                if (File.Exists(path))
                 {
-                    signs.Add(socket);
+                    signs.Add(Socket(path));
                 }
             }
         }
@@ -59,4 +60,7 @@ internal static class SoundDeviceSigns
         }
         return string.Join('\n', signs);
     }
+
+    // A server that crashed leaves its socket behind; the one that replaces it binds a new socket, made at a new time.
+    private static string Socket(string path) => $"{path} {File.GetLastWriteTimeUtc(path).Ticks}";
 }

@@ -31,7 +31,7 @@ public sealed class AudioPlayer : Component
             return;
         }
         IsPlaying = true;
-        World.Audio.Output.Play(this);
+        World.Audio.Play(this);
     }
 
     public void Stop()
@@ -41,7 +41,7 @@ public sealed class AudioPlayer : Component
             return;
         }
         IsPlaying = false;
-        World.Audio.Output.Stop(this);
+        World.Audio.Stop(this);
     }
 
     /// <summary>Plays a clip once at this player's volume times <paramref name="volumeScale"/>; once a frame per clip.</summary>

@@ -6,6 +6,9 @@ public interface IAudioOutput
     void PlayOneShot(AudioClip clip, float volume);
     void Play(AudioPlayer player);
     void Stop(AudioPlayer player);
+
+    /// <summary>Lets <paramref name="to"/> take over what <paramref name="from"/> plays, from where it is now.</summary>
+    void Handover(AudioPlayer from, AudioPlayer to);
 }
 
 /// <summary>
@@ -19,6 +22,7 @@ public sealed class AudioSystem
     public const string MuteInBackgroundKey = "muteInBackground";
 
     private readonly Preferences _preferences;
+    private readonly List<AudioPlayer> _leaving = new();
     private readonly HashSet<AudioClip> _startedThisFrame = new();
     private long _startFrame = -1;
     private bool? _muted;
@@ -51,6 +55,46 @@ public sealed class AudioSystem
     /// <summary>True when nothing should be heard, whatever the volumes say.</summary>
     public bool IsSilent => Muted || (!WindowFocused && MuteInBackground);
 
+    /// <summary>
+    /// Starts a player; a loop of the same clip stopped earlier in this frame (the scene before this one) is handed
+    /// over instead, so the tune carries on across the scene change rather than starting again.
+    /// </summary>
+    internal void Play(AudioPlayer player)
+    {
+        var index = player.Loop ? _leaving.FindIndex(p => p.Clip == player.Clip) : -1;
+        if (index < 0)
+        {
+            Output.Play(player);
+            return;
+        }
+        var from = _leaving[index];
+        _leaving.RemoveAt(index);
+        Output.Handover(from, player);
+    }
+
+    /// <summary>Stops a player; a loop keeps sounding to the end of the frame, in case the next scene plays it on.</summary>
+    internal void Stop(AudioPlayer player)
+    {
+        if (player.Loop)
+        {
+            _leaving.Add(player);
+        }
+        else
+        {
+            Output.Stop(player);
+        }
+    }
+
+    /// <summary>Stops for good the loops no one took over this frame.</summary>
+    internal void EndFrame()
+    {
+        foreach (var player in _leaving)
+        {
+            Output.Stop(player);
+        }
+        _leaving.Clear();
+    }
+
     /// <summary>One-shot plays asked for so far, whether heard or not: a button that asked for none gets the click.</summary>
     internal long OneShotsAsked { get; private set; }
 
@@ -76,6 +120,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public List<(AudioClip Clip, float Volume)> OneShots { get; } = new();
     public List<AudioPlayer> Playing { get; } = new();
 
+    /// <summary>Every player started from the beginning of its clip, in order; a hand-over starts nothing.</summary>
+    public List<AudioPlayer> Started { get; } = new();
+
     public void PlayOneShot(AudioClip clip, float volume)
     {
         if (OneShots.Count > 1000)
@@ -87,6 +134,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void Play(AudioPlayer player)
     {
+        Started.Add(player);
         if (!Playing.Contains(player))
         {
             Playing.Add(player);
@@ -94,4 +142,17 @@ public sealed class RecordingAudioOutput : IAudioOutput
     }
 
     public void Stop(AudioPlayer player) => Playing.Remove(player);
+
+    public void Handover(AudioPlayer from, AudioPlayer to)
+    {
+        var index = Playing.IndexOf(from);
+        if (index < 0)
+        {
+            Play(to);
+        }
+        else
+        {
+            Playing[index] = to;
+        }
+    }
 }
