@@ -33,8 +33,16 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.False(string.IsNullOrEmpty(reason));
 
         first!.Dispose();
-        Assert.Equal(DataFolderLock.Outcome.Taken, DataFolderLock.TryTake(_folder, out var third, out _));
-        third!.Dispose();
+        // Other tests start processes meanwhile, and a child between its fork and its exec still shares the lock's
+        // open file for that moment: the lock is free once no process holds it, so try for a while.
+        DataFolderLock? third = null;
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (DataFolderLock.TryTake(_folder, out third, out _) != DataFolderLock.Outcome.Taken && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+        }
+        Assert.NotNull(third);
+        third.Dispose();
     }
 
     [SkippableTheory]

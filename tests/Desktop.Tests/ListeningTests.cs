@@ -106,9 +106,10 @@ public sealed class ListeningTests
         }
         Assert.True(paid > 0 && finished > 0, $"in half a minute {paid} payments and {finished} finished products");
         game.Run(1.0);
-        MoneyManager.Instance.IncreaseMoney(100_000);
-        // The money reaches goals: their sound comes with the next goal scan, and must be over before the level-up.
-        game.Run(1.0 + GoalManager.Instance!.scanInterval);
+        // Enough for the first level, and short of every money goal: a goal's fanfare would sound over the level-up.
+        MoneyManager.Instance.IncreaseMoney(100);
+        game.Run(1.0);
+        Assert.False(GoalManager.Instance!.Next is { } next && GoalManager.Instance.IsReached(next), "a goal was reached before the level-up");
         Assert.True(game.World.FindObjectsOfType<BuildingUI>().First().upgradeButton.Click());
         game.Run(1.2);
         var heard = recording.Stop().Samples;
