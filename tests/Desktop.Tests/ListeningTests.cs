@@ -110,14 +110,18 @@ public sealed class ListeningTests
         MoneyManager.Instance.IncreaseMoney(100);
         game.Run(1.0);
         Assert.False(GoalManager.Instance!.Next is { } next && GoalManager.Instance.IsReached(next), "a goal was reached before the level-up");
-        Assert.True(game.World.FindObjectsOfType<BuildingUI>().First().upgradeButton.Click());
+        var group = game.World.FindObjectsOfType<BuildingUI>().First();
+        var plan = group.Plan();
+        Assert.True(plan.Affordable, $"the level-up is not affordable: {plan} with {MoneyManager.Instance.Money}");
+        Assert.True(group.upgradeButton.Click());
         game.Run(1.2);
         var heard = recording.Stop().Samples;
 
         foreach (var (clip, atLeast) in new[] { ("PayingOrder", 1), ("EndProducing", 1), ("LevelUp", 1) })
         {
             var found = Correlation.Occurrences(heard, ClipSamples.Of($"sounds/{clip}.wav"), Heard);
-            Assert.True(found.Count >= atLeast, $"{clip} heard {found.Count} times ({paid} payments, {finished} finished products)");
+            Assert.True(found.Count >= atLeast, $"{clip} heard {found.Count} times ({paid} payments, {finished} finished products; "
+                + $"{Correlation.Occurrences(heard, ClipSamples.Of("sounds/Cancel.wav"), Heard).Count} refusals heard, level {group.building.resourceGeneratorData.level})");
         }
         Assert.Single(Correlation.Occurrences(heard, ClipSamples.Of("sounds/LevelUp.wav"), Heard));
     }
