@@ -114,7 +114,8 @@ public sealed class ListeningTests
         var plan = group.Plan();
         Assert.True(plan.Affordable, $"the level-up is not affordable: {plan} with {MoneyManager.Instance.Money}");
         Assert.True(group.upgradeButton.Click());
-        game.Run(1.2);
+        // Room for the sound server's latency on a busy machine: the clip must be in the recording whole.
+        game.Run(2.0);
         var heard = recording.Stop().Samples;
 
         foreach (var (clip, atLeast) in new[] { ("PayingOrder", 1), ("EndProducing", 1), ("LevelUp", 1) })
