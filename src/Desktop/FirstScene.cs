@@ -10,9 +10,7 @@ internal static class FirstScene
     {
         GameSetup.Register(world);
         // The first scene is laid out for the window it opens in, not for the reference size the frame starts with.
-        var size = GameWindow.Size;
-        world.Screen.Width = Math.Max(1, size.Width);
-        world.Screen.Height = Math.Max(1, size.Height);
+        GameWindow.MeasureInto(world.Screen);
         if (options.SpawnEvery is { } every)
         {
             world.Scenes.Loaded.Subscribe(_ => SetSpawnInterval(world, every));

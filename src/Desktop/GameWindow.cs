@@ -59,6 +59,13 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The window's inner size now.</summary>
     public static WindowSize Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>Tells the world the window's size now; a minimised window still counts as one pixel.</summary>
+    public static void MeasureInto(Frame.ScreenInfo screen)
+    {
+        screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
     /// <summary>Full screen as a borderless window over the whole monitor, and back.</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 

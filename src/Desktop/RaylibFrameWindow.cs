@@ -40,8 +40,7 @@ internal sealed class RaylibFrameWindow(World world, SceneRenderer renderer, Ray
             _muteBadge.Changed(world.Audio.Muted);
         }
         world.Audio.WindowFocused = Raylib.IsWindowFocused();
-        world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
-        world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        GameWindow.MeasureInto(world.Screen);
         _input.Read(world.Input, world.Screen.Height);
     }
 

@@ -32,8 +32,7 @@ internal static class SceneWarmup
                 {
                     continue;
                 }
-                scratch.Screen.Width = Raylib.GetScreenWidth();
-                scratch.Screen.Height = Raylib.GetScreenHeight();
+                GameWindow.MeasureInto(scratch.Screen);
                 for (var i = 0; i < Frames; i++)
                 {
                     scratch.Step(1f / 60f);
