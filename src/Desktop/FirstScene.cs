@@ -11,10 +11,7 @@ internal static class FirstScene
         GameSetup.Register(world);
         // The first scene is laid out for the window it opens in, not for the reference size the frame starts with.
         GameWindow.MeasureInto(world.Screen);
-        if (options.SpawnEvery is { } every)
-        {
-            world.Scenes.Loaded.Subscribe(_ => SetSpawnInterval(world, every));
-        }
+        BenchCrowd.Watch(world, options);
         if (!LoadNow(world, options.SceneName))
         {
             return false;
@@ -40,16 +37,5 @@ internal static class FirstScene
         var known = string.Join(", ", world.Scenes.All.Select(s => s.Name));
         Console.Error.WriteLine($"{GameWindow.Title}: no scene \"{name}\" (the scenes are: {known}).");
         return false;
-    }
-
-    // Every spawner of the scene releases a buyer this often: a crowd on demand for measuring the window.
-    private static void SetSpawnInterval(World world, float seconds)
-    {
-        var spawners = new List<Spawner>();
-        world.FindObjectsOfType(spawners);
-        foreach (var spawner in spawners)
-        {
-            spawner.delayTimeMin = spawner.delayTimeMax = seconds;
-        }
     }
 }

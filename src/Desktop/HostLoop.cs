@@ -39,11 +39,12 @@ internal sealed class HostLoop
     }
 
     /// <summary>The loop of the native window.</summary>
+    /// <param name="framePeriod">Seconds a frame is held to; 0 never waits (benchmarks).</param>
     public static HostLoop Open(World world, SceneRenderer renderer, RaylibAudioOutput? audio, WindowPlacement placement, float? fixedStep = null,
-        FrameLog? log = null)
+        FrameLog? log = null, double framePeriod = FramePacer.Period)
     {
         var counter = new FrameTimeCounter();
-        return new HostLoop(world, new RaylibFrameWindow(world, renderer, audio, placement, counter), new FramePacer(), counter, fixedStep, log);
+        return new HostLoop(world, new RaylibFrameWindow(world, renderer, audio, placement, counter), new FramePacer(framePeriod), counter, fixedStep, log);
     }
 
     public static float ClampStep(float seconds) => float.IsNaN(seconds) ? 0f : Math.Clamp(seconds, 0f, MaxStep);

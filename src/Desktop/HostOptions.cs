@@ -17,7 +17,17 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
     /// <summary>Seconds between buyers from every spawner of each scene (--spawn-every), for crowd measurements.</summary>
     public float? SpawnEvery { get; init; }
 
+    /// <summary>Seconds a frame is held to (--fps, --uncapped: 0, no wait), for benchmarks; null is the game's own 60 a second.</summary>
+    public double? FramePeriod { get; init; }
+
+    /// <summary>Passers-by kept walking on top of the scene's own buyers (--walkers), to push a crowd past what its seats allow.</summary>
+    public int Walkers { get; init; }
+
     public const int DefaultScreenshotFrames = 60;
+
+    public const int MaxFps = 1000;
+
+    public const int MaxWalkers = 5000;
 
     /// <summary>Parses the options, or returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -30,8 +40,14 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         string? moneyLog = null;
         string? drawTrace = null;
         float? spawnEvery = null;
+        double? framePeriod = null;
+        var walkers = 0;
         WindowSize? size = null;
-        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--size", "--frame-log", "--money-log", "--spawn-every", "--draw-trace");
+        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--size", "--frame-log", "--money-log", "--spawn-every", "--draw-trace",
+            "--fps", "--walkers")
+        {
+            Switches = ["--uncapped"],
+        };
         while (reader.Next(out var name, out var value))
         {
             switch (name)
@@ -67,6 +83,24 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
                     }
                     spawnEvery = every;
                     break;
+                case "--fps":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps is < 1 or > MaxFps)
+                    {
+                        error = $"--fps needs a whole number from 1 to {MaxFps}, not \"{value}\"";
+                        return null;
+                    }
+                    framePeriod = 1.0 / fps;
+                    break;
+                case "--uncapped":
+                    framePeriod = 0;
+                    break;
+                case "--walkers":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out walkers) || walkers > MaxWalkers)
+                    {
+                        error = $"--walkers needs a whole number from 0 to {MaxWalkers}, not \"{value}\"";
+                        return null;
+                    }
+                    break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
                     {
@@ -93,6 +127,8 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
             MoneyLogPath = moneyLog,
             DrawTracePath = drawTrace,
             SpawnEvery = spawnEvery,
+            FramePeriod = framePeriod,
+            Walkers = walkers,
         };
     }
 
@@ -100,5 +136,5 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
     public const float MinSpawnEvery = 1f / 60f;
 
     public const string Usage = "usage: CornerCafe [--scene NAME] [--size WIDTHxHEIGHT] [--screenshot FILE.png [--frames N]]"
-        + " [--frame-log FILE.csv] [--money-log FILE.csv] [--spawn-every SECONDS] [--draw-trace DIR]";
+        + " [--frame-log FILE.csv] [--money-log FILE.csv] [--spawn-every SECONDS] [--draw-trace DIR] [--fps N | --uncapped] [--walkers N]";
 }

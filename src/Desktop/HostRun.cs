@@ -16,7 +16,8 @@ internal sealed class HostRun(World world, WindowPlacement placement, HostOutput
     /// <summary>Runs until the game quits and returns the exit code.</summary>
     public int Run()
     {
-        var loop = HostLoop.Open(world, output.Renderer, output.Audio, placement, options.ScreenshotPath is null ? null : ScreenshotStep, output.FrameLog);
+        var loop = HostLoop.Open(world, output.Renderer, output.Audio, placement, options.ScreenshotPath is null ? null : ScreenshotStep, output.FrameLog,
+            options.FramePeriod ?? FramePacer.Period);
         var exitCode = 0;
         var frames = 0;
         var firstFrame = true;

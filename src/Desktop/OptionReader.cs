@@ -1,12 +1,16 @@
 namespace Desktop;
 
 /// <summary>
-/// Reads a command line made only of "--name value" pairs, one pair at a time, so each command's own checks on a
-/// value run in the order the pairs were given and the first fault is the one reported.
+/// Reads a command line of "--name value" pairs (and of the few switches named in <see cref="Switches"/>, which take
+/// no value), one at a time, so each command's own checks on a value run in the order the pairs were given and the
+/// first fault is the one reported.
 /// </summary>
 internal sealed class OptionReader(IReadOnlyList<string> args, params string[] names)
 {
     private int _next;
+
+    /// <summary>Options that stand alone; <see cref="Next"/> gives them an empty value.</summary>
+    public string[] Switches { get; init; } = [];
 
     /// <summary>Why reading stopped early, or null while every pair so far was well formed.</summary>
     public string? Error { get; private set; }
@@ -20,6 +24,11 @@ internal sealed class OptionReader(IReadOnlyList<string> args, params string[] n
             return false;
         }
         name = args[_next];
+        if (Array.IndexOf(Switches, name) >= 0)
+        {
+            _next++;
+            return true;
+        }
         if (Array.IndexOf(names, name) < 0)
         {
             Error = $"unknown option \"{name}\"";

@@ -26,6 +26,20 @@ public sealed class FrameTimingTests
         Assert.Equal(deadline + nextFromDeadline, FramePacer.NextDeadline(deadline, deadline + late), 9);
     }
 
+    // A benchmark's own rate keeps the same rules; a period of 0 is due at once, so it never waits.
+    [Theory]
+    [InlineData(0.1, 0.0, 0.1)]
+    [InlineData(0.1, 0.05, 0.1)]
+    [InlineData(0.1, 0.25, 0.25)]
+    [InlineData(0.0, 0.0, 0.0)]
+    [InlineData(0.0, 0.003, 0.003)]
+    public void Another_period_paces_alike(double period, double late, double nextFromDeadline)
+    {
+        const double deadline = 10.0;
+
+        Assert.Equal(deadline + nextFromDeadline, FramePacer.NextDeadline(deadline, deadline + late, period), 9);
+    }
+
     [Theory]
     [MemberData(nameof(WindowShapes.UsualAndLarge), MemberType = typeof(WindowShapes))]
     public void The_overlays_find_places_in_the_café_clear_of_every_control_and_of_each_other(int width, int height)

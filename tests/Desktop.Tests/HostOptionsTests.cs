@@ -26,7 +26,37 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("--fps 30", 1.0 / 30, 0)]
+    [InlineData("--uncapped --walkers 200", 0.0, 200)]
+    [InlineData("--walkers 0 --fps 1000 --scene Shop", 0.001, 0)]
+    [InlineData("--fps 30 --uncapped", 0.0, 0)]
+    public void Takes_the_benchmark_pacing_and_walkers(string line, double period, int walkers)
+    {
+        var options = HostOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(period, options!.FramePeriod!.Value, 12);
+        Assert.Equal(walkers, options.Walkers);
+    }
+
+    [Fact]
+    public void Without_benchmark_options_the_window_keeps_its_own_rate_and_crowd()
+    {
+        var options = HostOptions.Parse(Split("--scene Shop"), out _);
+
+        Assert.Null(options!.FramePeriod);
+        Assert.Equal(0, options.Walkers);
+    }
+
+    [Theory]
     [InlineData("--fullscreen", "unknown option")]
+    [InlineData("--fps 0", "from 1 to")]
+    [InlineData("--fps 1001", "from 1 to")]
+    [InlineData("--fps 59.9", "from 1 to")]
+    [InlineData("--fps --uncapped", "needs a value")]
+    [InlineData("--uncapped 5", "unknown option")]
+    [InlineData("--walkers -1", "from 0 to")]
+    [InlineData("--walkers 5001", "from 0 to")]
     [InlineData("--screenshot", "needs a value")]
     [InlineData("--screenshot --frames 3", "needs a value")]
     [InlineData("--screenshot a.png --frames 0", "at least 1")]

@@ -1,18 +1,19 @@
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Holds the window to 60 frames a second against a running deadline, so a late wake-up is made up by the next
-/// frame's shorter wait instead of lowering the rate. A late frame does not wait at all; one later than a whole
-/// period starts a new count, so the frames after a stall are not rushed to catch up.
+/// Holds the window to its rate (60 frames a second unless a benchmark asks for another) against a running deadline,
+/// so a late wake-up is made up by the next frame's shorter wait instead of lowering the rate. A late frame does not
+/// wait at all; one later than a whole period starts a new count, so the frames after a stall are not rushed to catch
+/// up. A period of 0 never waits.
 /// </summary>
-internal sealed class FramePacer(IFrameClock clock)
+internal sealed class FramePacer(IFrameClock clock, double period = FramePacer.Period)
 {
     public const double Period = 1.0 / 60.0;
 
     private double _deadline;
 
-    public FramePacer()
-        : this(new SteadyClock())
+    public FramePacer(double period = Period)
+        : this(new SteadyClock(), period)
     {
     }
 
@@ -21,16 +22,16 @@ internal sealed class FramePacer(IFrameClock clock)
 
     /// <summary>When a frame that ended at <paramref name="now"/> may end its wait, the one before it having been due at
     /// <paramref name="deadline"/>.</summary>
-    public static double NextDeadline(double deadline, double now)
+    public static double NextDeadline(double deadline, double now, double period = Period)
     {
-        var due = deadline + Period;
-        return now - due > Period ? now : due;
+        var due = deadline + period;
+        return now - due > period ? now : due;
     }
 
     /// <summary>Waits for the end of the current frame's period.</summary>
     public void Wait()
     {
-        _deadline = NextDeadline(_deadline, Now);
+        _deadline = NextDeadline(_deadline, Now, period);
         clock.WaitUntil(_deadline);
     }
 }
