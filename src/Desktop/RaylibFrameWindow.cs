@@ -62,8 +62,9 @@ internal sealed class RaylibFrameWindow(World world, SceneRenderer renderer, Ray
 
     public void Idle()
     {
-        // A picture the coming scenes need, while this frame waits for its period anyway.
+        // A picture the coming scenes need, and the new lines of text, while this frame waits for its period anyway.
         renderer.Textures.LoadAhead();
+        renderer.Text.MakeOutlinedLines();
         if (--_framesToMemoryReturn <= 0)
         {
             _framesToMemoryReturn = FramesBetweenMemoryReturns;

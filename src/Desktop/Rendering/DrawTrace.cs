@@ -36,7 +36,17 @@ internal sealed class DrawTrace
         _names[texture.Id] = path;
     }
 
+    /// <summary>A texture the game let go of: its name may come back for another one.</summary>
+    public void Unloaded(Texture2D texture)
+    {
+        _textures.Remove(texture.Id);
+        _names.Remove(texture.Id);
+    }
+
     public void Clear(Color color) => Line('B').Color(color).End();
+
+    /// <summary>The blend mode of the calls from here on (Raylib's numbering).</summary>
+    public void Blend(BlendMode mode) => Line('M').Number((uint)mode).End();
 
     public void Texture(Texture2D texture, Rectangle source, Rectangle dest, System.Numerics.Vector2 origin, float rotation, Color tint)
     {

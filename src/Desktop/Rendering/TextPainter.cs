@@ -13,6 +13,9 @@ internal sealed class TextPainter : IDisposable
     private readonly FontFace _bold;
     private readonly FallbackGlyphs _fallbackGlyphs;
     private readonly TextLayout _layout = new();
+    private readonly OutlinedLines _outlined = new();
+    private readonly Action<OutlinedLines.Key, Vector2> _drawOutlined = (key, at) =>
+        DrawOutlined(key.Face, key.Text.AsSpan(key.Start, key.Length), at, key.Size, key.Outline, key.Edge, key.Fill);
 
     private TextPainter(FontFace regular, FontFace bold, FallbackGlyphs fallbackGlyphs)
     {
@@ -62,6 +65,8 @@ internal sealed class TextPainter : IDisposable
         var outline = label.Shadow ? MathF.Max(1f, size * 0.07f) : 0f;
         var outlineColor = OutlineColor.ToRaylib(color.A);
         var tint = color.ToRaylib();
+        var opaqueFill = color.WithAlpha(1f).ToRaylib();
+        var opaqueEdge = OutlineColor.ToRaylib();
         for (var i = 0; i < _layout.Lines.Count; i++)
         {
             var (start, length) = _layout.Lines[i];
@@ -74,13 +79,19 @@ internal sealed class TextPainter : IDisposable
                 _ => rect.X + (rect.Width - width) / 2f,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight + (lineHeight - size) / 2f));
-            if (outline > 0f)
+            if (outline <= 0f)
             {
-                DrawOutline(face, line, at, size, outline, outlineColor);
+                face.Draw(line, at, size, tint);
             }
-            face.Draw(line, at, size, tint);
+            else if (!_outlined.TryDraw(new OutlinedLines.Key(face, label.Text, start, length, size, outline, opaqueFill, opaqueEdge), at, tint.A))
+            {
+                DrawOutlined(face, line, at, size, outline, outlineColor, tint);
+            }
         }
     }
+
+    /// <summary>Makes the pictures of the outlined lines the last frame drew without one; between frames.</summary>
+    public void MakeOutlinedLines() => _outlined.MakeWanted(_drawOutlined);
 
     /// <summary>Lays the label out and returns the size at which it fits its rectangle (a line its width, wrapped text its height), down to half the asked size.</summary>
     private float FitSize(FontFace face, TextLabel label, Rectangle rect, float size)
@@ -99,13 +110,15 @@ internal sealed class TextPainter : IDisposable
         }
     }
 
-    private static void DrawOutline(FontFace face, ReadOnlySpan<char> line, Vector2 at, float size, float d, Raylib_cs.Color color)
+    /// <summary>The outline as five offset copies in the edge colour, then the line itself.</summary>
+    private static void DrawOutlined(FontFace face, ReadOnlySpan<char> line, Vector2 at, float size, float d, Raylib_cs.Color edge, Raylib_cs.Color fill)
     {
-        face.Draw(line, at + new Vector2(-d, 0f), size, color);
-        face.Draw(line, at + new Vector2(d, 0f), size, color);
-        face.Draw(line, at + new Vector2(0f, -d), size, color);
-        face.Draw(line, at + new Vector2(0f, d), size, color);
-        face.Draw(line, at + new Vector2(d * 0.7f, d * 1.2f), size, color);
+        face.Draw(line, at + new Vector2(-d, 0f), size, edge);
+        face.Draw(line, at + new Vector2(d, 0f), size, edge);
+        face.Draw(line, at + new Vector2(0f, -d), size, edge);
+        face.Draw(line, at + new Vector2(0f, d), size, edge);
+        face.Draw(line, at + new Vector2(d * 0.7f, d * 1.2f), size, edge);
+        face.Draw(line, at, size, fill);
     }
 
     /// <summary>Draws a plain line (no layout) in the regular face; for the text field and the frame-time counter.</summary>
@@ -114,6 +127,7 @@ internal sealed class TextPainter : IDisposable
 
     public void Dispose()
     {
+        _outlined.Dispose();
         _regular.Dispose();
         _bold.Dispose();
         _fallbackGlyphs.Dispose();

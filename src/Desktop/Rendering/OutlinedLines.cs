@@ -1,0 +1,153 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Outlined lines of text kept as pictures of their own, so a label's outline and fill cost one quad a frame instead
+/// of a glyph quad for each of six passes: on a software renderer every blended pixel counts. A line met for the first
+/// time is drawn glyph by glyph and its picture made between frames (<see cref="MakeWanted"/>), outside the frame's
+/// batch; a picture unused for a while goes, and so do the oldest once together they pass a budget.
+/// </summary>
+internal sealed class OutlinedLines : IDisposable
+{
+    /// <summary>Frames (drawn or not) a picture stays without being drawn: a closed panel's labels go after a second.</summary>
+    public const int KeptFrames = 60;
+
+    /// <summary>Pixels of all pictures together: 16 MB.</summary>
+    public const long PixelBudget = 4L << 20;
+
+    // Wider or taller pictures than this are not worth a texture of their own: such a line is drawn glyph by glyph.
+    private const int MaxSide = 2048;
+
+    /// <summary>What a picture shows: a line of a text at a size, fill and outline at full alpha (a fade tints the picture).</summary>
+    public readonly record struct Key(FontFace Face, string Text, int Start, int Length, float Size, float Outline, Color Fill, Color Edge);
+
+    private sealed class Entry(RenderTexture2D target, Vector2 origin)
+    {
+        public RenderTexture2D Target { get; } = target;
+
+        /// <summary>Where the line's top-left corner sits in the picture.</summary>
+        public Vector2 Origin { get; } = origin;
+
+        public int LastUsed { get; set; }
+
+        public long Pixels => (long)Target.Texture.Width * Target.Texture.Height;
+    }
+
+    private readonly Dictionary<Key, Entry> _entries = new();
+    private readonly HashSet<Key> _wanted = new();
+    private readonly List<Key> _leaving = new();
+    private long _pixels;
+    private int _frame;
+
+    public int Count => _entries.Count;
+
+    public long Pixels => _pixels;
+
+    /// <summary>Draws the line's picture with its top-left corner at <paramref name="at"/> (whole pixels); false, and the
+    /// picture is made before the next frame, when there is none yet.</summary>
+    public bool TryDraw(in Key key, Vector2 at, byte alpha)
+    {
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            _wanted.Add(key);
+            return false;
+        }
+        entry.LastUsed = _frame;
+        var texture = entry.Target.Texture;
+        // A render target is stored bottom row first.
+        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+        var dest = new Rectangle(at.X - entry.Origin.X, at.Y - entry.Origin.Y, texture.Width, texture.Height);
+        DrawCalls.PremultipliedTexture(texture, source, dest, alpha);
+        return true;
+    }
+
+    /// <summary>Between frames: makes the pictures the last frame lacked and lets go of those unused for a while.</summary>
+    /// <param name="draw">Draws a key's line, outline and fill, with its top-left corner at the given point.</param>
+    public void MakeWanted(Action<Key, Vector2> draw)
+    {
+        _frame++;
+        foreach (var key in _wanted)
+        {
+            Make(key, draw);
+        }
+        _wanted.Clear();
+        Evict();
+    }
+
+    private void Make(in Key key, Action<Key, Vector2> draw)
+    {
+        // Room for the outline's offsets and for glyphs that reach past their advance or below the line.
+        var margin = MathF.Ceiling(key.Outline * 1.2f + key.Size * 0.15f) + 1f;
+        var width = (int)MathF.Ceiling(key.Face.Measure(key.Text.AsSpan(key.Start, key.Length), key.Size) + 2f * margin);
+        var height = (int)MathF.Ceiling(FontFace.LineHeight(key.Size) + key.Size * 0.25f + 2f * margin);
+        if (width > MaxSide || height > MaxSide || _entries.ContainsKey(key))
+        {
+            return;
+        }
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(target))
+        {
+            return;
+        }
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var origin = new Vector2(margin, margin);
+        DrawCalls.BeginPicture(target);
+        draw(key, origin);
+        DrawCalls.EndPicture();
+        DrawCalls.Trace?.Loaded(target.Texture, "text");
+        var entry = new Entry(target, origin) { LastUsed = _frame };
+        _entries[key] = entry;
+        _pixels += entry.Pixels;
+    }
+
+    private void Evict()
+    {
+        var leavingPixels = 0L;
+        foreach (var (key, entry) in _entries)
+        {
+            if (_frame - entry.LastUsed > KeptFrames)
+            {
+                _leaving.Add(key);
+                leavingPixels += entry.Pixels;
+            }
+        }
+        if (_pixels - leavingPixels > PixelBudget)
+        {
+            // Over the budget with pictures still in use (rare: a screen of long changing labels): the newest stay.
+            _leaving.Clear();
+            var kept = 0L;
+            foreach (var (key, entry) in _entries.OrderByDescending(e => e.Value.LastUsed))
+            {
+                kept += entry.Pixels;
+                if (kept > PixelBudget || _frame - entry.LastUsed > KeptFrames)
+                {
+                    _leaving.Add(key);
+                }
+            }
+        }
+        foreach (var key in _leaving)
+        {
+            Unload(_entries[key]);
+            _entries.Remove(key);
+        }
+        _leaving.Clear();
+    }
+
+    private void Unload(Entry entry)
+    {
+        DrawCalls.Trace?.Unloaded(entry.Target.Texture);
+        Raylib.UnloadRenderTexture(entry.Target);
+        _pixels -= entry.Pixels;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            Unload(entry);
+        }
+        _entries.Clear();
+    }
+}
