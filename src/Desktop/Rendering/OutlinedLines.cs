@@ -9,13 +9,13 @@ namespace Desktop.Rendering;
 /// time is drawn glyph by glyph and its picture made between frames (<see cref="MakeWanted"/>), outside the frame's
 /// batch; a picture unused for a while goes, and so do the oldest once together they pass a budget.
 /// </summary>
-internal sealed class OutlinedLines : IDisposable
+internal sealed class OutlinedLines(long pixelBudget = OutlinedLines.DefaultPixelBudget) : IDisposable
 {
     /// <summary>Frames (drawn or not) a picture stays without being drawn: a closed panel's labels go after a second.</summary>
     public const int KeptFrames = 60;
 
     /// <summary>Pixels of all pictures together: 16 MB.</summary>
-    public const long PixelBudget = 4L << 20;
+    public const long DefaultPixelBudget = 4L << 20;
 
     // Wider or taller pictures than this are not worth a texture of their own: such a line is drawn glyph by glyph.
     private const int MaxSide = 2048;
@@ -113,7 +113,7 @@ internal sealed class OutlinedLines : IDisposable
                 leavingPixels += entry.Pixels;
             }
         }
-        if (_pixels - leavingPixels > PixelBudget)
+        if (_pixels - leavingPixels > pixelBudget)
         {
             // Over the budget with pictures still in use (rare: a screen of long changing labels): the newest stay.
             _leaving.Clear();
@@ -121,7 +121,7 @@ internal sealed class OutlinedLines : IDisposable
             foreach (var (key, entry) in _entries.OrderByDescending(e => e.Value.LastUsed))
             {
                 kept += entry.Pixels;
-                if (kept > PixelBudget || _frame - entry.LastUsed > KeptFrames)
+                if (kept > pixelBudget || _frame - entry.LastUsed > KeptFrames)
                 {
                     _leaving.Add(key);
                 }
