@@ -40,24 +40,10 @@ run_game() {
   wait "$pid" || { echo "the game failed:"; cat "$work/game.out"; exit 1; }
 }
 
-# stats FILE.csv WARM -> "frame-median frame-p95 work-median work-p95 fps paint-median" over the frames after WARM
-# seconds; paint is the work before the present (for the game its step too): what the game adds to the replay's
-stats() {
-  awk -F, -v warm="$2" 'NR > 1 && $3 > warm * 1000 {
-      n++; f[n] = $4; w[n] = $5 + $6; p[n] = $5 + $6 - $7; if (!first) first = $3 - $4; last = $3 }
-    function sortit(a, n,   i, j, t) { for (i = 2; i <= n; i++) { t = a[i]; for (j = i - 1; j > 0 && a[j] > t; j--) a[j + 1] = a[j]; a[j + 1] = t } }
-    function at(a, q) { return a[int(q * (n - 1)) + 1] }
-    END { sortit(f, n); sortit(w, n); sortit(p, n)
-      printf "%.2f %.2f %.2f %.2f %.1f %.2f\n", at(f, 0.5), at(f, 0.95), at(w, 0.5), at(w, 0.95), n / ((last - first) / 1000), at(p, 0.5) }' "$1"
-}
-
 declare -A scenario_args=([shop]="" [full]="" [crowd]="--spawn-every $crowd_every")
 declare -A scenario_warm=([shop]=$warm [full]=$warm [crowd]=$((warm + 20)))
 declare -A scenario_save=([shop]="" [full]="$work/full-save" [crowd]="$work/full-save")
 results="$work/results"
-# The reference gets the C heap thresholds the game fixes for itself (src/Desktop/Platform/FreedMemory.cs); with
-# the C library's moving ones, its frame memory went back to the system every frame after some texture sets.
-reference_heap="glibc.malloc.trim_threshold=67108864:glibc.malloc.mmap_threshold=33554432"
 : >"$results"
 
 for round in $(seq "$rounds"); do
@@ -74,6 +60,12 @@ for round in $(seq "$rounds"); do
       msaa=(); [ "$quality" = smooth ] && msaa=(--msaa)
       GLIBC_TUNABLES="$reference_heap" "$reference" --trace "$trace" "${msaa[@]}" --seconds $((secs + warm)) --frame-log "$work/ref.csv"
       echo "$round $scenario $quality reference $(stats "$work/ref.csv" "$warm")" | tee -a "$results"
+      if [ "$scenario" = crowd ] && [ "$quality" = fast ]; then
+        # The independent yardstick: a bare program drawing as much of the same kind from the same sprite files.
+        # shellcheck disable=SC2046
+        GLIBC_TUNABLES="$reference_heap" "$bare" --assets "$assets" $(bare_counts "$trace") --seconds $((secs + warm)) --frame-log "$work/bare.csv"
+        echo "$round $scenario $quality bare $(stats "$work/bare.csv" "$warm") ($(bare_counts "$trace"))" | tee -a "$results"
+      fi
       if [ "$quality" = fast ]; then
         GLIBC_TUNABLES="$reference_heap" "$reference" --trace "$trace" --msaa --seconds $((secs + warm)) --frame-log "$work/ref.csv"
         echo "$round $scenario fast+msaa reference $(stats "$work/ref.csv" "$warm")" | tee -a "$results"
@@ -112,13 +104,15 @@ echo
 echo "(each case above: frame median / p95 ms, work (step + draw) median / p95 ms, fps, paint (work before the present) ms)"
 echo "medians over the rounds; ratio = game work / reference work with the same settings; the game's own work is its"
 echo "paint less the replay's, the part of the ratio that the present (the same pictures in both) does not blur:"
-awk '$4 == "game" || $4 == "reference" { key = $2 " " $3 " " $4; n[key]++; v[key, n[key]] = $7; pv[key, n[key]] = $10 }
+awk '$4 == "game" || $4 == "reference" || $4 == "bare" { key = $2 " " $3 " " $4; n[key]++; v[key, n[key]] = $7; pv[key, n[key]] = $10 }
   function median(k, vals,   i, j, t, a, m) { m = n[k]; for (i = 1; i <= m; i++) a[i] = vals[k, i]
     for (i = 2; i <= m; i++) { t = a[i]; for (j = i - 1; j > 0 && a[j] > t; j--) a[j + 1] = a[j]; a[j + 1] = t }
     return a[int((m + 1) / 2)] }
   END { for (k in n) { m[k] = median(k, v); mp[k] = median(k, pv) }
     for (k in m) { split(k, p, " "); if (p[3] == "game") {
       r = p[1] " " p[2] " reference"
-      printf "%-6s %-7s game %6.2f ms  reference %6.2f ms  ratio %.2f  own work %.2f ms\n", p[1], p[2], m[k], m[r], m[k] / m[r], mp[k] - mp[r] } }
+      printf "%-6s %-7s game %6.2f ms  reference %6.2f ms  ratio %.2f  own work %.2f ms\n", p[1], p[2], m[k], m[r], m[k] / m[r], mp[k] - mp[r]
+      b = p[1] " " p[2] " bare"
+      if (b in m) printf "%-6s %-7s game %6.2f ms  bare program %6.2f ms  ratio %.2f\n", p[1], p[2], m[k], m[b], m[k] / m[b] } }
     for (k in m) { split(k, p, " "); if (p[3] == "reference" && (p[2] == "fast+msaa" || p[2] == "smooth-msaa"))
       printf "%-6s %-11s reference alone %6.2f ms\n", p[1], p[2], m[k] } }' "$results" | sort
