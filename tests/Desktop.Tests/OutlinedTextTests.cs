@@ -65,8 +65,8 @@ public sealed class OutlinedTextTests(WindowFixture window)
     {
         using var glyphs = FallbackGlyphs.Load([]);
         using var face = FontFace.Load(Path.Combine(window.AssetRoot, AssetCatalog.RegularFont), glyphs)!;
-        OutlinedLines.Key Key(string text) => new(face, text, 0, text.Length, 30f, 2f, Raylib_cs.Color.White, Raylib_cs.Color.Black);
-        Action<OutlinedLines.Key, Vector2> draw = (key, at) => face.Draw(key.Text, at, key.Size, key.Fill);
+        OutlinedLines.Key Key(string text) => new(face, text, 0, text.Length, 30f, 2f, Frame.Color.White, Frame.Color.Black);
+        Action<OutlinedLines.Key, Vector2> draw = (key, at) => face.Draw(key.Text, at, key.Size, key.Fill.ToRaylib());
         var (first, second) = (Key("first line"), Key("second line"));
 
         using (var lines = new OutlinedLines())

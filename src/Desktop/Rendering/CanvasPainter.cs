@@ -45,6 +45,40 @@ internal sealed class CanvasPainter
 
     public void Draw(Canvas canvas) => DrawTree(canvas.Object);
 
+    /// <summary>Draws a canvas from one of its children on, leaving out what that child covers (see <see cref="CoveringChild"/>).</summary>
+    public void Draw(Canvas canvas, int fromChild)
+    {
+        var children = canvas.Object.Node.Children;
+        for (var i = fromChild; i < children.Count; i++)
+        {
+            DrawTree(children[i].Object);
+        }
+    }
+
+    /// <summary>
+    /// The last child of the canvas that is an opaque plain panel over the whole window (a menu's backdrop, a
+    /// curtain at its darkest), or -1: nothing drawn before it can show. Only the canvas's own children are looked
+    /// at, which is where such a panel sits, so the search costs a look at each.
+    /// </summary>
+    public int CoveringChild(Canvas canvas, int width, int height)
+    {
+        var children = canvas.Object.Node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var obj = children[i].Object;
+            if (obj.ActiveInHierarchy
+                && obj.GetComponent<Image>() is { Enabled: true, Sprite: null, Roundness: <= 0f, FillAmount: >= 1f } image
+                && image.EffectiveColor.ToRaylib().A == 255
+                && !_buttonOf.ContainsKey(image)
+                && UiLayout.ScreenRect(obj) is { } r
+                && r.X <= 0f && r.Y <= 0f && r.X + r.Width >= width && r.Y + r.Height >= height)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
     private void DrawTree(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy)

@@ -21,7 +21,8 @@ internal sealed class OutlinedLines(long pixelBudget = OutlinedLines.DefaultPixe
     private const int MaxSide = 2048;
 
     /// <summary>What a picture shows: a line of a text at a size, fill and outline at full alpha (a fade tints the picture).</summary>
-    public readonly record struct Key(FontFace Face, string Text, int Start, int Length, float Size, float Outline, Color Fill, Color Edge);
+    /// <remarks>Frame colours: Raylib's have no equality of their own, and comparing them would box.</remarks>
+    public readonly record struct Key(FontFace Face, string Text, int Start, int Length, float Size, float Outline, Frame.Color Fill, Frame.Color Edge);
 
     private sealed class Entry(RenderTexture2D target, Vector2 origin)
     {

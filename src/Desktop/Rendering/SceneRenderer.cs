@@ -38,6 +38,32 @@ internal sealed class SceneRenderer : IDisposable
         _drawList.Build(world);
         _worldPainter.BeginFrame(world, width, height);
         _canvasPainter.BeginFrame(world, height);
+        var (cover, coverChild) = FindCover(width, height);
+        // Under an opaque panel over the whole window the world cannot show: a software renderer would still fill it.
+        if (cover < 0)
+        {
+            DrawWorld();
+        }
+        var screen = _drawList.ScreenItems;
+        for (var i = Math.Max(0, cover); i < screen.Count; i++)
+        {
+            if (screen[i].Target is not Canvas canvas)
+            {
+                continue;
+            }
+            if (i == cover)
+            {
+                _canvasPainter.Draw(canvas, coverChild);
+            }
+            else
+            {
+                _canvasPainter.Draw(canvas);
+            }
+        }
+    }
+
+    private void DrawWorld()
+    {
         foreach (var item in _drawList.WorldItems)
         {
             switch (item.Target)
@@ -53,13 +79,20 @@ internal sealed class SceneRenderer : IDisposable
                     break;
             }
         }
-        foreach (var item in _drawList.ScreenItems)
+    }
+
+    /// <summary>The topmost screen canvas with a child over the whole window, and that child; (-1, -1) when none covers it.</summary>
+    private (int Item, int Child) FindCover(int width, int height)
+    {
+        var screen = _drawList.ScreenItems;
+        for (var i = screen.Count - 1; i >= 0; i--)
         {
-            if (item.Target is Canvas canvas)
+            if (screen[i].Target is Canvas canvas && _canvasPainter.CoveringChild(canvas, width, height) is var child and >= 0)
             {
-                _canvasPainter.Draw(canvas);
+                return (i, child);
             }
         }
+        return (-1, -1);
     }
 
     public void Dispose()

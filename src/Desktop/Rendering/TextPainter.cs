@@ -15,7 +15,7 @@ internal sealed class TextPainter : IDisposable
     private readonly TextLayout _layout = new();
     private readonly OutlinedLines _outlined = new();
     private readonly Action<OutlinedLines.Key, Vector2> _drawOutlined = (key, at) =>
-        DrawOutlined(key.Face, key.Text.AsSpan(key.Start, key.Length), at, key.Size, key.Outline, key.Edge, key.Fill);
+        DrawOutlined(key.Face, key.Text.AsSpan(key.Start, key.Length), at, key.Size, key.Outline, key.Edge.ToRaylib(), key.Fill.ToRaylib());
 
     private TextPainter(FontFace regular, FontFace bold, FallbackGlyphs fallbackGlyphs)
     {
@@ -65,8 +65,7 @@ internal sealed class TextPainter : IDisposable
         var outline = label.Shadow ? MathF.Max(1f, size * 0.07f) : 0f;
         var outlineColor = OutlineColor.ToRaylib(color.A);
         var tint = color.ToRaylib();
-        var opaqueFill = color.WithAlpha(1f).ToRaylib();
-        var opaqueEdge = OutlineColor.ToRaylib();
+        var opaqueFill = color.WithAlpha(1f);
         for (var i = 0; i < _layout.Lines.Count; i++)
         {
             var (start, length) = _layout.Lines[i];
@@ -83,7 +82,7 @@ internal sealed class TextPainter : IDisposable
             {
                 face.Draw(line, at, size, tint);
             }
-            else if (!_outlined.TryDraw(new OutlinedLines.Key(face, label.Text, start, length, size, outline, opaqueFill, opaqueEdge), at, tint.A))
+            else if (!_outlined.TryDraw(new OutlinedLines.Key(face, label.Text, start, length, size, outline, opaqueFill, OutlineColor), at, tint.A))
             {
                 DrawOutlined(face, line, at, size, outline, outlineColor, tint);
             }
