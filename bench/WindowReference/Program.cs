@@ -62,8 +62,6 @@ while (pacer.Now < end && !Raylib.WindowShouldClose())
 {
     var started = pacer.Now;
     Raylib.BeginDrawing();
-    // The game starts every frame in the usual blend mode.
-    Raylib.EndBlendMode();
     if (ops.Count == 0)
     {
         Raylib.ClearBackground(Color.Black);
@@ -97,7 +95,6 @@ internal readonly record struct Op(char Kind, float[] N)
         switch (Kind)
         {
             case 'B': Raylib.ClearBackground(Tint(0)); break;
-            case 'M': Raylib.BeginBlendMode((BlendMode)N[0]); break;
             case 'Q': Raylib.DrawTexturePro(textures[(uint)N[0]], Rect(1), Rect(5), new Vector2(N[9], N[10]), N[11], Tint(12)); break;
             case 'R': Raylib.DrawRectangleRec(Rect(0), Tint(6)); break;
             case 'U': Raylib.DrawRectangleRounded(Rect(0), N[4], 0, Tint(6)); break;

@@ -5,7 +5,7 @@ using Frame;
 
 namespace Desktop.Tests;
 
-/// <summary>Outlined text drawn from its kept picture: the same pixels as glyph by glyph, one quad, and bounded memory.</summary>
+/// <summary>Outlined text drawn from its kept picture: the same pixels as glyph by glyph, one quad a line, and bounded memory.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class OutlinedTextTests(WindowFixture window)
 {
@@ -49,9 +49,8 @@ public sealed class OutlinedTextTests(WindowFixture window)
             Assert.True(worst <= 3, $"a channel differs by {worst} of 255");
             var calls = File.ReadAllLines(Path.Combine(trace, DrawTrace.FrameFile));
             var lines = text.Split('\n').Length;
-            // One premultiplied quad a line, then the usual blend mode again for whatever comes next.
+            // One quad a line, in the frame's one blend mode.
             Assert.Equal(lines, calls.Count(c => c.StartsWith('Q')));
-            Assert.Contains($"M {(int)Raylib_cs.BlendMode.AlphaPremultiply}", calls);
         }
         finally
         {

@@ -45,9 +45,6 @@ internal sealed class DrawTrace
 
     public void Clear(Color color) => Line('B').Color(color).End();
 
-    /// <summary>The blend mode of the calls from here on (Raylib's numbering).</summary>
-    public void Blend(BlendMode mode) => Line('M').Number((uint)mode).End();
-
     public void Texture(Texture2D texture, Rectangle source, Rectangle dest, System.Numerics.Vector2 origin, float rotation, Color tint)
     {
         _textures[texture.Id] = texture;

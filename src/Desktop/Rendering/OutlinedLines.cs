@@ -8,8 +8,14 @@ namespace Desktop.Rendering;
 /// of a glyph quad for each of six passes: on a software renderer every blended pixel counts. A line met for the first
 /// time is drawn glyph by glyph and its picture made between frames (<see cref="MakeWanted"/>), outside the frame's
 /// batch; a picture unused for a while goes, and so do the oldest once together they pass a budget.
+/// <para>
+/// The picture is drawn premultiplied, so the outline's and the fill's soft edges add up as they do on screen, and
+/// is then kept with plain alpha, so it draws in the usual blend mode. Another blend mode for it would cut the
+/// frame's batch at every label, and on llvmpipe each cut waits for the whole frame so far to be drawn (the crowd's
+/// paint went from 0.9 to 27 ms).
+/// </para>
 /// </summary>
-internal sealed class OutlinedLines(long pixelBudget = OutlinedLines.DefaultPixelBudget) : IDisposable
+internal sealed unsafe class OutlinedLines(long pixelBudget = OutlinedLines.DefaultPixelBudget) : IDisposable
 {
     /// <summary>Frames (drawn or not) a picture stays without being drawn: a closed panel's labels go after a second.</summary>
     public const int KeptFrames = 60;
@@ -24,16 +30,16 @@ internal sealed class OutlinedLines(long pixelBudget = OutlinedLines.DefaultPixe
     /// <remarks>Frame colours: Raylib's have no equality of their own, and comparing them would box.</remarks>
     public readonly record struct Key(FontFace Face, string Text, int Start, int Length, float Size, float Outline, Frame.Color Fill, Frame.Color Edge);
 
-    private sealed class Entry(RenderTexture2D target, Vector2 origin)
+    private sealed class Entry(Texture2D picture, Vector2 origin)
     {
-        public RenderTexture2D Target { get; } = target;
+        public Texture2D Picture { get; } = picture;
 
         /// <summary>Where the line's top-left corner sits in the picture.</summary>
         public Vector2 Origin { get; } = origin;
 
         public int LastUsed { get; set; }
 
-        public long Pixels => (long)Target.Texture.Width * Target.Texture.Height;
+        public long Pixels => (long)Picture.Width * Picture.Height;
     }
 
     private readonly Dictionary<Key, Entry> _entries = new();
@@ -56,11 +62,10 @@ internal sealed class OutlinedLines(long pixelBudget = OutlinedLines.DefaultPixe
             return false;
         }
         entry.LastUsed = _frame;
-        var texture = entry.Target.Texture;
-        // A render target is stored bottom row first.
-        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
-        var dest = new Rectangle(at.X - entry.Origin.X, at.Y - entry.Origin.Y, texture.Width, texture.Height);
-        DrawCalls.PremultipliedTexture(texture, source, dest, alpha);
+        var picture = entry.Picture;
+        var source = new Rectangle(0f, 0f, picture.Width, picture.Height);
+        var dest = new Rectangle(at.X - entry.Origin.X, at.Y - entry.Origin.Y, picture.Width, picture.Height);
+        DrawCalls.Texture(picture, source, dest, Vector2.Zero, 0f, new Color((byte)255, (byte)255, (byte)255, alpha));
         return true;
     }
 
@@ -92,15 +97,48 @@ internal sealed class OutlinedLines(long pixelBudget = OutlinedLines.DefaultPixe
         {
             return;
         }
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var origin = new Vector2(margin, margin);
         DrawCalls.BeginPicture(target);
         draw(key, origin);
         DrawCalls.EndPicture();
-        DrawCalls.Trace?.Loaded(target.Texture, "text");
-        var entry = new Entry(target, origin) { LastUsed = _frame };
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        // A render target is stored bottom row first.
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Unpremultiply(image, key.Edge);
+        var picture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(picture))
+        {
+            return;
+        }
+        Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
+        DrawCalls.Trace?.Loaded(picture, "text");
+        var entry = new Entry(picture, origin) { LastUsed = _frame };
         _entries[key] = entry;
         _pixels += entry.Pixels;
+    }
+
+    /// <summary>Plain alpha from premultiplied RGBA bytes; empty texels take the edge's colour, so filtering
+    /// between them and the outline never darkens past it.</summary>
+    private static void Unpremultiply(Image image, Frame.Color edge)
+    {
+        var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+        var empty = edge.ToRaylib();
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var a = pixels[i + 3];
+            if (a == 0)
+            {
+                (pixels[i], pixels[i + 1], pixels[i + 2]) = (empty.R, empty.G, empty.B);
+                continue;
+            }
+            for (var c = 0; c < 3; c++)
+            {
+                pixels[i + c] = (byte)Math.Min(255, (pixels[i + c] * 255 + a / 2) / a);
+            }
+        }
     }
 
     private void Evict()
@@ -138,8 +176,8 @@ internal sealed class OutlinedLines(long pixelBudget = OutlinedLines.DefaultPixe
 
     private void Unload(Entry entry)
     {
-        DrawCalls.Trace?.Unloaded(entry.Target.Texture);
-        Raylib.UnloadRenderTexture(entry.Target);
+        DrawCalls.Trace?.Unloaded(entry.Picture);
+        Raylib.UnloadTexture(entry.Picture);
         _pixels -= entry.Pixels;
     }
 
