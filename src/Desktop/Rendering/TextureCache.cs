@@ -13,6 +13,8 @@ internal sealed class TextureCache : IDisposable
     private readonly DevLog _log;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _mipmapped = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, OpaqueArea> _opaque = new(StringComparer.Ordinal);
+    private readonly Dictionary<Picture, Rectangle> _shown = new();
     private readonly Queue<Picture> _ahead = new();
     private GraphicsQuality _quality = GraphicsQuality.Fast;
 
@@ -83,12 +85,15 @@ internal sealed class TextureCache : IDisposable
         Texture2D? texture = null;
         if (File.Exists(path))
         {
-            var loaded = Raylib.LoadTexture(path);
+            var image = Raylib.LoadImage(path);
+            var loaded = Raylib.LoadTextureFromImage(image);
             if (Raylib.IsTextureValid(loaded))
             {
                 texture = Prepare(picture.Path, loaded);
+                _opaque[picture.Path] = OpaqueArea.Of(image);
                 DrawCalls.Trace?.Loaded(texture.Value, picture.Path);
             }
+            Raylib.UnloadImage(image);
         }
         if (texture is null)
         {
@@ -121,6 +126,18 @@ internal sealed class TextureCache : IDisposable
         ? new Rectangle(picture.X, picture.Y, picture.Width, picture.Height)
         : new Rectangle(0, 0, texture.Width, texture.Height);
 
+    /// <summary>The part of a picture's source that shows anything (see <see cref="OpaqueArea"/>); found once per picture.</summary>
+    public Rectangle ShownSourceOf(Picture picture, Texture2D texture)
+    {
+        if (!_shown.TryGetValue(picture, out var shown))
+        {
+            var source = SourceOf(picture, texture);
+            shown = _opaque.TryGetValue(picture.Path, out var area) ? area.Within(source) : source;
+            _shown[picture] = shown;
+        }
+        return shown;
+    }
+
     public void Dispose()
     {
         foreach (var t in _textures.Values)
@@ -131,6 +148,8 @@ internal sealed class TextureCache : IDisposable
             }
         }
         _textures.Clear();
+        _opaque.Clear();
+        _shown.Clear();
         _ahead.Clear();
     }
 }

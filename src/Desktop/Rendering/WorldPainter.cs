@@ -40,17 +40,23 @@ internal sealed class WorldPainter
         var fit = MathF.Min(sprite.Size.X / src.Width, sprite.Size.Y / src.Height);
         var w = src.Width * fit * ppu;
         var h = src.Height * fit * ppu;
-        if (OffScreen(at, MathF.Max(w, h)))
+        var shown = _textures.ShownSourceOf(picture, texture);
+        if (OffScreen(at, MathF.Max(w, h)) || shown.Width <= 0f)
         {
             return;
         }
+        // The pivot is measured from the bottom-left; Raylib's origin from the top-left. Only the part of the
+        // picture that shows is drawn, as the same part of the sprite's box (mirrored when the sprite is).
+        var origin = new Vector2(sprite.Pivot.X * w, (1f - sprite.Pivot.Y) * h);
+        var scale = new Vector2(w / src.Width, h / src.Height);
+        var left = sprite.FlipX ? src.X + src.Width - (shown.X + shown.Width) : shown.X - src.X;
+        origin -= new Vector2(left, shown.Y - src.Y) * scale;
+        var dest = new Rectangle(at.X, at.Y, shown.Width * scale.X, shown.Height * scale.Y);
         if (sprite.FlipX)
         {
-            src.Width = -src.Width;
+            shown.Width = -shown.Width;
         }
-        // The pivot is measured from the bottom-left; Raylib's origin from the top-left.
-        var origin = new Vector2(sprite.Pivot.X * w, (1f - sprite.Pivot.Y) * h);
-        DrawCalls.Texture(texture, src, new Rectangle(at.X, at.Y, w, h), origin, -sprite.Node.Rotation, sprite.Tint.ToRaylib());
+        DrawCalls.Texture(texture, shown, dest, origin, -sprite.Node.Rotation, sprite.Tint.ToRaylib());
     }
 
     public void Draw(ParticleEffect effect)

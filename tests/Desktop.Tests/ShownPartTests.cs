@@ -1,0 +1,68 @@
+using System.Numerics;
+using Desktop.Rendering;
+using Desktop.Tests.Support;
+using Frame;
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+/// <summary>A sprite is drawn over the part of its picture that shows, in the same place, mirrored and turned alike.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ShownPartTests(WindowFixture window) : IDisposable
+{
+    private const uint Background = 0x202020;
+    private const uint Red = 0xE02020;
+    private readonly string _pictures = Directory.CreateTempSubdirectory("cornercafe-shown-").FullName;
+
+    public void Dispose() => Directory.Delete(_pictures, recursive: true);
+
+    // A 32-texel picture, empty but for an 8-texel red square right of and above its centre, drawn 288 pixels wide
+    // around the window's centre: 9 pixels a texel, the square's centre 72 right of and 54 above the picture's.
+    [Theory]
+    [InlineData(false, 0f, 712, 306, 568)]
+    [InlineData(true, 0f, 568, 306, 712)]
+    [InlineData(false, 90f, 586, 288, 694)]
+    public void The_shown_part_lands_where_the_whole_picture_put_it(bool flip, float rotation, int redX, int redY, int emptyX)
+    {
+        var path = Path.Combine(_pictures, $"corner-{flip}-{rotation}.png");
+        window.OnWindowThread(() =>
+        {
+            var image = Raylib.GenImageColor(32, 32, new Raylib_cs.Color(0, 0, 0, 0));
+            Raylib.ImageDrawRectangle(ref image, 20, 6, 8, 8, new Raylib_cs.Color(0xE0, 0x20, 0x20, 0xFF));
+            Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            return 0;
+        });
+        var trace = Directory.CreateTempSubdirectory("cornercafe-shown-trace-").FullName;
+        try
+        {
+            var shot = window.Render(world =>
+            {
+                DrawCalls.Trace = new DrawTrace();
+                world.Build(() =>
+                {
+                    world.MainCamera.Background = Frame.Color.FromHex(Background);
+                    var obj = world.CreateObject("Corner");
+                    obj.Node.Rotation = rotation;
+                    obj.Add(new SpriteRenderer { Sprite = new Picture(path), Size = Vector2.One * 4f, FlipX = flip });
+                });
+            }, frames: 2, (_, shot) =>
+            {
+                DrawCalls.Trace!.Save(trace);
+                DrawCalls.Trace = null;
+                return shot;
+            });
+
+            Assert.True(shot.IsNear(redX, redY, Red), shot.Describe(redX, redY));
+            Assert.True(shot.IsNear(emptyX, redY, Background), shot.Describe(emptyX, redY));
+            // The square and two texels of border around it: 12 texels of 9 pixels each way.
+            var quad = File.ReadAllLines(Path.Combine(trace, DrawTrace.FrameFile)).Single(c => c.StartsWith('Q')).Split(' ');
+            Assert.Equal(("108", "108"), (quad[8], quad[9]));
+        }
+        finally
+        {
+            DrawCalls.Trace = null;
+            Directory.Delete(trace, recursive: true);
+        }
+    }
+}
