@@ -8,9 +8,12 @@ namespace Desktop.Tests;
 
 /// <summary>What an opaque panel over the whole window hides is not drawn at all, and only then.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class CoveredDrawingTests(WindowFixture window)
+public sealed class CoveredDrawingTests(WindowFixture window) : IDisposable
 {
     private const uint Backdrop = 0xF2D8B3;
+    private readonly string _pictures = Directory.CreateTempSubdirectory("cornercafe-covered-pictures-").FullName;
+
+    public void Dispose() => Directory.Delete(_pictures, recursive: true);
 
     [Theory]
     [InlineData(1f, 0f, false)]
@@ -18,6 +21,15 @@ public sealed class CoveredDrawingTests(WindowFixture window)
     [InlineData(1f, 40f, true)]
     public void The_world_and_lower_canvases_under_an_opaque_full_window_panel_are_left_out(float alpha, float inset, bool underDrawn)
     {
+        // A picture that shows to its edges, so it is drawn as the whole sprite's box.
+        var solid = Path.Combine(_pictures, "solid.png");
+        window.OnWindowThread(() =>
+        {
+            var image = Raylib_cs.Raylib.GenImageColor(8, 8, new Raylib_cs.Color(0x20, 0x40, 0xE0, 0xFF));
+            Raylib_cs.Raylib.ExportImage(image, solid);
+            Raylib_cs.Raylib.UnloadImage(image);
+            return 0;
+        });
         var trace = Directory.CreateTempSubdirectory("cornercafe-covered-").FullName;
         try
         {
@@ -26,8 +38,8 @@ public sealed class CoveredDrawingTests(WindowFixture window)
                 DrawCalls.Trace = new DrawTrace();
                 world.Build(() =>
                 {
-                    var sprite = world.CreateObject("Coffee");
-                    sprite.Add(new SpriteRenderer { Sprite = Art.Coffee, Size = Vector2.One * 3f });
+                    var sprite = world.CreateObject("Solid");
+                    sprite.Add(new SpriteRenderer { Sprite = new Picture(solid), Size = Vector2.One * 3f });
                     var hud = UiFactory.ScreenCanvas(world, "Hud", 0);
                     UiFactory.Panel(hud, "Card", RectBox.At(new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 200f)));
                     var menu = UiFactory.ScreenCanvas(world, "Menu", 10);
