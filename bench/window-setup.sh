@@ -24,6 +24,10 @@ xvfb_pid=$!
 for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(head -1 "$work/display")"
 
+# As many rasterizer threads as the cores this run may use, for every program alike: the game asks for that itself
+# (src/Desktop/Platform/RendererThreads.cs), and llvmpipe would otherwise start one for every core of the machine.
+export LP_NUM_THREADS="${LP_NUM_THREADS:-$(nproc)}"
+
 # The C heap thresholds the game fixes for itself (src/Desktop/Platform/FreedMemory.cs), for the bare programs; with
 # the C library's moving ones, their frame memory went back to the system every frame after some texture sets.
 reference_heap="glibc.malloc.trim_threshold=67108864:glibc.malloc.mmap_threshold=33554432"

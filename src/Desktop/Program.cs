@@ -36,6 +36,7 @@ public static class Program
     private static int Run(HostOptions options, DisplayProbe display)
     {
         FreedMemory.KeepFrameMemory();
+        RendererThreads.MatchCores();
         var assetRoot = AssetFolder.Find();
         using var world = new World();
         world.App.ProductName = GameSetup.ProductName;
