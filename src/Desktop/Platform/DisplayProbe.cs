@@ -5,7 +5,7 @@ namespace Desktop.Platform;
 
 /// <summary>
 /// Tells whether a window can be opened at all. The bundled window library crashes inside its window
-/// set-up when no display is there, so the host asks the X server itself first. The probe's connection
+/// set-up when no display is there, or no OpenGL 3.3 on it, so the host asks the X server itself first. The probe's connection
 /// stays open until the window has its own: an X server left with no client resets (Xvfb does, without
 /// -noreset), and refuses connections meanwhile, the window's among them.
 /// </summary>
@@ -49,7 +49,7 @@ internal sealed unsafe class DisplayProbe : IDisposable
             NativeLibrary.Free(x11);
             return new DisplayProbe($"no display: the X display \"{display}\" cannot be opened");
         }
-        return new DisplayProbe(null) { _x11 = x11, _connection = connection };
+        return new DisplayProbe(OpenGlProbe.WhyNot(x11, connection, display)) { _x11 = x11, _connection = connection };
     }
 
     /// <summary>Closes the probe's connection; call once the window is open.</summary>
