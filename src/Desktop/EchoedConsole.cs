@@ -14,7 +14,7 @@ internal sealed class EchoedConsole : TextWriter
     private List<string>? _early = [];
     private RunLog? _log;
 
-    private EchoedConsole(TextWriter terminal) => _terminal = terminal;
+    internal EchoedConsole(TextWriter terminal) => _terminal = terminal;
 
     public override Encoding Encoding => _terminal.Encoding;
 
