@@ -55,14 +55,7 @@ internal sealed class EchoedConsole : TextWriter
         }
         lock (_line)
         {
-            try
-            {
-                _terminal.Write(value);
-            }
-            catch (IOException)
-            {
-                // Nowhere to print any more; the log still gets the line.
-            }
+            // The log first: what is kept does not wait on a terminal that is slow, stuck or gone.
             foreach (var c in value)
             {
                 if (c != '\n')
@@ -74,6 +67,14 @@ internal sealed class EchoedConsole : TextWriter
                 _line.Clear();
                 _early?.Add(line);
                 _log?.WriteLine(line);
+            }
+            try
+            {
+                _terminal.Write(value);
+            }
+            catch (IOException)
+            {
+                // Nowhere to print any more; the log still gets the line.
             }
         }
     }

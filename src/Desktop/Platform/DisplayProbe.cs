@@ -26,8 +26,13 @@ internal sealed unsafe class DisplayProbe : IDisposable
     /// <summary>Probes the X display <paramref name="display"/>; a Wayland display alone is taken on trust.</summary>
     public static DisplayProbe Connect(string? display, string? wayland)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return new DisplayProbe(WglProbe.WhyNot());
+        }
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
+            // macOS gives every Mac OpenGL 3.3 or later, and always a display.
             return new DisplayProbe(null);
         }
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
