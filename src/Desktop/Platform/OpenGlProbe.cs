@@ -15,10 +15,6 @@ internal static unsafe class OpenGlProbe
     private const int GlxRenderType = 0x8011;
     private const int GlxRgbaBit = 0x1;
     private const int GlxDoubleBuffer = 5;
-    private const int GlxContextMajorVersion = 0x2091;
-    private const int GlxContextMinorVersion = 0x2092;
-    private const int GlxContextProfileMask = 0x9126;
-    private const int GlxContextCoreProfileBit = 0x1;
 
     // The window library's own order.
     private static readonly string[] GlLibraries = ["libGL.so.1", "libGLX.so.0", "libGL.so"];
@@ -41,7 +37,7 @@ internal static unsafe class OpenGlProbe
         }
         return CanMakeCoreContext(x11, gl, connection)
             ? null
-            : $"the graphics driver gives no OpenGL 3.3 on the X display \"{display}\", and the game needs OpenGL 3.3 or later";
+            : $"the graphics driver gives no OpenGL 3.3 on the X display \"{display}\", and {CoreContext.Needed}";
     }
 
     private static bool CanMakeCoreContext(nint x11, nint gl, nint connection)
@@ -67,25 +63,20 @@ internal static unsafe class OpenGlProbe
         }
         try
         {
-            nint createAddress;
-            fixed (byte* name = "glXCreateContextAttribsARB\0"u8)
-            {
-                createAddress = getProcAddress(name);
-            }
-            if (createAddress == 0)
+            var create = (delegate* unmanaged<nint, nint, nint, int, int*, nint>)CoreContext.FindCreateCall(getProcAddress, "glXCreateContextAttribsARB\0"u8);
+            if (create is null)
             {
                 return false;
             }
-            var create = (delegate* unmanaged<nint, nint, nint, int, int*, nint>)createAddress;
-            var contextAttributes = stackalloc int[]
-            {
-                GlxContextMajorVersion, 3, GlxContextMinorVersion, 3, GlxContextProfileMask, GlxContextCoreProfileBit, 0,
-            };
             // A refused context comes back as an X error, which Xlib's own handler answers by ending the process.
             var previous = setErrorHandler(&IgnoreError);
             try
             {
-                var context = create(connection, configs[0], 0, 1, contextAttributes);
+                nint context;
+                fixed (int* attributes = CoreContext.Attributes)
+                {
+                    context = create(connection, configs[0], 0, 1, attributes);
+                }
                 sync(connection, 0);
                 if (context == 0)
                 {

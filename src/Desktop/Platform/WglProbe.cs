@@ -9,14 +9,11 @@ namespace Desktop.Platform;
 /// </summary>
 internal static unsafe partial class WglProbe
 {
+    private const string OpenGl = "opengl32.dll";
     private const uint PopupStyle = 0x80000000;
     private const uint DrawToWindow = 0x4;
     private const uint SupportOpenGl = 0x20;
     private const uint DoubleBuffer = 0x1;
-    private const int ContextMajorVersion = 0x2091;
-    private const int ContextMinorVersion = 0x2092;
-    private const int ContextProfileMask = 0x9126;
-    private const int CoreProfileBit = 0x1;
 
     /// <summary>Null when a 3.3 core context can be made; otherwise one line saying why not.</summary>
     public static string? WhyNot()
@@ -41,11 +38,11 @@ internal static unsafe partial class WglProbe
             var chosen = ChoosePixelFormat(device, &format);
             if (chosen == 0 || !SetPixelFormat(device, chosen, &format))
             {
-                return "the graphics driver offers no OpenGL, and the game needs OpenGL 3.3 or later";
+                return $"the graphics driver offers no OpenGL, and {CoreContext.Needed}";
             }
             return CanMakeCoreContext(device)
                 ? null
-                : "the graphics driver gives no OpenGL 3.3, and the game needs OpenGL 3.3 or later (install the graphics card maker's driver)";
+                : $"the graphics driver gives no OpenGL 3.3, and {CoreContext.Needed} (install the graphics card maker's driver)";
         }
         finally
         {
@@ -64,21 +61,17 @@ internal static unsafe partial class WglProbe
         }
         try
         {
-            nint createAddress;
-            fixed (byte* name = "wglCreateContextAttribsARB\0"u8)
-            {
-                createAddress = WglGetProcAddress(name);
-            }
-            if (createAddress == 0)
+            var getProcAddress = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(NativeLibrary.Load(OpenGl), "wglGetProcAddress");
+            var create = (delegate* unmanaged<nint, nint, int*, nint>)CoreContext.FindCreateCall(getProcAddress, "wglCreateContextAttribsARB\0"u8);
+            if (create is null)
             {
                 return false;
             }
-            var create = (delegate* unmanaged[Stdcall]<nint, nint, int*, nint>)createAddress;
-            var attributes = stackalloc int[]
+            nint context;
+            fixed (int* attributes = CoreContext.Attributes)
             {
-                ContextMajorVersion, 3, ContextMinorVersion, 3, ContextProfileMask, CoreProfileBit, 0,
-            };
-            var context = create(device, 0, attributes);
+                context = create(device, 0, attributes);
+            }
             if (context == 0)
             {
                 return false;
@@ -145,17 +138,15 @@ internal static unsafe partial class WglProbe
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool SetPixelFormat(nint device, int format, PixelFormat* descriptor);
 
-    [LibraryImport("opengl32.dll", EntryPoint = "wglCreateContext")]
+    [LibraryImport(OpenGl, EntryPoint = "wglCreateContext")]
     private static partial nint WglCreateContext(nint device);
 
-    [LibraryImport("opengl32.dll", EntryPoint = "wglMakeCurrent")]
+    [LibraryImport(OpenGl, EntryPoint = "wglMakeCurrent")]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool WglMakeCurrent(nint device, nint context);
 
-    [LibraryImport("opengl32.dll", EntryPoint = "wglDeleteContext")]
+    [LibraryImport(OpenGl, EntryPoint = "wglDeleteContext")]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool WglDeleteContext(nint context);
 
-    [LibraryImport("opengl32.dll", EntryPoint = "wglGetProcAddress")]
-    private static partial nint WglGetProcAddress(byte* name);
 }
