@@ -71,7 +71,7 @@ build() {
     args+=(-p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true)
   fi
   if [[ $rid == win-* ]]; then
-    write_ico "$root/assets/icon.png" "$work/$rid/CornerCafe.ico"
+    write_ico "$work/$rid/CornerCafe.ico"
     args+=(-p:WindowsIcon="$work/$rid/CornerCafe.ico")
   fi
   dotnet publish "$root/src/Desktop/Desktop.csproj" "${args[@]}" > "$work/$rid/publish.log" 2>&1 || {
