@@ -9,6 +9,8 @@ source "$here/elf.sh"
 source "$here/macho.sh"
 # shellcheck source=debian/deb.sh
 source "$here/debian/deb.sh"
+# shellcheck source=checksums.sh
+source "$here/checksums.sh"
 
 # The licences every package carries beside the assets' own (LICENSES.md and texts inside assets/).
 copy_licences() {

@@ -1,0 +1,11 @@
+# SHA256SUMS beside the packages, so a download can be checked with `sha256sum -c SHA256SUMS`.
+# Sourced by tools/packaging/layout.sh; tools/publish.sh calls it once every package is made.
+
+# write_checksums OUT VERSION: one line for each package of VERSION in OUT, whichever runs made them.
+write_checksums() {
+  local out=$1 version=$2 files
+  files=$(cd "$out" && ls -1 | grep -E "^(CornerCafe-$version-|cornercafe_${version}_)" | sort || true)
+  [ -n "$files" ] || return 0
+  # shellcheck disable=SC2086 # file names without spaces, one a line
+  (cd "$out" && sha256sum $files > SHA256SUMS)
+}
