@@ -61,7 +61,13 @@ public sealed class ReleasePackages : IDisposable
     /// <summary>A folder of this fixture for a test's own files, removed with it.</summary>
     public string Scratch(string name) => Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
 
-    public string PathOf(string rid) => Directory.GetFiles(Path.Combine(_root, "dist"), $"CornerCafe-*-{rid}.*").Single();
+    /// <summary>The folder the packages were made in, with SHA256SUMS beside them.</summary>
+    public string Dist => Path.Combine(_root, "dist");
+
+    public string PathOf(string rid) => Directory.GetFiles(Dist, $"CornerCafe-*-{rid}.*").Single();
+
+    /// <summary>The Debian package of the host's own Linux build.</summary>
+    public string DebianPackage => Directory.GetFiles(Dist, "cornercafe_*_amd64.deb").Single();
 
     /// <summary>Every file of a package with its Unix mode, by path inside the archive.</summary>
     public Dictionary<string, (UnixFileMode Mode, Func<byte[]> Read)> Entries(string rid)
@@ -102,7 +108,7 @@ public sealed class ReleasePackages : IDisposable
         return data.ToArray();
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
