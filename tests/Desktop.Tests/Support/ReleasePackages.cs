@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Formats.Tar;
 using System.IO.Compression;
 using System.Runtime.InteropServices;
@@ -28,23 +27,11 @@ public sealed class ReleasePackages : IDisposable
             return;
         }
         var script = Path.Combine(RepositoryRoot(), "tools", "publish.sh");
-        var start = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { script, "-o", Path.Combine(_root, "dist") }.Concat(Rids))
+        var (exit, log) = Tool.RunFor(TimeSpan.FromMinutes(15), "bash", null, [script, "-o", Dist, .. Rids]);
+        Log = log;
+        if (exit != 0)
         {
-            start.ArgumentList.Add(a);
-        }
-        using var publish = Process.Start(start)!;
-        var stdout = publish.StandardOutput.ReadToEndAsync();
-        var stderr = publish.StandardError.ReadToEndAsync();
-        if (!publish.WaitForExit(TimeSpan.FromMinutes(15)))
-        {
-            publish.Kill(entireProcessTree: true);
-        }
-        publish.WaitForExit();
-        Log = stdout.Result + stderr.Result;
-        if (publish.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"tools/publish.sh failed ({publish.ExitCode}):\n{Log}");
+            throw new InvalidOperationException($"tools/publish.sh failed ({exit}):\n{Log}");
         }
         Unpacked = Path.Combine(_root, "unpacked");
         Directory.CreateDirectory(Unpacked);

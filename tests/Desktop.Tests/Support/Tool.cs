@@ -9,7 +9,12 @@ internal static class Tool
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, name)));
 
-    public static (int Exit, string Output) Run(string program, IDictionary<string, string?>? environment = null, params string[] args)
+    public static (int Exit, string Output) Run(string program, IDictionary<string, string?>? environment = null, params string[] args) =>
+        RunFor(TimeSpan.FromMinutes(5), program, environment, args);
+
+    /// <summary>As <see cref="Run"/>, killed (with its children) after <paramref name="patience"/>.</summary>
+    public static (int Exit, string Output) RunFor(TimeSpan patience, string program, IDictionary<string, string?>? environment,
+        params string[] args)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args)
@@ -30,7 +35,7 @@ internal static class Tool
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
+        if (!process.WaitForExit(patience))
         {
             process.Kill(entireProcessTree: true);
         }
