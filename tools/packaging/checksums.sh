@@ -3,9 +3,11 @@
 
 # write_checksums OUT VERSION: one line for each package of VERSION in OUT, whichever runs made them.
 write_checksums() {
-  local out=$1 version=$2 files
-  files=$(cd "$out" && ls -1 | grep -E "^(CornerCafe-$version-|cornercafe_${version}_)" | sort || true)
-  [ -n "$files" ] || return 0
-  # shellcheck disable=SC2086 # file names without spaces, one a line
-  (cd "$out" && sha256sum $files > SHA256SUMS)
+  local out=$1 version=$2
+  (
+    cd "$out" || exit 1
+    shopt -s nullglob
+    local files=("CornerCafe-$version-"* "cornercafe_${version}_"*.deb)
+    [ ${#files[@]} -eq 0 ] || sha256sum "${files[@]}" > SHA256SUMS
+  )
 }

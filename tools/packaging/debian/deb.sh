@@ -1,6 +1,7 @@
 # The Debian package of the Linux build, made with dpkg-deb. Sourced by tools/packaging/layout.sh (which
 # gives copy_licences, install_hicolor, write_readme and glibc_minimum).
 debian_here=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
+packaging_here=$(dirname "$debian_here")
 
 # Who answers for the package: its Maintainer field.
 deb_maintainer="Corner Café developers <maintainers@users.noreply.c-seed-bed745b9.example>"
@@ -29,7 +30,7 @@ package_deb() {
   cp -r "$app/assets" "$lib/"
   # The game finds its assets beside the real file, wherever the command's link is.
   ln -s ../lib/cornercafe/CornerCafe "$root/usr/games/cornercafe"
-  sed 's|^Exec=.*|Exec=/usr/games/cornercafe|' "$here/CornerCafe.desktop" \
+  sed 's|^Exec=.*|Exec=/usr/games/cornercafe|' "$packaging_here/CornerCafe.desktop" \
     | install -D -m 644 /dev/stdin "$root/usr/share/applications/cornercafe.desktop"
   sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$(date -u -d "@${SOURCE_DATE_EPOCH:-$(date +%s)}" +%F)/" \
     "$debian_here/cornercafe.metainfo.xml" | install -D -m 644 /dev/stdin "$root/usr/share/metainfo/cornercafe.metainfo.xml"
@@ -40,7 +41,7 @@ package_deb() {
   glibc=$(glibc_minimum "$lib/CornerCafe" "$lib/libraylib.so")
   write_readme debian "$doc/README" VERSION="$version" GLIBC="$glibc"
   copy_licences "$doc/licenses"
-  awk -v expat="$(sed -n '/^Permission/,/DEALINGS IN THE SOFTWARE\./p' "$here/../../LICENSE" | sed 's/^$/./; s/^/ /')" \
+  awk -v expat="$(sed -n '/^Permission/,/DEALINGS IN THE SOFTWARE\./p' "$packaging_here/../../LICENSE" | sed 's/^$/./; s/^/ /')" \
     '{ if ($0 == "@EXPAT@") print expat; else print }' "$debian_here/copyright.in" > "$doc/copyright"
   deb_changelog "$version" | gzip -9n > "$doc/changelog.gz"
 
