@@ -14,7 +14,7 @@ public sealed partial class DebianPackageTests(ReleasePackages packages)
     [SkippableFact]
     public void Lintian_and_appstream_find_no_error_in_it()
     {
-        Skip.If(ReleasePackages.WhyNotHere is not null, ReleasePackages.WhyNotHere);
+        SkipWhereNoDebianPackage();
         Skip.IfNot(Tool.IsInstalled("lintian"), "lintian is not installed (.ci/run installs it)");
 
         var (_, lintian) = Tool.Run("lintian", null, "--no-cfg", packages.DebianPackage);
@@ -33,7 +33,7 @@ public sealed partial class DebianPackageTests(ReleasePackages packages)
     [SkippableFact]
     public void It_depends_on_the_c_library_its_binaries_need_and_on_what_the_game_opens()
     {
-        Skip.If(ReleasePackages.WhyNotHere is not null, ReleasePackages.WhyNotHere);
+        SkipWhereNoDebianPackage();
         var unpacked = packages.Scratch("deb-depends");
         Assert.Equal(0, Tool.Run("dpkg-deb", null, "-x", packages.DebianPackage, unpacked).Exit);
         var lib = Path.Combine(unpacked, "usr", "lib", Package);
@@ -53,7 +53,7 @@ public sealed partial class DebianPackageTests(ReleasePackages packages)
     [SkippableFact]
     public void It_installs_plays_from_the_menu_command_and_removes_without_a_trace()
     {
-        Skip.If(ReleasePackages.WhyNotHere is not null, ReleasePackages.WhyNotHere);
+        SkipWhereNoDebianPackage();
         Skip.IfNot(Environment.UserName == "root" && Tool.IsInstalled("dpkg"), "installing a .deb needs dpkg and root (as in CI)");
         Skip.If(IsInstalled(), "Corner Café is installed on this machine: the test would replace and then remove it");
 
@@ -78,6 +78,12 @@ public sealed partial class DebianPackageTests(ReleasePackages packages)
         var left = files.Where(f => File.Exists(f) || new FileInfo(f).LinkTarget is not null)
             .Concat(new[] { "/usr/lib/cornercafe", "/usr/share/doc/cornercafe" }.Where(Directory.Exists));
         Assert.Empty(left);
+    }
+
+    private static void SkipWhereNoDebianPackage()
+    {
+        Skip.If(ReleasePackages.WhyNotHere is not null, ReleasePackages.WhyNotHere);
+        Skip.IfNot(Tool.IsInstalled("dpkg-deb"), "no dpkg-deb here, so publish.sh made no .deb");
     }
 
     private static bool IsInstalled() =>
