@@ -37,10 +37,9 @@ public static class Program
         using var world = new World();
         world.App.ProductName = GameSetup.ProductName;
         world.Log.Logged += Echo;
-        var refusal = new StringWriter();
-        if (!DataFolderClaim.TryClaim(world, refusal, out var folderLock))
+        if (!DataFolderClaim.TryClaim(world, Console.Error, out var folderLock, bringForward: true))
         {
-            return StartFailure.Report(refusal.ToString().TrimEnd());
+            return StartFailure.ExitCode;
         }
         using var heldForTheRun = folderLock;
         // Like the save, the log is written only by the copy that holds the folder.
@@ -58,6 +57,7 @@ public static class Program
         {
             return StartFailure.Report($"{GameWindow.Title} cannot start: {display.WhyNot}.");
         }
+        using var bell = folderLock is null ? null : SecondStartBell.Listen(world.App.PersistentDataPath, world.Log);
         world.App.Browser = new SystemBrowser(world.Log, failed: world.App.ReportBrowserFailure);
         world.App.Clipboard = new RaylibClipboard();
 
@@ -79,7 +79,7 @@ public static class Program
         }
         var quit = new QuitPath(world, window.Placement, output.Quality, options.DrawTracePath, signals);
         using var sessionEnd = WindowsSessionEnd.Watch(() => quit.Run("session ended"));
-        return new HostRun(world, window.Placement, output, options, signals, quit).Run();
+        return new HostRun(world, window.Placement, output, options, signals, quit, bell).Run();
     }
 
     // The console's error stream is the echoed one: a terminal that has gone is let go there.
