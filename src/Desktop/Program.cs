@@ -50,12 +50,12 @@ public static class Program
         }
         if (GraphicsLibrary.WhyNotLoadable() is { } noLibrary)
         {
-            return StartFailure.Report($"{GameWindow.Title} cannot start: {noLibrary}.");
+            return StartFailure.CannotStart(noLibrary);
         }
         using var display = DisplayProbe.Connect();
         if (display.WhyNot is not null)
         {
-            return StartFailure.Report($"{GameWindow.Title} cannot start: {display.WhyNot}.");
+            return StartFailure.CannotStart(display.WhyNot);
         }
         using var bell = folderLock is null ? null : SecondStartBell.Listen(world.App.PersistentDataPath, world.Log);
         world.App.Browser = new SystemBrowser(world.Log, failed: world.App.ReportBrowserFailure);
@@ -64,7 +64,7 @@ public static class Program
         using var window = HostWindow.Open(assetRoot, options, world.App.Preferences, display);
         if (window is null)
         {
-            return StartFailure.Report($"{GameWindow.Title} cannot start: the window could not be opened (the game needs OpenGL 3.3 or later).");
+            return StartFailure.CannotStart($"the window could not be opened ({CoreContext.Needed})");
         }
         DrawTraceRecording.Start(options.DrawTracePath);
         using var output = HostOutput.Open(assetRoot, world, options);

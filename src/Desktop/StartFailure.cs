@@ -7,9 +7,10 @@ internal static class StartFailure
 {
     public const int ExitCode = 1;
 
-    /// <summary>Says <paramref name="line"/> and gives the exit code to end with.</summary>
-    public static int Report(string line)
+    /// <summary>Says that the game cannot start and why, and gives the exit code to end with.</summary>
+    public static int CannotStart(string why)
     {
+        var line = $"{GameWindow.Title} cannot start: {why}.";
         Console.Error.WriteLine(line);
         WindowsConsole.ShowWhereUnseen(line);
         return ExitCode;

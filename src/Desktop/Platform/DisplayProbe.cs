@@ -5,9 +5,10 @@ namespace Desktop.Platform;
 
 /// <summary>
 /// Tells whether a window can be opened at all. The bundled window library crashes inside its window
-/// set-up when no display is there, or no OpenGL 3.3 on it, so the host asks the X server itself first. The probe's connection
-/// stays open until the window has its own: an X server left with no client resets (Xvfb does, without
-/// -noreset), and refuses connections meanwhile, the window's among them.
+/// set-up when no display is there, or no OpenGL 3.3 on it, so the host asks the X server (on Windows, the
+/// graphics driver) itself first. The probe's connection stays open until the window has its own: an X server
+/// left with no client resets (Xvfb does, without -noreset), and refuses connections meanwhile, the window's
+/// among them.
 /// </summary>
 internal sealed unsafe class DisplayProbe : IDisposable
 {
