@@ -10,6 +10,7 @@ public sealed class TextureCacheTests(WindowFixture window)
     private static readonly Picture Counter = Art.All.First();
     private static readonly Picture Other = Art.All.First(p => p.Path != Counter.Path);
     private static readonly Picture Missing = new("sprites/no-such-picture.png");
+    private static readonly Picture BuyerCell = CharacterSheet.Buyers.Cell(look: 2, FacingCode.Left, frame: 1);
 
     [Fact]
     public void Pictures_queued_ahead_load_one_a_frame_each_file_once_and_a_missing_one_is_reported_once()
@@ -27,7 +28,7 @@ public sealed class TextureCacheTests(WindowFixture window)
             }
             var loaded = cache.Get(Counter);
             cache.QueueAhead([Counter, Missing]);
-            return (loads, (first, cache.AheadCount), log.Entries.Count(e => e.Level == LogLevel.Warning), loaded?.Id == cache.Get(Counter)?.Id);
+            return (loads, (first, cache.AheadCount), log.Entries.Count(e => e.Level == LogLevel.Warning), loaded?.Texture.Id == cache.Get(Counter)?.Texture.Id);
         });
 
         Assert.Equal(3, loads);
@@ -42,15 +43,77 @@ public sealed class TextureCacheTests(WindowFixture window)
         var mipmaps = window.OnWindowThread(() =>
         {
             using var cache = new TextureCache(window.AssetRoot, new DevLog());
-            var fast = cache.Get(Counter)!.Value.Mipmaps;
+            var fast = cache.Get(Counter)!.Texture.Mipmaps;
             cache.Quality = GraphicsQuality.Smooth;
-            var smooth = cache.Get(Counter)!.Value.Mipmaps;
-            var later = cache.Get(Other)!.Value.Mipmaps;
+            var smooth = cache.Get(Counter)!.Texture.Mipmaps;
+            var later = cache.Get(Other)!.Texture.Mipmaps;
             cache.Quality = GraphicsQuality.Fast;
-            var back = cache.Get(Counter)!.Value.Mipmaps;
+            var back = cache.Get(Counter)!.Texture.Mipmaps;
             return (fast, smooth > 1, later > 1, back > 1);
         });
 
         Assert.Equal((1, true, true, true), mipmaps);
+    }
+
+    [Fact]
+    public void A_picture_drawn_larger_takes_a_larger_set_next_frame_and_a_smaller_one_only_after_the_window_changed_size()
+    {
+        var steps = window.OnWindowThread(() =>
+        {
+            using var cache = new TextureCache(window.AssetRoot, new DevLog());
+            var seen = new List<(int Scale, int TextureWidth, Raylib_cs.Rectangle Source)>();
+            cache.BeginFrame(1280, 720);
+            var cell = cache.Get(BuyerCell)!;
+            void Frame(float magnification, int width, int height)
+            {
+                var source = cell.Source;
+                cell.Drawn(source, CharacterSheet.CellWidth * magnification, CharacterSheet.CellHeight * magnification);
+                cache.BeginFrame(width, height);
+                seen.Add((cell.Scale, cell.Texture.Width, cell.Source));
+            }
+            seen.Add((cell.Scale, cell.Texture.Width, cell.Source));
+            Frame(3.9f, 1280, 720);
+            // Drawn small again in the same window: a second size of the same picture must not swap it back and forth.
+            Frame(1f, 1280, 720);
+            Frame(1f, 1920, 1080);
+            Frame(1f, 1920, 1080);
+            return seen;
+        });
+
+        var (x, y) = (BuyerCell.X, BuyerCell.Y);
+        Assert.Equal(
+        [
+            (1, 192, new Raylib_cs.Rectangle(x, y, 48, 64)),
+            (3, 576, new Raylib_cs.Rectangle(3 * x, 3 * y, 144, 192)),
+            (3, 576, new Raylib_cs.Rectangle(3 * x, 3 * y, 144, 192)),
+            (3, 576, new Raylib_cs.Rectangle(3 * x, 3 * y, 144, 192)),
+            (1, 192, new Raylib_cs.Rectangle(x, y, 48, 64)),
+        ], steps);
+    }
+
+    [Fact]
+    public void A_larger_set_that_cannot_be_loaded_is_reported_once_and_the_next_smaller_one_drawn()
+    {
+        var log = new DevLog();
+        // The counter is drawn in three sets; this one claims a fourth that is not there.
+        var claimsMore = Art.Counter with { Scales = Art.Counter.Scales + 1 };
+        var scales = window.OnWindowThread(() =>
+        {
+            using var cache = new TextureCache(window.AssetRoot, log);
+            var cached = cache.Get(claimsMore)!;
+            var scales = new List<int>();
+            for (var i = 0; i < 3; i++)
+            {
+                var source = cached.Source;
+                cached.Drawn(source, 64f * 9f, 64f * 9f);
+                cache.BeginFrame(3840, 2160);
+                scales.Add(cached.Scale);
+            }
+            return scales;
+        });
+
+        Assert.Equal([Art.Counter.Scales, Art.Counter.Scales, Art.Counter.Scales], scales);
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains($"\"{claimsMore.PathAt(claimsMore.Scales)}\" could not be loaded", warning.Text, StringComparison.Ordinal);
     }
 }

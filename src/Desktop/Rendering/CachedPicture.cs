@@ -1,0 +1,43 @@
+using Frame;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>A picture's texture in the set it is loaded in, and the set its draws of this frame asked for.</summary>
+internal sealed class CachedPicture
+{
+    public CachedPicture(Picture picture, Texture2D texture, int scale)
+    {
+        Picture = picture;
+        Texture = texture;
+        Scale = scale;
+    }
+
+    public Picture Picture { get; }
+
+    public Texture2D Texture { get; internal set; }
+
+    /// <summary>The set loaded: the texture has this many pixels for each pixel of the set at scale 1.</summary>
+    public int Scale { get; internal set; }
+
+    /// <summary>The largest set asked for by this frame's draws, 0 when it was not drawn.</summary>
+    internal int Wanted { get; set; }
+
+    /// <summary>The window size (as the cache counts them) for which the set was last chosen.</summary>
+    internal int ChosenFor { get; set; }
+
+    public string File => Picture.PathAt(Scale);
+
+    /// <summary>The source rectangle in the loaded texture: its sheet cell, or the whole texture.</summary>
+    public Rectangle Source => Picture.IsCell
+        ? new Rectangle(Picture.X * Scale, Picture.Y * Scale, Picture.Width * Scale, Picture.Height * Scale)
+        : new Rectangle(0, 0, Texture.Width, Texture.Height);
+
+    /// <summary>Notes a draw of <paramref name="source"/> into <paramref name="width"/> x <paramref name="height"/> window pixels.</summary>
+    public void Drawn(Rectangle source, float width, float height)
+    {
+        // Window pixels per pixel of the set at scale 1, along the side enlarged most.
+        var magnification = MathF.Max(MathF.Abs(width / source.Width), MathF.Abs(height / source.Height)) * Scale;
+        Wanted = Math.Max(Wanted, ArtScale.For(magnification, Picture.Scales));
+    }
+}
