@@ -47,12 +47,17 @@ public sealed class TextureCacheTests(WindowFixture window)
             cache.Quality = GraphicsQuality.Smooth;
             var smooth = cache.Get(Counter)!.Texture.Mipmaps;
             var later = cache.Get(Other)!.Texture.Mipmaps;
+            // A larger set that comes in later is made the same way.
+            var larger = cache.Get(Other)!;
+            larger.Drawn(larger.Source, larger.Source.Width * 3f, larger.Source.Height * 3f);
+            cache.BeginFrame(3840, 2160);
+            var swapped = (larger.Scale, larger.Texture.Mipmaps > 1);
             cache.Quality = GraphicsQuality.Fast;
             var back = cache.Get(Counter)!.Texture.Mipmaps;
-            return (fast, smooth > 1, later > 1, back > 1);
+            return (fast, smooth > 1, later > 1, swapped, back > 1);
         });
 
-        Assert.Equal((1, true, true, true), mipmaps);
+        Assert.Equal((1, true, true, (Other.Scales, true), true), mipmaps);
     }
 
     [Fact]
