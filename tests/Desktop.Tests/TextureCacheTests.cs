@@ -49,7 +49,8 @@ public sealed class TextureCacheTests(WindowFixture window)
             var later = cache.Get(Other)!.Texture.Mipmaps;
             // A larger set that comes in later is made the same way.
             var larger = cache.Get(Other)!;
-            larger.Drawn(larger.Source, larger.Source.Width * 3f, larger.Source.Height * 3f);
+            var source = larger.Source(Other);
+            larger.Drawn(source, source.Width * 3f, source.Height * 3f);
             cache.BeginFrame(3840, 2160);
             var swapped = (larger.Scale, larger.Texture.Mipmaps > 1);
             cache.Quality = GraphicsQuality.Fast;
@@ -66,17 +67,18 @@ public sealed class TextureCacheTests(WindowFixture window)
         var steps = window.OnWindowThread(() =>
         {
             using var cache = new TextureCache(window.AssetRoot, new DevLog());
-            var seen = new List<(int Scale, int TextureWidth, Raylib_cs.Rectangle Source)>();
+            var seen = new List<(int Scale, int TextureWidth, Raylib_cs.Rectangle Source, Raylib_cs.Rectangle Other)>();
             cache.BeginFrame(1280, 720);
-            var cell = cache.Get(BuyerCell)!;
+            // Another cell of the sheet first: the cells share one texture, each keeps its own place in it.
+            var sheet = cache.Get(CharacterSheet.Buyers.Cell(look: 0, FacingCode.Down, frame: 0))!;
+            void Note() => seen.Add((sheet.Scale, sheet.Texture.Width, sheet.Source(BuyerCell), sheet.Source(Art.BuyerSheet)));
             void Frame(float magnification, int width, int height)
             {
-                var source = cell.Source;
-                cell.Drawn(source, CharacterSheet.CellWidth * magnification, CharacterSheet.CellHeight * magnification);
+                sheet.Drawn(sheet.Source(BuyerCell), CharacterSheet.CellWidth * magnification, CharacterSheet.CellHeight * magnification);
                 cache.BeginFrame(width, height);
-                seen.Add((cell.Scale, cell.Texture.Width, cell.Source));
+                Note();
             }
-            seen.Add((cell.Scale, cell.Texture.Width, cell.Source));
+            Note();
             Frame(3.9f, 1280, 720);
             // Drawn small again in the same window: a second size of the same picture must not swap it back and forth.
             Frame(1f, 1280, 720);
@@ -86,14 +88,9 @@ public sealed class TextureCacheTests(WindowFixture window)
         });
 
         var (x, y) = (BuyerCell.X, BuyerCell.Y);
-        Assert.Equal(
-        [
-            (1, 192, new Raylib_cs.Rectangle(x, y, 48, 64)),
-            (3, 576, new Raylib_cs.Rectangle(3 * x, 3 * y, 144, 192)),
-            (3, 576, new Raylib_cs.Rectangle(3 * x, 3 * y, 144, 192)),
-            (3, 576, new Raylib_cs.Rectangle(3 * x, 3 * y, 144, 192)),
-            (1, 192, new Raylib_cs.Rectangle(x, y, 48, 64)),
-        ], steps);
+        var small = (1, 192, new Raylib_cs.Rectangle(x, y, 48, 64), new Raylib_cs.Rectangle(0, 0, 192, 1536));
+        var large = (3, 576, new Raylib_cs.Rectangle(3 * x, 3 * y, 144, 192), new Raylib_cs.Rectangle(0, 0, 576, 4608));
+        Assert.Equal([small, large, large, large, small], steps);
     }
 
     [Fact]
@@ -109,7 +106,7 @@ public sealed class TextureCacheTests(WindowFixture window)
             var scales = new List<int>();
             for (var i = 0; i < 3; i++)
             {
-                var source = cached.Source;
+                var source = cached.Source(claimsMore);
                 cached.Drawn(source, 64f * 9f, 64f * 9f);
                 cache.BeginFrame(3840, 2160);
                 scales.Add(cached.Scale);

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>A picture's texture in the set it is loaded in, and the set its draws of this frame asked for.</summary>
+/// <summary>A picture file's texture in the set it is loaded in, and the set its draws of this frame asked for.</summary>
 internal sealed class CachedPicture
 {
     public CachedPicture(Picture picture, Texture2D texture, int scale)
@@ -13,6 +13,7 @@ internal sealed class CachedPicture
         Scale = scale;
     }
 
+    /// <summary>The picture the file was first asked for by: its sets are those of every cell of the same sheet.</summary>
     public Picture Picture { get; }
 
     public Texture2D Texture { get; internal set; }
@@ -28,9 +29,9 @@ internal sealed class CachedPicture
 
     public string File => Picture.PathAt(Scale);
 
-    /// <summary>The source rectangle in the loaded texture: its sheet cell, or the whole texture.</summary>
-    public Rectangle Source => Picture.IsCell
-        ? new Rectangle(Picture.X * Scale, Picture.Y * Scale, Picture.Width * Scale, Picture.Height * Scale)
+    /// <summary>The source rectangle of <paramref name="picture"/> (this file or a cell of it) in the loaded texture.</summary>
+    public Rectangle Source(Picture picture) => picture.IsCell
+        ? new Rectangle(picture.X * Scale, picture.Y * Scale, picture.Width * Scale, picture.Height * Scale)
         : new Rectangle(0, 0, Texture.Width, Texture.Height);
 
     /// <summary>Notes a draw of <paramref name="source"/> into <paramref name="width"/> x <paramref name="height"/> window pixels.</summary>

@@ -138,7 +138,7 @@ internal sealed class CanvasPainter
         {
             return;
         }
-        var src = cached.Source;
+        var src = cached.Source(picture);
         var dst = image.PreserveAspect ? FitInside(rect, src.Width, src.Height) : rect;
         cached.Drawn(src, dst.Width, dst.Height);
         // The same share of the picture as of the place it is drawn in.

@@ -37,7 +37,7 @@ internal sealed class WorldPainter
             return;
         }
         // Every set of a picture has its shape, so the size drawn is the same whichever is loaded.
-        var src = cached.Source;
+        var src = cached.Source(picture);
         var fit = MathF.Min(sprite.Size.X / src.Width, sprite.Size.Y / src.Height);
         var w = src.Width * fit * ppu;
         var h = src.Height * fit * ppu;
