@@ -58,13 +58,16 @@ public sealed class ArtScaleTests(WindowFixture window)
         }
     }
 
-    /// <summary>The pictures with more than one set of the sprites standing inside the window, each once.</summary>
+    /// <summary>
+    /// The pictures with more than one set of the sprites standing inside the window, each once. Buyers are left out:
+    /// one may walk in on the last frame, and a picture takes the set its draws ask for on the frame after.
+    /// </summary>
     private static IEnumerable<Picture> OnScreen(World world)
     {
         var sprites = new List<SpriteRenderer>();
         world.FindObjectsOfType(sprites);
         return sprites
-            .Where(s => s is { IsActiveAndEnabled: true, Sprite.Scales: > 1 } && Inside(world, s.Node.Position))
+            .Where(s => s is { IsActiveAndEnabled: true, Sprite.Scales: > 1 } && s.Sprite.Path != Art.BuyerSheet.Path && Inside(world, s.Node.Position))
             .Select(s => s.Sprite! with { X = 0, Y = 0, Width = 0, Height = 0 })
             .Distinct();
     }
