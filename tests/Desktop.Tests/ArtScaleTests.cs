@@ -8,22 +8,29 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class ArtScaleTests(WindowFixture window)
 {
+    private const float World = ArtScale.InWorld;
+    private const float Panel = ArtScale.OnPanels;
+
     [Theory]
-    [InlineData(0f, 3, 1)]
-    [InlineData(float.NaN, 3, 1)]
-    [InlineData(0.4f, 2, 1)] // an icon at 1280x720
-    [InlineData(1.29f, 3, 1)] // a buyer at 1280x720
-    [InlineData(1.4f, 3, 1)]
-    [InlineData(1.41f, 3, 2)]
-    [InlineData(1.94f, 3, 2)] // a buyer at 1920x1080
-    [InlineData(2.8f, 3, 2)]
-    [InlineData(2.81f, 3, 3)]
-    [InlineData(3.88f, 3, 3)] // a buyer at 3840x2160
-    [InlineData(8f, 3, 3)] // past the largest set
-    [InlineData(3.88f, 2, 2)]
-    [InlineData(3.88f, 1, 1)]
-    public void The_smallest_set_enlarged_at_most_1_4_times_is_drawn(float magnification, int scales, int expected) =>
-        Assert.Equal(expected, ArtScale.For(magnification, scales));
+    [InlineData(0f, 3, World, 1)]
+    [InlineData(float.NaN, 3, World, 1)]
+    [InlineData(1.29f, 3, World, 1)] // a buyer at 1280x720
+    [InlineData(1.4f, 3, World, 1)]
+    [InlineData(1.41f, 3, World, 2)]
+    [InlineData(1.94f, 3, World, 2)] // a buyer at 1920x1080
+    [InlineData(2.8f, 3, World, 2)]
+    [InlineData(2.81f, 3, World, 3)]
+    [InlineData(3.88f, 3, World, 3)] // a buyer at 3840x2160
+    [InlineData(8f, 3, World, 3)] // past the largest set
+    [InlineData(3.88f, 1, World, 1)]
+    [InlineData(0.4f, 2, Panel, 1)] // a button's icon at 1280x720
+    [InlineData(0.87f, 2, Panel, 1)] // at 2560x1440
+    [InlineData(1f, 2, Panel, 1)]
+    [InlineData(1.03f, 2, Panel, 2)]
+    [InlineData(1.31f, 2, Panel, 2)] // at 3840x2160
+    [InlineData(3.88f, 2, Panel, 2)]
+    public void The_smallest_set_enlarged_no_more_than_its_place_allows_is_drawn(float magnification, int scales, float mostEnlargement, int expected) =>
+        Assert.Equal(expected, ArtScale.For(magnification, scales, mostEnlargement));
 
     /// <summary>Window shapes up to the largest the window tests' display holds, with the set the café's sprites take.</summary>
     public static TheoryData<int, int, int> Shapes => new()

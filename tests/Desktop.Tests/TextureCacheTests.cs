@@ -50,7 +50,7 @@ public sealed class TextureCacheTests(WindowFixture window)
             // A larger set that comes in later is made the same way.
             var larger = cache.Get(Other)!;
             var source = larger.Source(Other);
-            larger.Drawn(source, source.Width * 3f, source.Height * 3f);
+            larger.Drawn(source, source.Width * 3f, source.Height * 3f, ArtScale.OnPanels);
             cache.BeginFrame(3840, 2160);
             var swapped = (larger.Scale, larger.Texture.Mipmaps > 1);
             cache.Quality = GraphicsQuality.Fast;
@@ -74,7 +74,7 @@ public sealed class TextureCacheTests(WindowFixture window)
             void Note() => seen.Add((sheet.Scale, sheet.Texture.Width, sheet.Source(BuyerCell), sheet.Source(Art.BuyerSheet)));
             void Frame(float magnification, int width, int height)
             {
-                sheet.Drawn(sheet.Source(BuyerCell), CharacterSheet.CellWidth * magnification, CharacterSheet.CellHeight * magnification);
+                sheet.Drawn(sheet.Source(BuyerCell), CharacterSheet.CellWidth * magnification, CharacterSheet.CellHeight * magnification, ArtScale.InWorld);
                 cache.BeginFrame(width, height);
                 Note();
             }
@@ -94,6 +94,29 @@ public sealed class TextureCacheTests(WindowFixture window)
     }
 
     [Fact]
+    public void A_picture_loaded_ahead_takes_the_set_of_pictures_like_it_and_its_first_draw_may_bring_a_smaller_one()
+    {
+        var scales = window.OnWindowThread(() =>
+        {
+            using var cache = new TextureCache(window.AssetRoot, new DevLog());
+            cache.BeginFrame(3840, 2160);
+            var machine = cache.Get(Art.MachineCoffee)!;
+            machine.Drawn(machine.Source(Art.MachineCoffee), 64f * 3.7f, 64f * 3.7f, ArtScale.InWorld);
+            cache.BeginFrame(3840, 2160);
+            cache.QueueAhead([Art.Table]);
+            cache.LoadAhead();
+            var table = cache.Get(Art.Table)!;
+            var ahead = table.Scale;
+            // Drawn at its own size in the same window: the guess was too large, and no resize is needed to drop it.
+            table.Drawn(table.Source(Art.Table), 64f, 64f, ArtScale.InWorld);
+            cache.BeginFrame(3840, 2160);
+            return (machine.Scale, ahead, table.Scale);
+        });
+
+        Assert.Equal((3, 3, 1), scales);
+    }
+
+    [Fact]
     public void A_larger_set_that_cannot_be_loaded_is_reported_once_and_the_next_smaller_one_drawn()
     {
         var log = new DevLog();
@@ -107,7 +130,7 @@ public sealed class TextureCacheTests(WindowFixture window)
             for (var i = 0; i < 3; i++)
             {
                 var source = cached.Source(claimsMore);
-                cached.Drawn(source, 64f * 9f, 64f * 9f);
+                cached.Drawn(source, 64f * 9f, 64f * 9f, ArtScale.InWorld);
                 cache.BeginFrame(3840, 2160);
                 scales.Add(cached.Scale);
             }

@@ -24,8 +24,11 @@ internal sealed class CachedPicture
     /// <summary>The largest set asked for by this frame's draws, 0 when it was not drawn.</summary>
     internal int Wanted { get; set; }
 
-    /// <summary>The window size (as the cache counts them) for which the set was last chosen.</summary>
-    internal int ChosenFor { get; set; }
+    /// <summary>
+    /// The window size (as the cache counts them) for which the set was last chosen from draws; -1 before the first
+    /// draw, when the set loaded is only a guess.
+    /// </summary>
+    internal int ChosenFor { get; set; } = -1;
 
     public string File => Picture.PathAt(Scale);
 
@@ -34,11 +37,14 @@ internal sealed class CachedPicture
         ? new Rectangle(picture.X * Scale, picture.Y * Scale, picture.Width * Scale, picture.Height * Scale)
         : new Rectangle(0, 0, Texture.Width, Texture.Height);
 
-    /// <summary>Notes a draw of <paramref name="source"/> into <paramref name="width"/> x <paramref name="height"/> window pixels.</summary>
-    public void Drawn(Rectangle source, float width, float height)
+    /// <summary>
+    /// Notes a draw of <paramref name="source"/> into <paramref name="width"/> x <paramref name="height"/> window pixels,
+    /// where a set may be enlarged at most <paramref name="mostEnlargement"/> times (see <see cref="ArtScale"/>).
+    /// </summary>
+    public void Drawn(Rectangle source, float width, float height, float mostEnlargement)
     {
         // Window pixels per pixel of the set at scale 1, along the side enlarged most.
         var magnification = MathF.Max(MathF.Abs(width / source.Width), MathF.Abs(height / source.Height)) * Scale;
-        Wanted = Math.Max(Wanted, ArtScale.For(magnification, Picture.Scales));
+        Wanted = Math.Max(Wanted, ArtScale.For(magnification, Picture.Scales, mostEnlargement));
     }
 }

@@ -140,7 +140,7 @@ internal sealed class CanvasPainter
         }
         var src = cached.Source(picture);
         var dst = image.PreserveAspect ? FitInside(rect, src.Width, src.Height) : rect;
-        cached.Drawn(src, dst.Width, dst.Height);
+        cached.Drawn(src, dst.Width, dst.Height, ArtScale.OnPanels);
         // The same share of the picture as of the place it is drawn in.
         src = Fill(src, image.FillMethod, image.FillAmount);
         dst = Fill(dst, image.FillMethod, image.FillAmount);

@@ -6,8 +6,8 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Pictures loaded once per file of the asset folder; a missing file is reported once and then skipped.
 /// Each picture is held in one of its sets, the one its draws need: a picture drawn larger than its set allows takes
-/// a larger one from the next frame on, and a smaller one after the window changed size, so a picture drawn at two
-/// sizes does not swap to and fro. Pictures can be loaded ahead, one a frame, so a scene's first frame does not wait
+/// a larger one from the next frame on, and a smaller one after its first draw or a change of the window's size, so a
+/// picture drawn at two sizes does not swap to and fro. Pictures can be loaded ahead, one a frame, so a scene's first frame does not wait
 /// for its files.
 /// </summary>
 internal sealed class TextureCache : IDisposable
@@ -95,7 +95,7 @@ internal sealed class TextureCache : IDisposable
         {
             if (TryLoad(picture.PathAt(scale)) is { } texture)
             {
-                cached = new CachedPicture(picture, texture, scale) { ChosenFor = _windowSizes };
+                cached = new CachedPicture(picture, texture, scale);
             }
         }
         _pictures[picture.Path] = cached;

@@ -45,7 +45,7 @@ internal sealed class WorldPainter
         {
             return;
         }
-        cached.Drawn(src, w, h);
+        cached.Drawn(src, w, h, ArtScale.InWorld);
         if (sprite.FlipX)
         {
             src.Width = -src.Width;
