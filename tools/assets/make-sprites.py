@@ -8,8 +8,9 @@ librsvg2-bin) and optipng (Debian package optipng).
 
 Usage: tools/assets/make-sprites.py [--keep-svg DIR]
 Output: assets/sprites/*.png with their larger sets (NAME@2x.png, NAME@3x.png:
-the same drawing at two and three times the pixels, for large windows), and
-assets/icon.png
+the same drawing at two and three times the pixels, for large windows),
+assets/icon.png (the window's icon) and the same icon at every size the
+packages carry, tools/packaging/icons/cornercafe-N.png
 """
 import os
 import random
@@ -20,6 +21,9 @@ import tempfile
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 OUT = os.path.join(ROOT, "assets", "sprites")
+PACKAGE_ICONS = os.path.join(ROOT, "tools", "packaging", "icons")
+# From the smallest a menu shows to the largest a store or a Retina Dock asks for.
+PACKAGE_ICON_SIZES = (16, 24, 32, 48, 64, 128, 256, 512)
 
 # The sizes every sprite is drawn in: 1 is the size the layout is measured in.
 SCALES = (1, 2, 3)
@@ -932,8 +936,10 @@ def main():
     render(character_sheet([CASHIER], "cashier"), os.path.join(OUT, "cashier.png"), keep)
     for name, fn in WORLD:
         render(fn(), os.path.join(OUT, name), keep)
-    # The window's icon is handed to the system at one size.
+    # The app's icons are each drawn at their own size: one set.
     render(app_icon(128), os.path.join(ROOT, "assets", "icon.png"), keep, scales=(1,))
+    for size in PACKAGE_ICON_SIZES:
+        render(app_icon(size), os.path.join(PACKAGE_ICONS, f"cornercafe-{size}.png"), keep, scales=(1,))
 
 
 if __name__ == "__main__":
