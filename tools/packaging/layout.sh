@@ -3,6 +3,8 @@
 here=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
 # shellcheck source=icons.sh
 source "$here/icons.sh"
+# shellcheck source=windows/package.sh
+source "$here/windows/package.sh"
 
 # The licences every package carries beside the assets' own (LICENSES.md and texts inside assets/).
 copy_licences() {
@@ -15,7 +17,8 @@ copy_licences() {
 }
 
 # package RID APP STAGE OUT VERSION: APP holds the published executable, native library and assets/;
-# STAGE is an empty scratch folder; the archive CornerCafe-VERSION-RID.{tar.gz,zip} goes to OUT.
+# STAGE is an empty scratch folder; the archive CornerCafe-VERSION-RID.{tar.gz,zip} goes to OUT (and on Windows
+# the installer CornerCafe-VERSION-RID-setup.exe beside it).
 package() {
   local rid=$1 app=$2 stage=$3 out=$4 version=$5 name top
   name="CornerCafe-$version-$rid"
@@ -32,15 +35,7 @@ package() {
       copy_licences "$top/licenses"
       tar -C "$stage" -czf "$out/$name.tar.gz" CornerCafe
       ;;
-    win-*)
-      top="$stage/CornerCafe"
-      mkdir -p "$top"
-      cp "$app/CornerCafe.exe" "$app/raylib.dll" "$top/"
-      cp -r "$app/assets" "$top/"
-      copy_licences "$top/licenses"
-      rm -f "$out/$name.zip"
-      (cd "$stage" && zip -q -r -X "$out/$name.zip" CornerCafe)
-      ;;
+    win-*) package_windows "$rid" "$app" "$stage" "$out" "$version" ;;
     osx-*)
       top="$stage/CornerCafe.app/Contents"
       mkdir -p "$top/MacOS" "$top/Resources"
