@@ -38,8 +38,10 @@ if [[ " ${rids[*]} " == *" $host_rid "* ]]; then
   command -v objcopy >/dev/null || need+=(binutils)
   [ -e /usr/lib/x86_64-linux-gnu/crt1.o ] || [ -e /usr/lib/aarch64-linux-gnu/crt1.o ] || need+=(libc6-dev)
 fi
-# makensis builds the Windows installer.
-[[ " ${rids[*]} " != *" win-"* ]] || command -v makensis >/dev/null || need+=(nsis)
+# makensis builds the Windows installer; where it cannot be installed, the zip is made alone.
+if [[ " ${rids[*]} " == *" win-"* ]] && ! command -v makensis >/dev/null && [ "$(id -u)" -eq 0 ]; then
+  need+=(nsis)
+fi
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null; then
     apt-get update -q >/dev/null
@@ -106,6 +108,6 @@ done
 echo "publish: done in $(( $(date +%s) - started )) s:"
 for rid in "${rids[@]}"; do
   for f in "$out/CornerCafe-$version-$rid".* "$out/CornerCafe-$version-$rid"-setup.exe; do
-    [ -e "$f" ] && echo "  $f  $(( $(stat -c %s "$f") / 1024 )) KiB"
+    if [ -e "$f" ]; then echo "  $f  $(( $(stat -c %s "$f") / 1024 )) KiB"; fi
   done
 done

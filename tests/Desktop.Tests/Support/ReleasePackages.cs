@@ -63,6 +63,9 @@ public sealed class ReleasePackages : IDisposable
 
     public string PathOf(string rid) => Directory.GetFiles(Path.Combine(_root, "dist"), $"CornerCafe-*-{rid}.*").Single();
 
+    /// <summary>The Windows installer beside the zip, or null when the script had no makensis to build it.</summary>
+    public string? InstallerOf(string rid) => Directory.GetFiles(Path.Combine(_root, "dist"), $"CornerCafe-*-{rid}-setup.exe").SingleOrDefault();
+
     /// <summary>Every file of a package with its Unix mode, by path inside the archive.</summary>
     public Dictionary<string, (UnixFileMode Mode, Func<byte[]> Read)> Entries(string rid)
     {

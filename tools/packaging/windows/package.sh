@@ -22,6 +22,10 @@ package_windows() {
   copy_licences "$top/licenses"
   rm -f "$out/$name.zip"
   (cd "$stage" && zip -q -r -X "$out/$name.zip" CornerCafe)
+  if ! command -v makensis >/dev/null; then
+    echo "publish: no makensis (Debian package nsis): $name-setup.exe is not made" >&2
+    return 0
+  fi
   write_ico "$top/assets/icon.png" "$stage/CornerCafe.ico"
   windows_installer "$top" "$out/$name-setup.exe" "$version" "$stage/CornerCafe.ico" "$stage/uninstall-files.nsh"
 }
