@@ -20,11 +20,14 @@ public sealed partial class WinePrefix : IDisposable
         }
         _xvfb = XvfbServer.Start();
         Directory.CreateDirectory(Home);
-        // The first start lays out the prefix; done here so no test's own run waits for it.
-        using var boot = Wine("wineboot", Home, "--init");
+        // The first start lays out the prefix; done here so no test's own run waits for it. Without the .NET and
+        // browser parts of Wine it offers no Mono or Gecko download (a dialog that would wait for a click).
+        using var boot = Start("mscoree,mshtml=", "wineboot", Home, "--init");
         if (boot.WaitForExit() != 0)
         {
-            throw new InvalidOperationException("wineboot failed:\n" + boot.Stderr);
+            var why = "wineboot failed:\n" + boot.Stderr;
+            Dispose();
+            throw new InvalidOperationException(why);
         }
         WaitUntilIdle();
     }
@@ -55,7 +58,12 @@ public sealed partial class WinePrefix : IDisposable
     /// Starts a Windows program (a path of either system, or a program Wine knows by name) from
     /// <paramref name="workingDirectory"/>; Wine returns the program's exit code.
     /// </summary>
-    internal GameProcess Wine(string program, string workingDirectory, params string[] args)
+    internal GameProcess Wine(string program, string workingDirectory, params string[] args) =>
+        // No menu entries or file types written to the home folder, and no debugger waiting after a crash. Wine's
+        // own .NET loader stays on, as on a player's machine: without it Wine loads no IL-only library.
+        Start("winemenubuilder.exe,winedbg.exe=d", program, workingDirectory, args);
+
+    private GameProcess Start(string dllOverrides, string program, string workingDirectory, params string[] args)
     {
         var environment = new Dictionary<string, string?>
         {
@@ -63,9 +71,10 @@ public sealed partial class WinePrefix : IDisposable
             ["HOME"] = Home,
             ["DISPLAY"] = _xvfb?.Display,
             ["WAYLAND_DISPLAY"] = null,
+            // The Windows user, and so its folder, after the login name: the one this process reports.
+            ["USER"] = Environment.UserName,
             ["WINEDEBUG"] = "-all",
-            // No Mono or Gecko to offer to download, and no menu entries or file types written to this machine's desktop.
-            ["WINEDLLOVERRIDES"] = "mscoree,mshtml=;winemenubuilder.exe=d",
+            ["WINEDLLOVERRIDES"] = dllOverrides,
             // Nothing of the SDK on the way: the package carries its runtime.
             ["PATH"] = "/usr/bin:/bin",
             ["DOTNET_ROOT"] = null,
