@@ -34,9 +34,7 @@ public sealed partial class WinePrefix : IDisposable
 
     /// <summary>Why these tests cannot run here, or null.</summary>
     public static readonly string? WhyNotHere = ReleasePackages.WhyNotHere
-        ?? (InstalledTools.Find("wine") is null || InstalledTools.Find("wineserver") is null
-            ? "wine is not installed (Debian package wine; .ci/run installs it)"
-            : null);
+        ?? (Tool.IsInstalled("wine") && Tool.IsInstalled("wineserver") ? null : "wine is not installed (Debian package wine; .ci/run installs it)");
 
     private string Prefix => Path.Combine(_root, "prefix");
 
@@ -79,16 +77,11 @@ public sealed partial class WinePrefix : IDisposable
             ["PATH"] = "/usr/bin:/bin",
             ["DOTNET_ROOT"] = null,
         };
-        return GameProcess.StartExecutable(InstalledTools.Find("wine")!, workingDirectory, environment, [program, .. args]);
+        return GameProcess.StartExecutable("wine", workingDirectory, environment, [program, .. args]);
     }
 
     /// <summary>Waits until no program of the prefix runs any more, such as an uninstaller that goes on from a copy of itself.</summary>
-    public void WaitUntilIdle()
-    {
-        using var server = GameProcess.StartExecutable(InstalledTools.Find("wineserver")!, Home,
-            new Dictionary<string, string?> { ["WINEPREFIX"] = Prefix }, "--wait");
-        server.WaitForExit();
-    }
+    public void WaitUntilIdle() => Tool.Run("wineserver", new Dictionary<string, string?> { ["WINEPREFIX"] = Prefix }, "--wait");
 
     /// <summary>This machine's path of a Windows path on the C: drive.</summary>
     public string OnThisMachine(string windowsPath)
@@ -125,9 +118,7 @@ public sealed partial class WinePrefix : IDisposable
     {
         if (_xvfb is not null)
         {
-            using var kill = GameProcess.StartExecutable(InstalledTools.Find("wineserver")!, _root,
-                new Dictionary<string, string?> { ["WINEPREFIX"] = Prefix }, "--kill");
-            kill.WaitForExit();
+            Tool.Run("wineserver", new Dictionary<string, string?> { ["WINEPREFIX"] = Prefix }, "--kill");
             _xvfb.Dispose();
         }
         Directory.Delete(_root, recursive: true);

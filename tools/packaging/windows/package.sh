@@ -1,5 +1,5 @@
 # The Windows downloads: a zip of the game's folder, and an installer of the same folder made with NSIS.
-# Sourced by tools/packaging/layout.sh, after copy_licences and write_ico.
+# Sourced by tools/packaging/layout.sh, which defines copy_licences, write_readme and (from icons.sh) write_ico.
 windows_here=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
 
 # What a self-contained publish leaves that the game never loads: symbols, API docs, and the debugger's and
@@ -19,6 +19,8 @@ package_windows() {
   for pattern in "${windows_unshipped[@]}"; do
     find "$top" -maxdepth 1 -name "$pattern" -delete
   done
+  write_readme windows "$top/README.txt" VERSION="$version"
+  sed -i 's/$/\r/' "$top/README.txt"
   copy_licences "$top/licenses"
   rm -f "$out/$name.zip"
   (cd "$stage" && zip -q -r -X "$out/$name.zip" CornerCafe)
@@ -26,7 +28,7 @@ package_windows() {
     echo "publish: no makensis (Debian package nsis): $name-setup.exe is not made" >&2
     return 0
   fi
-  write_ico "$top/assets/icon.png" "$stage/CornerCafe.ico"
+  write_ico "$stage/CornerCafe.ico"
   windows_installer "$top" "$out/$name-setup.exe" "$version" "$stage/CornerCafe.ico" "$stage/uninstall-files.nsh"
 }
 

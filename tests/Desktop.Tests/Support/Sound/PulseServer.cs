@@ -26,8 +26,8 @@ internal sealed class PulseServer : IDisposable
 
     /// <summary>Why no server can be started here, or null when the tools are installed.</summary>
     public static string? WhyUnavailable() =>
-        InstalledTools.Find("pulseaudio") is null ? "pulseaudio is not installed (Debian package pulseaudio; .ci/run installs it)"
-        : InstalledTools.Find("parec") is null ? "parec is not installed (Debian package pulseaudio-utils; .ci/run installs it)"
+        Tool("pulseaudio") is null ? "pulseaudio is not installed (Debian package pulseaudio; .ci/run installs it)"
+        : Tool("parec") is null ? "parec is not installed (Debian package pulseaudio-utils; .ci/run installs it)"
         : null;
 
     /// <summary>A server folder without a server in it yet.</summary>
@@ -54,7 +54,7 @@ internal sealed class PulseServer : IDisposable
     /// <summary>Starts the server in this folder; returns null once it takes clients, or the reason it does not.</summary>
     public string? Start()
     {
-        var start = new ProcessStartInfo(InstalledTools.Find("pulseaudio")!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(Tool("pulseaudio")!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         // -n: no default script, so nothing but the null sink and the socket; never exit on its own.
         foreach (var a in new[]
                  {
@@ -98,14 +98,14 @@ internal sealed class PulseServer : IDisposable
     }
 
     /// <summary>Starts recording the sink; what was played since arrives when the recording is stopped.</summary>
-    public Recording Record() => new(InstalledTools.Find("parec")!, Address, Path.Combine(_folder, $"rec-{Guid.NewGuid():N}.wav"));
+    public Recording Record() => new(Tool("parec")!, Address, Path.Combine(_folder, $"rec-{Guid.NewGuid():N}.wav"));
 
     /// <summary>The server dies as a crash would end it: no goodbye to its clients.</summary>
     public void Kill() => Stop(SigKill);
 
     private int Pactl(string command)
     {
-        if (InstalledTools.Find("pactl") is not { } pactl)
+        if (Tool("pactl") is not { } pactl)
         {
             return File.Exists(Socket) ? 0 : 1;
         }
@@ -129,6 +129,9 @@ internal sealed class PulseServer : IDisposable
         _process?.Dispose();
         _process = null;
     }
+
+    internal static string? Tool(string name) =>
+        new[] { "/usr/bin/", "/usr/local/bin/" }.Select(d => d + name).FirstOrDefault(File.Exists);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
