@@ -65,6 +65,10 @@ Function un.onInit
 FunctionEnd
 
 Section "Corner Café"
+  ; Over an earlier install, its own uninstaller first (in place, waited for): it knows the files that version
+  ; put there, which this one's list may no longer name.
+  IfFileExists "$INSTDIR\uninstall.exe" 0 +2
+    ExecWait '"$INSTDIR\uninstall.exe" /$MultiUser.InstallMode /S _?=$INSTDIR'
   SetOutPath "$INSTDIR"
   File /r "${SOURCE}/*"
   WriteUninstaller "$INSTDIR\uninstall.exe"
