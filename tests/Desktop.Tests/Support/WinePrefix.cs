@@ -41,10 +41,10 @@ public sealed partial class WinePrefix : IDisposable
     private string Home => Path.Combine(_root, "home");
 
     /// <summary>The C: drive as a folder of this machine.</summary>
-    public string DriveC => Path.Combine(Prefix, "drive_c");
+    private string DriveC => Path.Combine(Prefix, "drive_c");
 
     /// <summary>The Windows user's own folder (C:\users\NAME): Wine names it after the Unix user.</summary>
-    public string UserFolder => Path.Combine(DriveC, "users", Environment.UserName);
+    private string UserFolder => Path.Combine(DriveC, "users", Environment.UserName);
 
     /// <summary>Where a Windows program keeps its data for this user (%LOCALAPPDATA%).</summary>
     public string LocalAppData => Path.Combine(UserFolder, "AppData", "Local");
