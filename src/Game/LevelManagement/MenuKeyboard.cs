@@ -6,7 +6,7 @@ namespace LevelManagement;
 /// <summary>
 /// The keyboard on the menu stack: Escape does the top menu's back action, Space or P pauses and resumes a level,
 /// Tab and Shift+Tab move a focus ring over the visible menu's buttons (in a level, also over the level's own
-/// screen) and Enter presses the focused one.
+/// screen and its world, in <see cref="TabOrder"/>) and Enter presses the focused one.
 /// Keys typed into a text field belong to the field.
 /// </summary>
 public sealed class MenuKeyboard : Component
@@ -58,7 +58,7 @@ public sealed class MenuKeyboard : Component
         }
         else if (input.WasPressed(Key.Tab))
         {
-            MoveFocus(input.IsHeld(Key.Shift) ? -1 : 1);
+            MoveFocus(top, input.IsHeld(Key.Shift) ? -1 : 1);
         }
         else if (input.WasPressed(Key.Enter) && IsReachable(Focused))
         {
@@ -81,35 +81,40 @@ public sealed class MenuKeyboard : Component
         }
     }
 
-    private void MoveFocus(int step)
+    private void MoveFocus(Menu top, int step)
     {
         _buttons.Clear();
         foreach (var scope in _scopes)
         {
             _buttons.AddRange(scope.GetComponentsInChildren<Button>());
         }
-        _buttons.RemoveAll(b => !IsReachable(b));
-        if (_buttons.Count == 0)
+        // A locked button keeps its place, so the ring moves on from one that just locked (a level-up spent the
+        // money), but it is never stopped on.
+        _buttons.RemoveAll(b => !IsShown(b));
+        TabOrder.Sort(_buttons);
+        var count = _buttons.Count;
+        var from = Focused is null ? -1 : _buttons.IndexOf(Focused);
+        if (from < 0)
         {
-            Focused = null;
-            return;
+            from = step > 0 ? -1 : count;
         }
-        // Reading order: rows from the top, then left to right.
-        _buttons.Sort(static (a, b) =>
+        Focused = null;
+        for (var i = 1; i <= count; i++)
         {
-            var ra = UiLayout.ScreenRect(a.Object)!.Value;
-            var rb = UiLayout.ScreenRect(b.Object)!.Value;
-            var rows = MathF.Round(rb.Y + rb.Height / 2f).CompareTo(MathF.Round(ra.Y + ra.Height / 2f));
-            return rows != 0 ? rows : ra.X.CompareTo(rb.X);
-        });
-        var index = Focused is null ? -1 : _buttons.IndexOf(Focused);
-        index = index < 0 ? (step > 0 ? 0 : _buttons.Count - 1) : (index + step + _buttons.Count) % _buttons.Count;
-        Focused = _buttons[index];
+            var next = _buttons[((from + i * step) % count + count) % count];
+            if (next.Interactable)
+            {
+                Focused = next;
+                top.RevealFocused(next);
+                return;
+            }
+        }
     }
 
-    private bool IsReachable(Button? button) =>
-        button is { IsAlive: true, Interactable: true } && button.IsActiveAndEnabled && UiLayout.ScreenRect(button.Object) is not null
-        && InScope(button);
+    private bool IsReachable(Button? button) => button is { Interactable: true } && IsShown(button);
+
+    private bool IsShown(Button? button) =>
+        button is { IsAlive: true } && button.IsActiveAndEnabled && UiLayout.ScreenRect(button.Object) is not null && InScope(button);
 
     private bool InScope(Button button)
     {
