@@ -26,6 +26,9 @@ public sealed class MenuKeyboard : Component
     /// <summary>The drawn ring, placed over <see cref="Focused"/> while it shows.</summary>
     public SceneObject? Ring => _ring?.Object;
 
+    /// <summary>The button the ring shows on this frame, or null.</summary>
+    public Button? Ringed => _ring is { } ring && ring.Object.ActiveSelf ? Focused : null;
+
     protected override void onCreate()
     {
         var canvas = UiFactory.ScreenCanvas(World, "FocusRing", RingSortingOrder, Node);
