@@ -13,7 +13,7 @@ internal sealed class FocusLog : IDisposable
     public const string Header = "unix_ms,control";
 
     private readonly TextWriter _writer;
-    private Button? _last;
+    private Component? _last;
 
     public FocusLog(TextWriter writer)
     {

@@ -52,9 +52,9 @@ public sealed class LevelKeyboardScope : SingletonComponent<LevelKeyboardScope>
     }
 
     /// <summary>Pans the camera the least way that shows a world control whole between the screen's bars.</summary>
-    public void Reveal(Button button)
+    public void Reveal(Component control)
     {
-        if (UiLayout.CanvasOf(button.Object) is not { Mode: CanvasMode.World } || UiLayout.ScreenRect(button.Object) is not { } rect
+        if (UiLayout.CanvasOf(control.Object) is not { Mode: CanvasMode.World } || UiLayout.ScreenRect(control.Object) is not { } rect
             || FindObjectOfType<CameraSystem>() is not { } camera)
         {
             return;

@@ -4,9 +4,10 @@ using LevelManagement;
 namespace Desktop.Tests.Support;
 
 /// <summary>
-/// Every button a player can press is reachable by Tab: one round of Tab presses puts the ring on each shown,
-/// clickable button under the front panel (every one when there is none), and a world control it lands on is
-/// panned whole into the window. The round runs with the game's clock held, and the view is put back after it.
+/// Every control a player can use is reachable by Tab: one round of Tab presses puts the ring on each shown,
+/// clickable button, slider and text field under the front panel (every one when there is none), and a world
+/// control it lands on is panned whole into the window. The round runs with the game's clock held, and the view is
+/// put back after it.
 /// </summary>
 internal static class TabReach
 {
@@ -15,13 +16,13 @@ internal static class TabReach
     public static List<string> Unreached(World world, SceneObject? front)
     {
         var problems = new List<string>();
-        var wanted = world.FindObjectsOfType<Button>().Where(b => b.Interactable && b.Object.ActiveInHierarchy && Under(b.Object, front)).ToHashSet();
+        var wanted = Controls(world).Where(c => c.Object.ActiveInHierarchy && Under(c.Object, front)).ToHashSet();
         var keyboard = world.FindObjectOfType<MenuKeyboard>();
         if (keyboard is null)
         {
             if (wanted.Count > 0)
             {
-                problems.Add($"no keyboard for {wanted.Count} buttons");
+                problems.Add($"no keyboard for {wanted.Count} controls");
             }
             return problems;
         }
@@ -31,7 +32,7 @@ internal static class TabReach
         world.Time.TimeScale = 0f;
         try
         {
-            var reached = new HashSet<Button>();
+            var reached = new HashSet<Component>();
             for (var i = 0; i < 2 * wanted.Count + 4; i++)
             {
                 world.Input.Press(Key.Tab);
@@ -56,7 +57,13 @@ internal static class TabReach
         return problems;
     }
 
-    private static IEnumerable<string> InView(World world, Button focused)
+    /// <summary>Clickable buttons and sliders (a locked slider is a progress bar) and every text field.</summary>
+    private static IEnumerable<Component> Controls(World world) =>
+        world.FindObjectsOfType<Button>().Where(b => b.Interactable).Cast<Component>()
+            .Concat(world.FindObjectsOfType<Slider>().Where(s => s.Interactable))
+            .Concat(world.FindObjectsOfType<TextInput>());
+
+    private static IEnumerable<string> InView(World world, Component focused)
     {
         if (UiLayout.CanvasOf(focused.Object) is not { Mode: CanvasMode.World } || UiLayout.ScreenRect(focused.Object) is not { } r)
         {

@@ -109,8 +109,10 @@ public sealed class MenuKeyboardTests : IDisposable
     }
 
     [Fact]
-    public void Tab_moves_a_ring_over_the_buttons_in_reading_order_and_Enter_presses_the_focused_one()
+    public void Tab_moves_a_ring_over_the_controls_in_reading_order_and_Enter_presses_the_focused_one()
     {
+        Press(Key.Tab);
+        Assert.Equal("PlayerName", Keyboard.Focused!.Object.Name);
         Press(Key.Tab);
         Assert.Equal("Play", Keyboard.Focused!.Object.Name);
         Press(Key.Tab);
@@ -123,12 +125,46 @@ public sealed class MenuKeyboardTests : IDisposable
         Press(Key.Tab, shift: true);
         Assert.Equal("Play", Keyboard.Focused!.Object.Name);
         Press(Key.Tab, shift: true);
+        Press(Key.Tab, shift: true);
         Assert.Equal("Quit", Keyboard.Focused!.Object.Name);
+        Press(Key.Tab);
         Press(Key.Tab);
         Press(Key.Enter);
         Assert.Equal([nameof(LevelSelectMenu)], Visible());
         // The ring does not stay over a menu that is gone.
         Assert.False(Keyboard.Ring.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Enter_on_the_name_field_types_into_it_until_Enter_and_Left_and_Right_move_the_volume_slider_in_focus()
+    {
+        var field = World.FindObjectsOfType<TextInput>().Single();
+        TabTo(field);
+        Press(Key.Enter);
+        Assert.True(field.IsFocused);
+        foreach (var c in "Zoë")
+        {
+            World.Input.Type(c);
+        }
+        World.Step(Frame);
+        // Enter ends the edit and stays in the field: no button under the ring is pressed, the menu stays.
+        Press(Key.Enter);
+        Assert.False(field.IsFocused);
+        Assert.Equal("Zoë", field.Text);
+        Assert.Equal([nameof(MainMenu)], Visible());
+        Assert.Same(field, Keyboard.Ringed);
+
+        SettingsMenu.Open();
+        World.Step(Frame);
+        var slider = SettingsMenu.Instance!._masterVolumeSlider!;
+        slider.SetValueWithoutNotify(0.5f);
+        TabTo(slider);
+        Press(Key.Right);
+        Assert.Equal(0.6f, slider.Value, 4);
+        Press(Key.Left);
+        Press(Key.Left);
+        Assert.Equal(0.4f, slider.Value, 4);
+        Assert.Equal([nameof(SettingsMenu)], Visible());
     }
 
     [Fact]
@@ -224,9 +260,9 @@ public sealed class MenuKeyboardTests : IDisposable
     /// <summary>Tabs until the named button has the ring; fails if a whole round goes by without it.</summary>
     private void TabTo(string name, bool shift = false) => TabTo(b => b.Object.Name == name, name, shift);
 
-    private void TabTo(Button button) => TabTo(b => b == button, button.Object.Name);
+    private void TabTo(Component control) => TabTo(c => c == control, control.Object.Name);
 
-    private void TabTo(Func<Button, bool> wanted, string what, bool shift = false)
+    private void TabTo(Func<Component, bool> wanted, string what, bool shift = false)
     {
         for (var i = 0; i < 60; i++)
         {
@@ -239,11 +275,11 @@ public sealed class MenuKeyboardTests : IDisposable
         Assert.Fail($"Tab never reached {what}");
     }
 
-    /// <summary>The buttons one round of Tab presses puts the ring on, from the first.</summary>
-    private List<Button> TabRound()
+    /// <summary>The controls one round of Tab presses puts the ring on, from the first.</summary>
+    private List<Component> TabRound()
     {
         Press(Key.Tab);
-        var round = new List<Button> { Keyboard.Focused! };
+        var round = new List<Component> { Keyboard.Focused! };
         for (Press(Key.Tab); Keyboard.Focused != round[0] && round.Count < 100; Press(Key.Tab))
         {
             round.Add(Keyboard.Focused!);
@@ -251,10 +287,10 @@ public sealed class MenuKeyboardTests : IDisposable
         return round;
     }
 
-    private static bool InTheWorld(Button button) => UiLayout.CanvasOf(button.Object)!.Mode == CanvasMode.World;
+    private static bool InTheWorld(Component control) => UiLayout.CanvasOf(control.Object)!.Mode == CanvasMode.World;
 
     /// <summary>Where the plot or machine group a world control belongs to stands.</summary>
-    private static System.Numerics.Vector3 OwnerPlace(Button button) => UiLayout.CanvasOf(button.Object)!.Node.Parent!.Position;
+    private static System.Numerics.Vector3 OwnerPlace(Component control) => UiLayout.CanvasOf(control.Object)!.Node.Parent!.Position;
 
     private SceneObject Panel(string name) => World.FindObjectsOfType<LevelKeyboardScope>().Single().panels.Single(p => p.Root.Name == name).Root;
 
@@ -363,7 +399,7 @@ public sealed class MenuKeyboardTests : IDisposable
         Assert.All(world, b => Assert.True(InTheWorld(b), b.Object.Name + " comes among the world's controls"));
         Assert.Contains(round, b => b.Object.Name == ShopHud.ShopButtonName);
         // Every plot's tile and the first group's info button; its Level up too while the money covers it.
-        var shown = World.FindObjectsOfType<Button>().Where(b => b.Interactable && b.Object.ActiveInHierarchy && InTheWorld(b)).ToHashSet();
+        var shown = World.FindObjectsOfType<Button>().Where(b => b.Interactable && b.Object.ActiveInHierarchy && InTheWorld(b)).ToHashSet<Component>();
         Assert.Equal(shown.Count, world.Count);
         Assert.Superset(shown, world.ToHashSet());
         Assert.Equal(World.FindObjectsOfType<Plot>().Count, world.Count(b => b.Object.Name == "Tile"));

@@ -30,5 +30,5 @@ public sealed class GameMenu : Menu<GameMenu>
     }
 
     /// <summary>A control in the level's world may stand out of view: the camera pans to it.</summary>
-    public override void RevealFocused(Button button) => LevelKeyboardScope.Instance?.Reveal(button);
+    public override void RevealFocused(Component control) => LevelKeyboardScope.Instance?.Reveal(control);
 }
