@@ -118,6 +118,18 @@ internal sealed class KeyboardPlayer
         return whole.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l[(l.IndexOf(',', StringComparison.Ordinal) + 1)..]).ToList();
     }
 
+    private static Process Start(ProcessStartInfo start)
+    {
+        try
+        {
+            return Process.Start(start) ?? throw new InvalidOperationException(start.FileName + " did not start");
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException($"{start.FileName} cannot be run ({e.Message}): run .ci/run, or apt-get install xdotool imagemagick.", e);
+        }
+    }
+
     private string Run(string program, IEnumerable<string> args, bool mayFail = false)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -126,7 +138,7 @@ internal sealed class KeyboardPlayer
             start.ArgumentList.Add(a);
         }
         start.Environment["DISPLAY"] = _display;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException(program + " did not start");
+        using var process = Start(start);
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEnd();
         process.WaitForExit();
