@@ -15,6 +15,9 @@ public sealed class KeyboardPlayTests : IClassFixture<DisplayFixture>, IDisposab
 {
     private const double StartingMoney = 100_000;
 
+    /// <summary>Seconds a scene takes to fade in, and some.</summary>
+    private const double SceneFade = 2;
+
     private readonly DisplayFixture _display;
     private readonly string _home = Directory.CreateTempSubdirectory("cornercafe-keys").FullName;
     private readonly string _pictures = Path.Combine(AppContext.BaseDirectory, "keyboard-play");
@@ -46,14 +49,14 @@ public sealed class KeyboardPlayTests : IClassFixture<DisplayFixture>, IDisposab
 
         // The splash gives way to the main menu; Tab finds its buttons once it is there.
         player.TabTo("MainMenu/Content/Buttons/Play");
-        player.Picture("main-menu");
+        player.Picture("main-menu", SceneFade);
         player.Press("Return");
         player.TabTo("LevelSelectMenu/Content/Card/Play");
         player.Picture("mission-select");
         player.Press("Return");
         // Into the café: its screen first, then the world.
         player.TabTo(Hud("ShopButton"));
-        player.Picture("cafe");
+        player.Picture("cafe", SceneFade);
 
         var tile = player.TabTo(p => p.StartsWith("Plots/MachinePlot ", StringComparison.Ordinal) && p.EndsWith("/Tile", StringComparison.Ordinal), "a machine plot");
         var plot = tile.Split('/')[1];
@@ -78,8 +81,7 @@ public sealed class KeyboardPlayTests : IClassFixture<DisplayFixture>, IDisposab
 
         player.TabTo(Hud("InvestButton"));
         player.Press("Return");
-        player.Tab();
-        Assert.Contains("/InvestUI/", player.Focused, StringComparison.Ordinal);
+        player.TabTo(p => p.Contains("/InvestUI/", StringComparison.Ordinal), "the investor's panel");
         player.Picture("investor");
         player.Press("Escape");
 

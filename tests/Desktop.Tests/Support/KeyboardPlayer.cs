@@ -71,10 +71,11 @@ internal sealed class KeyboardPlayer
         Thread.Sleep(600);
     }
 
-    /// <summary>Keeps a picture of the window, numbered in the order taken, once a fade the last key began is over.</summary>
-    public void Picture(string name)
+    /// <summary>Keeps a picture of the window, numbered in the order taken, once what the last key began has settled
+    /// (a panel's fade; a scene's fade in takes longer, and Tab finds its controls while it runs).</summary>
+    public void Picture(string name, double settleSeconds = 0.7)
     {
-        Thread.Sleep(700);
+        Thread.Sleep(TimeSpan.FromSeconds(settleSeconds));
         var file = Path.Combine(_pictures, $"{++_pictureCount:00}-{name}.png");
         Run("import", ["-display", _display, "-window", Window(), file]);
     }
