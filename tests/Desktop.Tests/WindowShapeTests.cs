@@ -6,7 +6,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Every scene and panel in the real window at the smallest, the common and the wide window shapes: each shown
-/// button lies on screen (or, in the world, within the pan), nothing covers it, Tab reaches it, and its text is drawn and reads.
+/// button lies on screen (or, in the world, within the pan), nothing covers it, and its text is drawn and reads.
 /// The pictures stay in the test's output folder under window-shapes/.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -34,9 +34,10 @@ public sealed class WindowShapeTests
                     found.Add($"the window is {shot.Width}x{shot.Height}");
                 }
                 var front = step.Front(world);
+                // Every control is reachable by Tab too; the round of presses puts the view back where the picture was taken.
+                found.AddRange(TabReach.Unreached(world, front));
                 found.AddRange(SceneChecks.Drawn(world, shot, front));
                 found.AddRange(SceneChecks.Reachable(world, front));
-                found.AddRange(TabReach.Unreached(world, front));
                 return found;
             })).ToList();
             Assert.True(problems.Count == 0, string.Join("\n", problems));
