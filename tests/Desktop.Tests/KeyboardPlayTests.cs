@@ -9,7 +9,7 @@ namespace Desktop.Tests;
 /// The real game in its window played by the keyboard alone (Tab, Shift+Tab, Enter, Escape): from the main menu into
 /// the café, a machine built, a group levelled, an upgrade bought, the investor seen, a setting changed, and out through
 /// the quit dialog. The save afterwards holds each purchase. Each step's picture stays in the test's output folder
-/// under keyboard-play/.
+/// under keyboard-play/. The window is 800x600: small, and drawn at less cost beside the tests running meanwhile.
 /// </summary>
 public sealed class KeyboardPlayTests : IClassFixture<DisplayFixture>, IDisposable
 {
@@ -43,7 +43,7 @@ public sealed class KeyboardPlayTests : IClassFixture<DisplayFixture>, IDisposab
             ["DISPLAY"] = _display.Xvfb.Display,
             ["WAYLAND_DISPLAY"] = null,
             ["XDG_DATA_HOME"] = _home,
-        }, "--focus-log", Path.Combine(_home, "focus.csv"), "--money-log", MoneyLogPath);
+        }, "--size", "800x600", "--focus-log", Path.Combine(_home, "focus.csv"), "--money-log", MoneyLogPath);
         Assert.True(game.WaitForLine("[info] Window open"), game.Stderr);
         var player = new KeyboardPlayer(_display.Xvfb.Display, game, Path.Combine(_home, "focus.csv"), _pictures);
 
