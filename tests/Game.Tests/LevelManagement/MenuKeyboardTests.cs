@@ -453,8 +453,10 @@ public sealed class MenuKeyboardTests : IDisposable
         Press(Key.Enter);
         Assert.Equal(level + 1, record.level);
         Assert.Equal(before - price, money.Money, 6);
-        // Locked by the press until the next look at the money, it keeps the ring's place: Tab goes on to its info button.
+        // Locked now (the money left does not cover the next level), it keeps its place in the round: Tab goes on to
+        // its info button rather than back to the first control.
         Press(Key.Tab);
+        Assert.False(built.upgradeButton.Interactable);
         Assert.Same(built.Object.GetComponentsInChildren<Button>().Single(b => b.Object.Name == "StatsButton"), Keyboard.Focused);
     }
 
