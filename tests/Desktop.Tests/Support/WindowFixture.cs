@@ -15,7 +15,8 @@ public sealed class WindowFixture : IDisposable
 
     public WindowFixture()
     {
-        Xvfb = XvfbServer.Start();
+        // Room for a 4K window and a portrait full HD one.
+        Xvfb = XvfbServer.Start(screen: "3840x2160");
         Xvfb.UseInThisProcess();
         AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         (_window, _renderer) = _thread.Run(() =>
