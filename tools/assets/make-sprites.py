@@ -7,7 +7,8 @@ Needs: python3 (standard library only) and rsvg-convert (Debian package
 librsvg2-bin).
 
 Usage: tools/assets/make-sprites.py [--keep-svg DIR]
-Output: assets/sprites/*.png and assets/icon.png
+Output: assets/sprites/*.png, assets/icon.png (the window's icon) and the same icon at every size the
+packages carry, tools/packaging/icons/cornercafe-N.png
 """
 import os
 import random
@@ -18,6 +19,9 @@ import tempfile
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 OUT = os.path.join(ROOT, "assets", "sprites")
+PACKAGE_ICONS = os.path.join(ROOT, "tools", "packaging", "icons")
+# From the smallest a menu shows to the largest a store or a Retina Dock asks for.
+PACKAGE_ICON_SIZES = (16, 24, 32, 48, 64, 128, 256, 512)
 
 OL = "#3b2b2b"  # outline colour used everywhere
 SW = 1.5  # outline width in pixels
@@ -910,6 +914,8 @@ def main():
     for name, fn in WORLD:
         render(fn(), os.path.join(OUT, name), keep)
     render(app_icon(128), os.path.join(ROOT, "assets", "icon.png"), keep)
+    for size in PACKAGE_ICON_SIZES:
+        render(app_icon(size), os.path.join(PACKAGE_ICONS, f"cornercafe-{size}.png"), keep)
 
 
 if __name__ == "__main__":
