@@ -41,12 +41,9 @@ public sealed class ShopViewFit : Component
         var halfWidth = OrthographicSizeFor(screen) * screen.Width / screen.Height;
         var first = ShopLayout.MachineSlots[0].X;
         var controlsWidth = MachineGroupTemplate.ControlsSize.X;
-        var controlsLeft = first + (ViewFit.InwardShift(first, controlsWidth) - controlsWidth / 2f) * UiFactory.WorldCanvasScale - StartMargin;
+        var controlsLeft = first + (ViewFit.InwardShift(first, controlsWidth) - controlsWidth / 2f) * UiFactory.WorldCanvasScale - CameraSystem.RevealMargin;
         return MathF.Min(0f, controlsLeft + halfWidth);
     }
-
-    /// <summary>World units the first group's controls keep from the window's edge at the start.</summary>
-    private const float StartMargin = 0.3f;
 
     protected override void onStart()
     {
