@@ -109,9 +109,24 @@ public sealed class WindowShapeTests
             w.FindObjectOfType<GameMenuUI>()!.HideInvestUI();
             Click(w, "QuitButton");
         }, 20, w => w.FindObjectOfType<GameMenuUI>()!.quitUI);
-        yield return new TourStep("pause", w =>
+        // The welcome back as a café reopened after hours away shows it, and the longest notice a player may see.
+        yield return new TourStep("shop-welcome-back", w =>
         {
             w.FindObjectOfType<GameMenuUI>()!.HideQuitUI();
+            var welcome = w.FindObjectOfType<WelcomeBackUI>()!;
+            welcome.awayText.Text = "While you were away for " + WelcomeBackUI.Duration(TimeSpan.FromHours(3)) + ", your café earned";
+            welcome.amountText.Text = "1.23M";
+            welcome.panel.SetActive(true);
+        }, 20, w => w.FindObjectOfType<WelcomeBackUI>()!.panel);
+        // The notice lies over the café for a few seconds without taking a press: it is what must be drawn and read.
+        yield return new TourStep("shop-notice", w =>
+        {
+            w.FindObjectOfType<WelcomeBackUI>()!.Close();
+            PlayerNotice.Instance!.Show(GoalManager.SaveFailedNotice);
+        }, 20, _ => PlayerNotice.Instance?.banner);
+        yield return new TourStep("pause", _ =>
+        {
+            PlayerNotice.Instance!.banner.SetActive(false);
             PauseMenu.Open();
         }, 30, _ => PauseMenu.Instance?.Object);
         yield return new TourStep("sample-level", w =>
@@ -120,12 +135,14 @@ public sealed class WindowShapeTests
             Load(w, GameScenes.SampleLevel);
             GameMenu.Open();
         }, 60, _ => null);
+        yield return new TourStep("sample-level-won", _ => WinScreen.Open(), 30, _ => WinScreen.Instance?.Object);
         // The further cafés, each in its own look, over the game menu the sample level left open. A player who opened
         // one has long said "Got it" to the first-run hints.
         foreach (var cafe in Cafes.All.Where(c => !c.IsFirst))
         {
             yield return new TourStep(cafe.Id, w =>
             {
+                WinScreen.Instance?.Object.SetActive(false);
                 w.App.Preferences.SetBool(FirstRunHint.DismissedKey, true);
                 Load(w, cafe.SceneName);
             }, 120, _ => null);

@@ -41,8 +41,8 @@ internal static class ControlLayout
         problems.AddRange(Markers(world, live, Usable));
         if (modal is { } layer && layer.EffectiveColor.A < 1f)
         {
-            // The cards' outlines are drawn a little past their rectangles, over the dimmer.
-            var cards = front!.GetComponentsInChildren<Graphic>().Where(g => g != layer && g.Object.ActiveInHierarchy)
+            // The outlines of the cards over the dimmer are drawn a little past their rectangles.
+            var cards = world.FindObjectsOfType<Graphic>().Where(g => g != layer && g.Object.ActiveInHierarchy && Usable(g.Object))
                 .Select(g => Grown(Normalised(UiLayout.ScreenRect(g.Object)!.Value), OutlineReach)).ToList();
             problems.AddRange(controls.Except(live).SelectMany(c => Undimmed(world, shot, c, layer, cards)));
         }
