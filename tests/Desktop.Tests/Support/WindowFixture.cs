@@ -16,7 +16,7 @@ public sealed class WindowFixture : IDisposable
     public WindowFixture()
     {
         // Room for a 4K window and a portrait full HD one.
-        Xvfb = XvfbServer.Start(screen: "3840x2160");
+        Xvfb = XvfbServer.Start(screen: "3840x2160x24");
         Xvfb.UseInThisProcess();
         AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         (_window, _renderer) = _thread.Run(() =>
@@ -117,6 +117,9 @@ public sealed class WindowFixture : IDisposable
         world.App.PersistentDataPath = Path.Combine(_dataFolders, Guid.NewGuid().ToString("N"));
         return world;
     }
+
+    /// <summary>The set the window's renderer holds a picture in, or null when it holds none.</summary>
+    internal int? LoadedScale(Picture picture) => _thread.Run(() => _renderer.Textures.ScaleOf(picture));
 
     /// <summary>Runs <paramref name="work"/> on the window's thread, where its GL context is current.</summary>
     internal T OnWindowThread<T>(Func<T> work) => _thread.Run(work);
