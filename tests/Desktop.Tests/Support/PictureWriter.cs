@@ -9,7 +9,8 @@ namespace Desktop.Tests.Support;
 /// </summary>
 internal sealed class PictureWriter
 {
-    private const int AtOnce = 4;
+    // Two at once: the tests beside the tour (the listening ones play in real time) keep their share of the machine.
+    private const int AtOnce = 2;
     private readonly List<Task> _writes = new();
 
     public void Write(Snapshot shot, string path)
