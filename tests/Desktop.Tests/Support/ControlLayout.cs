@@ -6,8 +6,8 @@ namespace Desktop.Tests.Support;
 
 /// <summary>
 /// How the controls a player can use at one moment stand against each other and against what is drawn over them:
-/// each is clear of every other and nothing covers any part of it; a bouncing marker stays off everything but the
-/// control it marks; under a dimmed panel every control beneath is dimmed too.
+/// each one on the screen lies inside the window, each is clear of every other and nothing covers any part of it;
+/// a bouncing marker stays off everything but the control it marks; under a dimmed panel all beneath is dimmed too.
 /// </summary>
 internal static class ControlLayout
 {
@@ -36,6 +36,8 @@ internal static class ControlLayout
         bool Usable(SceneObject obj) => modal is null || Under(obj, front!) || DrawnAbove(obj, modal);
         var live = controls.Where(c => Usable(c.Object)).ToList();
         var problems = new List<string>();
+        // SceneChecks.Reachable takes the front's buttons so.
+        problems.AddRange(OffTheWindow(world, live.Where(c => !(c.Widget is Button && front is not null && Under(c.Object, front)))));
         problems.AddRange(Overlapping(live));
         problems.AddRange(live.SelectMany(c => Covered(world, c)));
         problems.AddRange(Markers(world, live, Usable));
@@ -68,6 +70,13 @@ internal static class ControlLayout
         var window = new RectF(0f, 0f, world.Screen.Width, world.Screen.Height);
         return front.GetComponentsInChildren<Graphic>().Prepend(front.GetComponent<Graphic>())
             .FirstOrDefault(g => g is { RaycastTarget: true, Object.ActiveInHierarchy: true } && UiLayout.ScreenRect(g.Object) is { } r && Contains(Normalised(r), window));
+    }
+
+    private static IEnumerable<string> OffTheWindow(World world, IEnumerable<Control> live)
+    {
+        var window = new RectF(0f, 0f, world.Screen.Width, world.Screen.Height);
+        return live.Where(c => UiLayout.CanvasOf(c.Object) is { Mode: CanvasMode.Screen } && !Contains(window, c.Rect))
+            .Select(c => $"{c.Name} {Describe(c.Rect)} runs off the {world.Screen.Width}x{world.Screen.Height} window");
     }
 
     private static IEnumerable<string> Overlapping(List<Control> live)
