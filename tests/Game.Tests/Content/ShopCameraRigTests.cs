@@ -56,11 +56,7 @@ public sealed class ShopCameraRigTests : IDisposable
     [InlineData(2560, 1080, false)]
     public void A_window_shows_the_cafe_across_or_as_much_as_readable_text_or_the_backdrop_s_height_allows_with_nothing_bare(int width, int height, bool tall)
     {
-        var world = _save.World;
-        world.Screen.Width = width;
-        world.Screen.Height = height;
-        ShopScene.Build(world);
-        world.Step(1f / 60f);
+        var world = ShopIn(width, height);
 
         var camera = world.MainCamera;
         var halfWidth = camera.OrthographicSize * width / height;
@@ -92,11 +88,7 @@ public sealed class ShopCameraRigTests : IDisposable
     [InlineData(640, 1000)]
     public void A_tall_window_starts_on_the_first_machine_group_and_pans_across_the_whole_café(int width, int height)
     {
-        var world = _save.World;
-        world.Screen.Width = width;
-        world.Screen.Height = height;
-        ShopScene.Build(world);
-        world.Step(1f / 60f);
+        var world = ShopIn(width, height);
 
         var camera = world.MainCamera;
         var controls = world.FindObjectsOfType<BuildingUI>().Single();
@@ -114,6 +106,17 @@ public sealed class ShopCameraRigTests : IDisposable
         // Panned to either side the view reaches the backdrop's ends, past both side walls.
         Assert.Equal(ShopBackdrop.Min.X, reached[0], 0.01f);
         Assert.Equal(ShopBackdrop.Max.X, reached[1], 0.01f);
+    }
+
+    /// <summary>The shop, started in a window of this size.</summary>
+    private World ShopIn(int width, int height)
+    {
+        var world = _save.World;
+        world.Screen.Width = width;
+        world.Screen.Height = height;
+        ShopScene.Build(world);
+        world.Step(1f / 60f);
+        return world;
     }
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
