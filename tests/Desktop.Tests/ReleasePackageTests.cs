@@ -71,6 +71,56 @@ public sealed class ReleasePackageTests
     }
 
     [PackageTheory]
+    [InlineData("missing", "its graphics library libraylib.so is missing from ")]
+    [InlineData("damaged", "cannot be loaded: ")]
+    public void Linux_package_without_its_graphics_library_says_so_in_one_line_with_exit_code_1(string library, string said)
+    {
+        var folder = Path.Combine(_packages.UnpackLinux("raylib-" + library), "CornerCafe");
+        var path = Path.Combine(folder, "libraylib.so");
+        if (library == "missing")
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            File.WriteAllText(path, "not a library");
+        }
+        using var xvfb = XvfbServer.Start();
+        var environment = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = xvfb.Display,
+            ["XDG_DATA_HOME"] = _packages.Scratch("data-raylib-" + library),
+        };
+
+        using var game = GameProcess.StartExecutable(Path.Combine(folder, "CornerCafe"), folder, environment);
+
+        Assert.Equal(1, game.WaitForExit());
+        var line = Assert.Single(game.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Corner Café cannot start: ", line);
+        Assert.Contains(said, line);
+    }
+
+    [PackageFact]
+    public void Linux_package_plays_on_a_system_without_ICU_and_says_once_that_numbers_follow_no_language()
+    {
+        using var xvfb = XvfbServer.Start();
+        var elsewhere = _packages.Scratch("no-icu");
+        var environment = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = xvfb.Display,
+            ["XDG_DATA_HOME"] = _packages.Scratch("data-no-icu"),
+            ["LD_PRELOAD"] = IcuHiding.Build(elsewhere),
+        };
+
+        using var game = GameProcess.StartExecutable(PackagedGame, elsewhere, environment,
+            "--scene", GameScenes.Shop, "--screenshot", "shop.png", "--frames", "10");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Single(game.Stderr.Split('\n'), line => line.StartsWith("[warning] No ICU library (libicu) was found", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(elsewhere, "shop.png")), game.Stderr);
+    }
+
+    [PackageTheory]
     [InlineData("linux-x64", "CornerCafe/", "CornerCafe/CornerCafe", "CornerCafe/libraylib.so", "CornerCafe/", "CornerCafe/README.txt")]
     [InlineData("win-x64", "CornerCafe/", "CornerCafe/CornerCafe.exe", "CornerCafe/raylib.dll", "CornerCafe/", "CornerCafe/README.txt")]
     [InlineData("osx-x64", "CornerCafe.app/Contents/Resources/", "CornerCafe.app/Contents/MacOS/CornerCafe",
