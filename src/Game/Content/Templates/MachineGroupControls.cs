@@ -64,7 +64,8 @@ public static partial class MachineGroupTemplate
         var drop = -10f - size.Y / 2f;
         var at = canvas.Node.Position;
         var inward = ViewFit.InwardShift(at.X, size.X);
-        inward += ViewFit.ClearOfSideGroup(new Vector2(at.X + inward * UiFactory.WorldCanvasScale, at.Y + (drop - ControlsSize.Y / 2f) * UiFactory.WorldCanvasScale), size);
+        var centre = new Vector2(at.X + inward * UiFactory.WorldCanvasScale, at.Y + (drop - ControlsSize.Y / 2f) * UiFactory.WorldCanvasScale);
+        inward += ViewFit.ClearOfSideGroup(canvas.Node.Parent!.Position, centre, size);
         var panel = UiFactory.Panel(canvas, "StatsUI", RectBox.At(new Vector2(0.5f, 0f), new Vector2(inward, drop), size));
         panel.Tag = UnlockPanels.Tag;
         var level = UiFactory.Label(panel, "Level", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(380f, 48f)), "", Theme.WorldTitleSize, bold: true);

@@ -11,10 +11,11 @@ public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject Up
 
     /// <summary>From the tile's edge to the middle of its panel, in canvas units: the panel stands just off the tile.</summary>
     private const float PanelRise = 90f;
+
     // Narrow enough to open between the controls of the machine groups either side of a plot on the counter.
     private static readonly Vector2 PanelSize = new(310f, 170f);
 
-    /// <param name="panelBelow">Opens the panel under the tile, for plots near the top of the view.</param>
+    /// <param name="panelBelow">Opens the panel under the tile, clear of the controls and the HUD above it.</param>
     public static PlotWidgets Build(SceneObject root, string title, Picture icon, bool panelBelow)
     {
         var canvas = UiFactory.WorldCanvas(root.World, "PlotCanvas", root.Node, Vector3.Zero, new Vector2(TileSize, TileSize), SortingOrders.WorldPanels);
@@ -26,11 +27,12 @@ public sealed record PlotWidgets(Button Tile, TextLabel CostText, SceneObject Up
         // In the tile's corner: it stays off the panel over the tile and off the HUD over the counter's plots.
         var marker = UiFactory.Marker(canvas, RectBox.At(new Vector2(1f, 1f), new Vector2(-24f, -30f), new Vector2(36f, 36f)));
 
-        var rise = panelBelow ? -PanelRise : PanelRise;
+        var side = panelBelow ? -1f : 1f;
         var at = root.Node.Position;
         var inward = ViewFit.InwardShift(at.X, PanelSize.X);
-        inward += ViewFit.ClearOfSideGroup(new Vector2(at.X + inward * UiFactory.WorldCanvasScale, at.Y + (TileSize / 2f + rise) * UiFactory.WorldCanvasScale), PanelSize);
-        var panelPlace = RectBox.At(new Vector2(0.5f, panelBelow ? 0f : 1f), new Vector2(inward, rise), PanelSize);
+        var centre = new Vector2(at.X + inward * UiFactory.WorldCanvasScale, at.Y + side * (TileSize / 2f + PanelRise) * UiFactory.WorldCanvasScale);
+        inward += ViewFit.ClearOfSideGroup(at, centre, PanelSize);
+        var panelPlace = RectBox.At(new Vector2(0.5f, panelBelow ? 0f : 1f), new Vector2(inward, side * PanelRise), PanelSize);
         var panel = UiFactory.Panel(canvas, "UnlockUI", panelPlace);
         panel.Tag = UnlockPanels.Tag;
         UiFactory.Label(panel, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(360f, 48f)), title, Theme.WorldTitleSize, bold: true);

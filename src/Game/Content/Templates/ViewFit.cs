@@ -38,11 +38,16 @@ public static class ViewFit
     }
 
     /// <summary>
-    /// The offset to the right, in world-canvas units, that moves a panel centred at <paramref name="centre"/>
-    /// (world units) and <paramref name="canvasSize"/> canvas units large off the side group's controls; zero when it is clear.
+    /// The offset to the right, in world-canvas units, that moves the panel of the place at <paramref name="owner"/>,
+    /// centred at <paramref name="centre"/> (world units) and <paramref name="canvasSize"/> canvas units large, off the
+    /// side group's controls; zero when it is clear, or is the side place's own.
     /// </summary>
-    public static float ClearOfSideGroup(Vector2 centre, Vector2 canvasSize)
+    public static float ClearOfSideGroup(Vector3 owner, Vector2 centre, Vector2 canvasSize)
     {
+        if (Vector3.Distance(owner, ShopLayout.MachineSlots[^1]) < 0.01f)
+        {
+            return 0f;
+        }
         var half = canvasSize * UiFactory.WorldCanvasScale / 2f;
         var panel = new RectF(centre.X - half.X, centre.Y - half.Y, 2f * half.X, 2f * half.Y);
         var controls = SideGroupControls;
