@@ -62,6 +62,9 @@ public sealed class ReleasePackages : IDisposable
     /// <summary>The Debian package of the host's own Linux build.</summary>
     public string DebianPackage => Directory.GetFiles(Dist, "cornercafe_*_amd64.deb").Single();
 
+    /// <summary>The Windows installer beside the zip, or null when the script had no makensis to build it.</summary>
+    public string? InstallerOf(string rid) => Directory.GetFiles(Dist, $"CornerCafe-*-{rid}-setup.exe").SingleOrDefault();
+
     /// <summary>Every file of a package with its Unix mode, by path inside the archive.</summary>
     public Dictionary<string, (UnixFileMode Mode, Func<byte[]> Read)> Entries(string rid)
     {
