@@ -138,8 +138,8 @@ public sealed class WindowShapeTests
             GameMenu.Open();
         }, 60, _ => null);
         yield return new TourStep("sample-level-won", _ => WinScreen.Open(), 30, _ => WinScreen.Instance?.Object);
-        // The further cafés, each in its own look, over the game menu the sample level left open. A player who opened
-        // one has long said "Got it" to the first-run hints.
+        // The further cafés, each in its own look, with the game menu the level select opens over them. A player who
+        // opened one has long said "Got it" to the first-run hints.
         foreach (var cafe in Cafes.All.Where(c => !c.IsFirst))
         {
             yield return new TourStep(cafe.Id, w =>
@@ -147,6 +147,7 @@ public sealed class WindowShapeTests
                 WinScreen.Instance?.Object.SetActive(false);
                 w.App.Preferences.SetBool(FirstRunHint.DismissedKey, true);
                 Load(w, cafe.SceneName);
+                GameMenu.Open();
             }, 120, _ => null);
         }
     }
