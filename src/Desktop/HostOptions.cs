@@ -11,6 +11,9 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
     /// <summary>Where every change of the money is written with its time (--money-log), or null.</summary>
     public string? MoneyLogPath { get; init; }
 
+    /// <summary>Where each move of the keyboard's focus ring is written with its time (--focus-log), or null.</summary>
+    public string? FocusLogPath { get; init; }
+
     /// <summary>Folder that receives the last frame's drawing calls and their textures at the end (--draw-trace).</summary>
     public string? DrawTracePath { get; init; }
 
@@ -38,13 +41,14 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         int? frames = null;
         string? frameLog = null;
         string? moneyLog = null;
+        string? focusLog = null;
         string? drawTrace = null;
         float? spawnEvery = null;
         double? framePeriod = null;
         var walkers = 0;
         WindowSize? size = null;
-        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--size", "--frame-log", "--money-log", "--spawn-every", "--draw-trace",
-            "--fps", "--walkers")
+        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--size", "--frame-log", "--money-log", "--focus-log", "--spawn-every",
+            "--draw-trace", "--fps", "--walkers")
         {
             Switches = ["--uncapped"],
         };
@@ -71,6 +75,9 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
                     break;
                 case "--money-log":
                     moneyLog = value;
+                    break;
+                case "--focus-log":
+                    focusLog = value;
                     break;
                 case "--draw-trace":
                     drawTrace = value;
@@ -125,6 +132,7 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         {
             FrameLogPath = frameLog,
             MoneyLogPath = moneyLog,
+            FocusLogPath = focusLog,
             DrawTracePath = drawTrace,
             SpawnEvery = spawnEvery,
             FramePeriod = framePeriod,
@@ -136,5 +144,6 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
     public const float MinSpawnEvery = 1f / 60f;
 
     public const string Usage = "usage: CornerCafe [--scene NAME] [--size WIDTHxHEIGHT] [--screenshot FILE.png [--frames N]]"
-        + " [--frame-log FILE.csv] [--money-log FILE.csv] [--spawn-every SECONDS] [--draw-trace DIR] [--fps N | --uncapped] [--walkers N]";
+        + " [--frame-log FILE.csv] [--money-log FILE.csv] [--focus-log FILE.csv] [--spawn-every SECONDS] [--draw-trace DIR] [--fps N | --uncapped]"
+        + " [--walkers N]";
 }

@@ -36,7 +36,8 @@ internal sealed class DrawTrace
         _names[texture.Id] = path;
     }
 
-    /// <summary>A texture the game let go of: its name may come back for another one.</summary>
+    /// <summary>A texture the game has let go (another set of its picture, a line of text no longer drawn): its
+    /// name may come back for another one.</summary>
     public void Unloaded(Texture2D texture)
     {
         _textures.Remove(texture.Id);

@@ -32,16 +32,22 @@ internal sealed class WorldPainter
         // sprite's box bounds the picture fitted into it.
         var ppu = _mapping.PixelsPerUnit * sprite.Node.WorldScale;
         var at = ToWindow(_mapping.ToScreen(sprite.Node.Position));
-        if (OffScreen(at, MathF.Max(sprite.Size.X, sprite.Size.Y) * ppu) || _textures.Get(picture) is not { } texture)
+        if (OffScreen(at, MathF.Max(sprite.Size.X, sprite.Size.Y) * ppu) || _textures.Get(picture) is not { } cached)
         {
             return;
         }
-        var src = TextureCache.SourceOf(picture, texture);
+        // Every set of a picture has its shape, so the size drawn is the same whichever is loaded.
+        var src = cached.Source(picture);
         var fit = MathF.Min(sprite.Size.X / src.Width, sprite.Size.Y / src.Height);
         var w = src.Width * fit * ppu;
         var h = src.Height * fit * ppu;
-        var shown = _textures.ShownSourceOf(picture, texture);
-        if (OffScreen(at, MathF.Max(w, h)) || shown.Width <= 0f)
+        if (OffScreen(at, MathF.Max(w, h)))
+        {
+            return;
+        }
+        cached.Drawn(src, w, h, ArtScale.InWorld);
+        var shown = cached.ShownSource(picture);
+        if (shown.Width <= 0f)
         {
             return;
         }
@@ -56,7 +62,7 @@ internal sealed class WorldPainter
         {
             shown.Width = -shown.Width;
         }
-        DrawCalls.Texture(texture, shown, dest, origin, -sprite.Node.Rotation, sprite.Tint.ToRaylib());
+        DrawCalls.Texture(cached.Texture, shown, dest, origin, -sprite.Node.Rotation, sprite.Tint.ToRaylib());
     }
 
     public void Draw(ParticleEffect effect)
