@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop.Rendering;
 using Desktop.Tests.Support;
 using Frame;
 using Image = Frame.Image;
@@ -30,45 +29,26 @@ public sealed class CoveredDrawingTests(WindowFixture window) : IDisposable
             Raylib_cs.Raylib.UnloadImage(image);
             return 0;
         });
-        var trace = Directory.CreateTempSubdirectory("cornercafe-covered-").FullName;
-        try
+        var (shot, calls) = window.RenderTraced(world =>
         {
-            var shot = window.Render(world =>
-            {
-                DrawCalls.Trace = new DrawTrace();
-                world.Build(() =>
-                {
-                    var sprite = world.CreateObject("Solid");
-                    sprite.Add(new SpriteRenderer { Sprite = new Picture(solid), Size = Vector2.One * 3f });
-                    var hud = UiFactory.ScreenCanvas(world, "Hud", 0);
-                    UiFactory.Panel(hud, "Card", RectBox.At(new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 200f)));
-                    var menu = UiFactory.ScreenCanvas(world, "Menu", 10);
-                    var box = new RectBox { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-2f * inset, -2f * inset) };
-                    UiFactory.Box(menu, "Backdrop", box).Add(new Image { Color = Frame.Color.FromHex(Backdrop, alpha), Roundness = 0f });
-                    UiFactory.Label(menu, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(600f, 80f)), "Corner Café", 40f);
-                });
-            }, frames: 2, (_, shot) =>
-            {
-                DrawCalls.Trace!.Save(trace);
-                DrawCalls.Trace = null;
-                return shot;
-            });
+            var sprite = world.CreateObject("Solid");
+            sprite.Add(new SpriteRenderer { Sprite = new Picture(solid), Size = Vector2.One * 3f });
+            var hud = UiFactory.ScreenCanvas(world, "Hud", 0);
+            UiFactory.Panel(hud, "Card", RectBox.At(new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 200f)));
+            var menu = UiFactory.ScreenCanvas(world, "Menu", 10);
+            var box = new RectBox { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-2f * inset, -2f * inset) };
+            UiFactory.Box(menu, "Backdrop", box).Add(new Image { Color = Frame.Color.FromHex(Backdrop, alpha), Roundness = 0f });
+            UiFactory.Label(menu, "Title", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(600f, 80f)), "Corner Café", 40f);
+        }, frames: 2);
 
-            var calls = File.ReadAllLines(Path.Combine(trace, DrawTrace.FrameFile));
-            // The sprite is the one large square quad (3 units of 72 pixels); the glyphs are small.
-            Assert.Equal(underDrawn, calls.Any(c => c.StartsWith('Q') && c.Split(' ') is var f && f[8] == "216" && f[9] == "216"));
-            // The card is the one rounded panel: the backdrop is a plain rectangle.
-            Assert.Equal(underDrawn, calls.Any(c => c.StartsWith('U')));
-            Assert.True(calls.Any(c => c.StartsWith('R')), "the backdrop itself is drawn");
-            if (!underDrawn)
-            {
-                Assert.True(shot.IsNear(640, 360, Backdrop), shot.Describe(640, 360));
-            }
-        }
-        finally
+        // The sprite is the one large square quad (3 units of 72 pixels); the glyphs are small.
+        Assert.Equal(underDrawn, calls.Any(c => c.StartsWith('Q') && c.Split(' ') is var f && f[8] == "216" && f[9] == "216"));
+        // The card is the one rounded panel: the backdrop is a plain rectangle.
+        Assert.Equal(underDrawn, calls.Any(c => c.StartsWith('U')));
+        Assert.True(calls.Any(c => c.StartsWith('R')), "the backdrop itself is drawn");
+        if (!underDrawn)
         {
-            DrawCalls.Trace = null;
-            Directory.Delete(trace, recursive: true);
+            Assert.True(shot.IsNear(640, 360, Backdrop), shot.Describe(640, 360));
         }
     }
 }

@@ -27,36 +27,16 @@ public sealed class OutlinedTextTests(WindowFixture window)
         }
 
         var glyphByGlyph = window.Render(Build, frames: 1);
-        var trace = Directory.CreateTempSubdirectory("cornercafe-outlined-").FullName;
-        try
-        {
-            var fromPicture = window.Render(world =>
-            {
-                DrawCalls.Trace = new DrawTrace();
-                world.Build(() => Build(world));
-            }, frames: 2, (_, shot) =>
-            {
-                DrawCalls.Trace!.Save(trace);
-                DrawCalls.Trace = null;
-                return shot;
-            });
+        var (fromPicture, calls) = window.RenderTraced(Build, frames: 2);
 
-            var worst = 0;
-            for (var i = 0; i < glyphByGlyph.Pixels.Length; i++)
-            {
-                worst = Math.Max(worst, Math.Abs(glyphByGlyph.Pixels[i] - fromPicture.Pixels[i]));
-            }
-            Assert.True(worst <= 3, $"a channel differs by {worst} of 255");
-            var calls = File.ReadAllLines(Path.Combine(trace, DrawTrace.FrameFile));
-            var lines = text.Split('\n').Length;
-            // One quad a line, in the frame's one blend mode.
-            Assert.Equal(lines, calls.Count(c => c.StartsWith('Q')));
-        }
-        finally
+        var worst = 0;
+        for (var i = 0; i < glyphByGlyph.Pixels.Length; i++)
         {
-            DrawCalls.Trace = null;
-            Directory.Delete(trace, recursive: true);
+            worst = Math.Max(worst, Math.Abs(glyphByGlyph.Pixels[i] - fromPicture.Pixels[i]));
         }
+        Assert.True(worst <= 3, $"a channel differs by {worst} of 255");
+        // One quad a line, in the frame's one blend mode.
+        Assert.Equal(text.Split('\n').Length, calls.Count(c => c.StartsWith('Q')));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop.Rendering;
 using Desktop.Tests.Support;
 using Frame;
 using Raylib_cs;
@@ -33,36 +32,18 @@ public sealed class ShownPartTests(WindowFixture window) : IDisposable
             Raylib.UnloadImage(image);
             return 0;
         });
-        var trace = Directory.CreateTempSubdirectory("cornercafe-shown-trace-").FullName;
-        try
+        var (shot, calls) = window.RenderTraced(world =>
         {
-            var shot = window.Render(world =>
-            {
-                DrawCalls.Trace = new DrawTrace();
-                world.Build(() =>
-                {
-                    world.MainCamera.Background = Frame.Color.FromHex(Background);
-                    var obj = world.CreateObject("Corner");
-                    obj.Node.Rotation = rotation;
-                    obj.Add(new SpriteRenderer { Sprite = new Picture(path), Size = Vector2.One * 4f, FlipX = flip });
-                });
-            }, frames: 2, (_, shot) =>
-            {
-                DrawCalls.Trace!.Save(trace);
-                DrawCalls.Trace = null;
-                return shot;
-            });
+            world.MainCamera.Background = Frame.Color.FromHex(Background);
+            var obj = world.CreateObject("Corner");
+            obj.Node.Rotation = rotation;
+            obj.Add(new SpriteRenderer { Sprite = new Picture(path), Size = Vector2.One * 4f, FlipX = flip });
+        }, frames: 2);
 
-            Assert.True(shot.IsNear(redX, redY, Red), shot.Describe(redX, redY));
-            Assert.True(shot.IsNear(emptyX, redY, Background), shot.Describe(emptyX, redY));
-            // The square and two texels of border around it: 12 texels of 9 pixels each way.
-            var quad = File.ReadAllLines(Path.Combine(trace, DrawTrace.FrameFile)).Single(c => c.StartsWith('Q')).Split(' ');
-            Assert.Equal(("108", "108"), (quad[8], quad[9]));
-        }
-        finally
-        {
-            DrawCalls.Trace = null;
-            Directory.Delete(trace, recursive: true);
-        }
+        Assert.True(shot.IsNear(redX, redY, Red), shot.Describe(redX, redY));
+        Assert.True(shot.IsNear(emptyX, redY, Background), shot.Describe(emptyX, redY));
+        // The square and two texels of border around it: 12 texels of 9 pixels each way.
+        var quad = calls.Single(c => c.StartsWith('Q')).Split(' ');
+        Assert.Equal(("108", "108"), (quad[8], quad[9]));
     }
 }

@@ -56,6 +56,30 @@ public sealed class WindowFixture : IDisposable
         });
     }
 
+    /// <summary>Like <see cref="Render(Action{World}, int)"/>, with the last frame's drawing calls as the trace writes them.</summary>
+    internal (Snapshot Shot, string[] Calls) RenderTraced(Action<World> build, int frames)
+    {
+        var folder = Directory.CreateTempSubdirectory("cornercafe-trace-").FullName;
+        try
+        {
+            var shot = Render(world =>
+            {
+                DrawCalls.Trace = new DrawTrace();
+                world.Build(() => build(world));
+            }, frames, (_, shot) =>
+            {
+                DrawCalls.Trace!.Save(folder);
+                return shot;
+            });
+            return (shot, File.ReadAllLines(Path.Combine(folder, DrawTrace.FrameFile)));
+        }
+        finally
+        {
+            DrawCalls.Trace = null;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private const int DrawnFrames = 3;
 
     /// <summary>
