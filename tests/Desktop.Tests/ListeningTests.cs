@@ -20,7 +20,7 @@ public sealed class ListeningTests
     public ListeningTests(ListeningFixture fixture) => _fixture = fixture;
 
     [SkippableFact]
-    public void Shop_music_plays_at_the_saved_volume_and_each_step_changes_its_level_by_the_step_ratio()
+    public void Shop_music_plays_at_the_saved_volume_and_each_step_changes_its_level_by_the_same_decibels()
     {
         using var game = new ListeningGame(_fixture.Server, scene: null);
         using var recording = _fixture.Server.Record();
@@ -38,14 +38,12 @@ public sealed class ListeningTests
         var heard = recording.Stop();
 
         var song = ClipSamples.Of(MusicPath);
-        var perVolume = marks.Select(m => SongGain(heard, song, m.Start + 0.3, 0.4) / m.Volume).ToList();
-        // The device's mono-to-stereo mix costs the same few dB at every volume; the steps must not add to it.
-        AssertChainGain(perVolume[0], game, heard, "music at the saved volume");
-        foreach (var ratio in perVolume)
-        {
-            Assert.True(Math.Abs(Levels.Db(ratio / perVolume[0])) <= 0.5,
-                $"level per volume {string.Join(", ", perVolume.Select(r => Levels.Db(r).ToString("0.00")))} dB; " + Describe(game, heard));
-        }
+        var levels = marks.Select(m => Levels.Db(SongGain(heard, song, m.Start + 0.3, 0.4))).ToList();
+        AssertChainGain(Math.Pow(10, levels[0] / 20) / VolumeCurve.Gain(marks[0].Volume), game, heard, "music at the saved volume");
+        // Each press is heard as the same change, whatever the volume it starts from.
+        var steps = levels.Zip(levels.Skip(1), (a, b) => b - a).ToList();
+        Assert.True(steps.All(step => Math.Abs(step - VolumeCurve.DecibelsPerTenth) <= 0.3),
+            $"steps of {string.Join(", ", steps.Select(d => d.ToString("0.00")))} dB; " + Describe(game, heard));
     }
 
     [SkippableFact]
@@ -84,7 +82,7 @@ public sealed class ListeningTests
 
         var click = ClipSamples.Of("sounds/Click.wav");
         var at = Assert.Single(Correlation.Occurrences(heard, click, Heard));
-        AssertChainGain(GainAt(heard, click, at) / SoundManager.Instance!.GetSoundVolume(), game, new WavFile(Recording.Rate, heard), "the click");
+        AssertChainGain(GainAt(heard, click, at) / VolumeCurve.Gain(SoundManager.Instance!.GetSoundVolume()), game, new WavFile(Recording.Rate, heard), "the click");
     }
 
     [SkippableFact]
@@ -159,7 +157,7 @@ public sealed class ListeningTests
         Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/PayingOrder.wav"), Heard));
         Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/Click.wav"), Heard));
         var song = ClipSamples.Of(MusicPath);
-        AssertChainGain(SongGain(heard, song, 0.6, 0.8) / MusicManager.Instance!.GetMusicVolume(), game, heard, "the music");
+        AssertChainGain(SongGain(heard, song, 0.6, 0.8) / MusicGain(), game, heard, "the music");
     }
 
     [SkippableTheory]
@@ -215,7 +213,7 @@ public sealed class ListeningTests
         var heard = recording.Stop();
 
         var song = ClipSamples.Of(MusicPath);
-        var volume = MusicManager.Instance!.GetMusicVolume();
+        var volume = MusicGain();
         var marks = new[] { inSettings, playing, paused };
         foreach (var at in marks)
         {
@@ -292,7 +290,7 @@ public sealed class ListeningTests
         var heard = recording.Stop();
 
         var song = ClipSamples.Of(MusicPath);
-        AssertChainGain(SongGain(heard, song, 0.4, 0.8) / MusicManager.Instance!.GetMusicVolume(), game, heard, "the music after the server's return");
+        AssertChainGain(SongGain(heard, song, 0.4, 0.8) / MusicGain(), game, heard, "the music after the server's return");
     }
 
     /// <summary>Runs the game until <paramref name="done"/> holds or <paramref name="seconds"/> have passed; whether it held.</summary>
@@ -305,14 +303,13 @@ public sealed class ListeningTests
         return done();
     }
 
-    /// <summary>
-    /// A clip heard at its volume: the device's mono-to-stereo mix costs the same few dB for every sound, and
-    /// nothing may come out louder than it was played.
-    /// </summary>
-    private static void AssertChainGain(double gainPerVolume, ListeningGame game, WavFile heard, string what)
+    private static double MusicGain() => VolumeCurve.Gain(MusicManager.Instance!.GetMusicVolume());
+
+    /// <summary>A clip heard at the gain it was played at: nothing lost on the way, and nothing louder.</summary>
+    private static void AssertChainGain(double heardPerGain, ListeningGame game, WavFile heard, string what)
     {
-        var db = Levels.Db(gainPerVolume);
-        Assert.True(db is >= -4.0 and <= 0.5, $"{what} heard at {db:0.00} dB of its volume; " + Describe(game, heard));
+        var db = Levels.Db(heardPerGain);
+        Assert.True(db is >= -1.0 and <= 0.5, $"{what} heard at {db:0.00} dB of its gain; " + Describe(game, heard));
     }
 
     private static string Describe(ListeningGame game, WavFile heard)

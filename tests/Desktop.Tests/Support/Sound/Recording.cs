@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Desktop.Tests.Support.Sound;
 
-/// <summary>parec taking down what the private server's sink plays, mono 16-bit 44.1 kHz, into a WAV file.</summary>
+/// <summary>parec taking down what the private server's sink plays, in stereo, 16-bit 44.1 kHz, into a WAV file.</summary>
 internal sealed class Recording : IDisposable
 {
     public const int Rate = 44100;
@@ -17,7 +17,7 @@ internal sealed class Recording : IDisposable
     {
         _path = path;
         var start = new ProcessStartInfo(parec) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-d", PulseServer.SinkMonitor, "--file-format=wav", "--format=s16le", $"--rate={Rate}", "--channels=1", "--latency-msec=20", path })
+        foreach (var a in new[] { "-d", PulseServer.SinkMonitor, "--file-format=wav", "--format=s16le", $"--rate={Rate}", "--channels=2", "--latency-msec=20", path })
         {
             start.ArgumentList.Add(a);
         }
@@ -39,7 +39,7 @@ internal sealed class Recording : IDisposable
 
     private readonly long _startSamples;
 
-    private long SamplesSoFar() => File.Exists(_path) ? (new FileInfo(_path).Length - 44) / 2 : -1;
+    private long SamplesSoFar() => File.Exists(_path) ? (new FileInfo(_path).Length - 44) / 4 : -1;
 
     /// <summary>Seconds since the recording began, roughly: the sound library's latency comes on top.</summary>
     public double Elapsed => _clock.Elapsed.TotalSeconds + _startSamples / (double)Rate;

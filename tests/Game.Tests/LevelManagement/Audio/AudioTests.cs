@@ -58,7 +58,7 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(0.8f, sound.GetSoundVolume());
         Assert.Equal(0.2f, music.GetMusicVolume());
         var player = Assert.Single(Output.Playing);
-        Assert.Equal(("CafeLoop", true, 0.2f), (player.Clip!.Name, player.Loop, player.Volume));
+        Assert.Equal(("CafeLoop", true, VolumeCurve.Gain(0.2f)), (player.Clip!.Name, player.Loop, player.Volume));
     }
 
     [Fact]
@@ -74,7 +74,42 @@ public sealed class AudioTests : IDisposable
         sound.PlaySound(new Sound().Click);
 
         Assert.Equal(["PayingOrder", "StartProducing", "PickupCoin"], Output.OneShots.Select(s => s.Clip.Name));
-        Assert.Equal([0.8f, 0.8f, 0.9f], Output.OneShots.Select(s => MathF.Round(s.Volume, 5)));
+        // The register's ring at its full share of the effect volume; the machine starting softer, a little varied.
+        Assert.Equal(VolumeCurve.Gain(0.8f), Output.OneShots[0].Volume, 0.13f * VolumeCurve.Gain(0.8f));
+        Assert.InRange(Output.OneShots[1].Volume / VolumeCurve.Gain(0.8f), 0.3f, 0.45f);
+        Assert.Equal(VolumeCurve.Gain(0.9f), Output.OneShots[2].Volume);
+    }
+
+    [Fact]
+    public void A_busy_shop_plays_only_a_few_of_each_order_sound_a_second_and_the_buttons_all()
+    {
+        StoreVolumes(sfx: 0.5f, music: 0.3f);
+        var (sound, _) = SpawnManagers();
+        var record = sound.Sound;
+        AudioClip?[] orderSounds = [record.RequestOrder, record.GetWaitress, record.StartProdcing, record.EndProducing, record.PayingOrder];
+
+        // Ten customers' worth of each in one second, a frame apart, with a click on every one of them.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            foreach (var clip in orderSounds.Append(record.Click))
+            {
+                if (frame % 6 == 0)
+                {
+                    sound.PlaySound(clip);
+                }
+            }
+            World.Step(Frame);
+        }
+        var heard = Output.OneShots.GroupBy(s => s.Clip.Name).ToDictionary(g => g.Key, g => g.Count());
+
+        Assert.Equal(10, heard["Click"]);
+        Assert.All(orderSounds, clip => Assert.InRange(heard[clip!.Name], 1, 2));
+        Assert.True(heard.Where(h => h.Key != "Click").Sum(h => h.Value) <= 7, string.Join(", ", heard));
+        // A second on, the next customer is heard again.
+        World.Step(1f);
+        Output.OneShots.Clear();
+        sound.PlaySound(record.RequestOrder);
+        Assert.Single(Output.OneShots);
     }
 
     [Fact]
@@ -153,7 +188,7 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(expected, volume);
         Assert.Equal(volume, held);
         Assert.Equal(start, untouched);
-        Assert.Equal(isSfx ? start : expected, Output.Playing.Single().Volume);
+        Assert.Equal(VolumeCurve.Gain(isSfx ? start : expected), Output.Playing.Single().Volume);
         Assert.Equal(stored, _save.ReadSave());
 
         data.Save();
