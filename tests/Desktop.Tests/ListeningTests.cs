@@ -135,8 +135,88 @@ public sealed class ListeningTests
         var heard = recording.Stop();
 
         Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/PanelClose.wav"), Heard));
-        var peak = heard.Samples.Max(Math.Abs);
-        Assert.True(peak < 0.99f, $"peak {Levels.Db(peak):0.0} dBFS; " + Describe(game, heard));
+        AssertLoudestMoment(heard, LoudestSingleSound(), game, "entering the shop");
+    }
+
+    [SkippableFact]
+    public void Holding_escape_in_the_shop_opens_the_quit_panel_once_and_nothing_stacks()
+    {
+        // Escape reaches the shop's screen through the menus, as a player comes in.
+        using var game = new ListeningGame(_fixture.Server, GameScenes.MainMenu);
+        game.Run(0.5);
+        LevelSelectMenu.Open();
+        game.Run(0.3);
+        LevelSelectMenu.Instance!.OnPlayPressed();
+        game.Run(2.0);
+        Assert.Equal(GameScenes.Shop, game.World.Scenes.ActiveName);
+        SilenceMusic(game);
+        // Full effect volume, where stacked copies clip first.
+        for (var i = 0; i < 10; i++)
+        {
+            SoundManager.Instance!.IncreaseSFXVolume();
+        }
+        game.Run(0.3);
+        using var recording = _fixture.Server.Record();
+        game.World.Input.Press(Key.Escape);
+        game.Run(1.5);
+        game.World.Input.SetHeld(Key.Escape, false);
+        game.Run(0.5);
+        var heard = recording.Stop();
+
+        Assert.Single(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/PanelOpen.wav"), Heard));
+        AssertLoudestMoment(heard, LoudestSingleSound(), game, "escape held");
+    }
+
+    [SkippableFact]
+    public void The_shop_at_the_saved_volumes_is_heard_near_minus_20_LUFS_in_stereo()
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        using var recording = _fixture.Server.Record();
+        game.World.Scenes.LoadNow(GameScenes.Shop);
+        game.Run(20);
+        var heard = recording.Stop();
+
+        Assert.Equal(2, heard.Channels.Length);
+        var loudness = Loudness.Integrated(heard.Channels, Recording.Rate);
+        Assert.True(loudness is > -23 and < -17.5, $"the shop plays at {loudness:0.0} LUFS; " + Describe(game, heard));
+        AssertLoudestMoment(heard, LoudestSingleSound(), game, "the shop");
+    }
+
+    [SkippableFact]
+    public void The_cafe_tune_runs_on_over_its_seam_sample_for_sample()
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        var song = ClipSamples.Of(MusicPath);
+        var tune = game.World.CreateObject("Tune").Add(new AudioPlayer { Clip = new AudioClip("Tune", MusicPath), Loop = true, Volume = 0.5f });
+        tune.Play();
+        game.Run(0.1);
+        game.Output.Seek(tune, (float)(song.Length / (double)Recording.Rate - 1.0));
+        game.Run(0.2);
+        using var recording = _fixture.Server.Record();
+        game.Run(1.6);
+        var heard = recording.Stop().Samples;
+
+        // Half a second either side of the seam, as the loop should run: the end, then the start again.
+        var half = Recording.Rate / 2;
+        var seam = song.AsSpan(song.Length - half).ToArray().Concat(song.AsSpan(0, half).ToArray()).ToArray();
+        var score = Correlation.Normalised(heard, seam);
+        Assert.True(score.Length > 0, "the recording is too short");
+        var at = Array.IndexOf(score, score.Max());
+        Assert.True(score[at] > 0.99, $"the seam is not heard as the loop runs (best match {score[at]:0.000})");
+        // A gap or a click at the seam leaves a short stretch unlike the tune; a clean seam leaves only noise.
+        var gain = GainAt(heard, seam, at);
+        var window = Recording.Rate / 200;
+        var worst = Enumerable.Range(0, seam.Length / window).Max(w =>
+        {
+            var residual = new float[window];
+            for (var i = 0; i < window; i++)
+            {
+                residual[i] = heard[at + w * window + i] - (float)(gain * seam[w * window + i]);
+            }
+            return Levels.Rms(residual);
+        });
+        Assert.True(Levels.Db(worst / (gain * Levels.Rms(seam))) < -30,
+            $"a 5 ms stretch around the seam is off the tune by {Levels.Db(worst / (gain * Levels.Rms(seam))):0.0} dB");
     }
 
     [SkippableFact]
@@ -232,12 +312,14 @@ public sealed class ListeningTests
         Mute,
         Unmute,
         FocusLostWithBackgroundMute,
+        LoopStopped,
     }
 
     [SkippableTheory]
     [InlineData(SilenceChange.Mute)]
     [InlineData(SilenceChange.Unmute)]
     [InlineData(SilenceChange.FocusLostWithBackgroundMute)]
+    [InlineData(SilenceChange.LoopStopped)]
     public void A_change_of_silence_fades_the_sound_instead_of_cutting_it(SilenceChange change)
     {
         using var game = new ListeningGame(_fixture.Server, scene: null);
@@ -245,7 +327,8 @@ public sealed class ListeningTests
         audio.MuteInBackground = change == SilenceChange.FocusLostWithBackgroundMute;
         audio.Muted = change == SilenceChange.Unmute;
         var tone = Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone-loop.ogg");
-        game.World.CreateObject("Loop").Add(new AudioPlayer { Clip = new AudioClip("Tone", tone), Loop = true, Volume = 1f }).Play();
+        var loop = game.World.CreateObject("Loop").Add(new AudioPlayer { Clip = new AudioClip("Tone", tone), Loop = true, Volume = 1f });
+        loop.Play();
         game.Run(1.0);
         using var recording = _fixture.Server.Record();
         game.Run(0.4);
@@ -259,6 +342,9 @@ public sealed class ListeningTests
                 break;
             case SilenceChange.FocusLostWithBackgroundMute:
                 audio.WindowFocused = false;
+                break;
+            case SilenceChange.LoopStopped:
+                loop.Stop();
                 break;
         }
         game.Run(0.6);
@@ -278,7 +364,14 @@ public sealed class ListeningTests
         using var server = PulseServer.TryStart(out var why);
         Skip.If(server is null, why);
         using var game = new ListeningGame(server, GameScenes.Shop);
-        game.Run(0.5);
+        game.Run(4.0);
+        var song = ClipSamples.Of(MusicPath);
+        double before;
+        using (var last = server.Record())
+        {
+            game.Run(1.0);
+            before = SongAt(last.Stop(), song, 0.3, 0.6).Seconds;
+        }
 
         server.Kill();
         Assert.True(RunUntil(game, () => !game.Output.IsReady, 10), "the loss was never noticed; " + Describe(game, new WavFile(Recording.Rate, [])));
@@ -289,8 +382,10 @@ public sealed class ListeningTests
         game.Run(1.5);
         var heard = recording.Stop();
 
-        var song = ClipSamples.Of(MusicPath);
         AssertChainGain(SongGain(heard, song, 0.4, 0.8) / MusicGain(), game, heard, "the music after the server's return");
+        // The tune carries on from where the loss found it, not from its first bar.
+        var after = SongAt(heard, song, 0.4, 0.8).Seconds;
+        Assert.InRange(after, before, before + 4.0);
     }
 
     /// <summary>Runs the game until <paramref name="done"/> holds or <paramref name="seconds"/> have passed; whether it held.</summary>
@@ -301,6 +396,25 @@ public sealed class ListeningTests
             game.Run(0.1);
         }
         return done();
+    }
+
+    /// <summary>The loudest 50 ms of any one effect at the effect volume, over the music at its own: a ceiling one copy at a time keeps under.</summary>
+    private static double LoudestSingleSound()
+    {
+        var effect = AudioCatalog.Clips.Where(c => c.Name != AudioCatalog.MusicClipName)
+            .Max(c => Levels.LoudestWindowRms(ClipSamples.Of(c.Path), Recording.Rate / 20));
+        var music = Levels.LoudestWindowRms(ClipSamples.Of(MusicPath), Recording.Rate / 20);
+        return effect * VolumeCurve.Gain(SoundManager.Instance!.GetSoundVolume()) + music * MusicGain();
+    }
+
+    /// <summary>No clipping, and no moment louder than one sound at a time can be: stacked copies add up past it.</summary>
+    private static void AssertLoudestMoment(WavFile heard, double ceiling, ListeningGame game, string what)
+    {
+        var peak = heard.Channels.Max(c => Levels.Peak(c));
+        var loudest = heard.Channels.Max(c => Levels.LoudestWindowRms(c, Recording.Rate / 20));
+        Assert.True(peak < 0.89 && loudest <= ceiling * 1.12,
+            $"{what}: peak {Levels.Db(peak):0.0} dBFS, loudest 50 ms {Levels.Db(loudest):0.0} dBFS against one sound's {Levels.Db(ceiling):0.0}; "
+            + Describe(game, heard));
     }
 
     private static double MusicGain() => VolumeCurve.Gain(MusicManager.Instance!.GetMusicVolume());
@@ -366,7 +480,7 @@ public sealed class ListeningTests
     {
         var stretch = heard.Samples.AsSpan((int)(fromSeconds * Recording.Rate), (int)(seconds * Recording.Rate)).ToArray();
         // Every test hears the song's first seconds only; the search stays there.
-        var score = Correlation.Normalised(song.AsSpan(0, Math.Min(song.Length, 12 * Recording.Rate)).ToArray(), stretch);
+        var score = Correlation.Normalised(song.AsSpan(0, Math.Min(song.Length, 20 * Recording.Rate)).ToArray(), stretch);
         var at = Array.IndexOf(score, score.Max());
         Assert.True(score[at] > Heard, $"the recording from {fromSeconds:0.00} s is not the song (best match {score[at]:0.00})");
         return (at / (double)Recording.Rate, stretch);

@@ -288,9 +288,26 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.PlayMusicStream(music);
         if (_resumeAt.Remove(player, out var at))
         {
-            Raylib.SeekMusicStream(music, at);
+            SeekWithin(music, at);
         }
     }
+
+    /// <summary>Moves a tune to a point in it; one waiting for a device starts there once it has one.</summary>
+    internal void Seek(AudioPlayer player, float seconds)
+    {
+        if (_streams.TryGetValue(player, out var music))
+        {
+            SeekWithin(music, seconds);
+        }
+        else if (_wanted.Contains(player))
+        {
+            _resumeAt[player] = seconds;
+        }
+    }
+
+    // A loop's time played may count past its end.
+    private static void SeekWithin(Music music, float seconds) =>
+        Raylib.SeekMusicStream(music, seconds % Math.Max(Raylib.GetMusicTimeLength(music), float.Epsilon));
 
     private Voices? VoicesFor(AudioClip clip)
     {
