@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
@@ -43,6 +44,39 @@ internal sealed class Recording : IDisposable
 
     /// <summary>Seconds since the recording began, roughly: the sound library's latency comes on top.</summary>
     public double Elapsed => _clock.Elapsed.TotalSeconds + _startSamples / (double)Rate;
+
+    /// <summary>What has been recorded so far, the recording going on.</summary>
+    public WavFile SoFar()
+    {
+        using var file = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        // The recorder fills in the data's size only when it stops: until then the data runs to the end of the file.
+        var data = bytes.AsSpan(0, Math.Min(bytes.Length, 512)).IndexOf("data"u8);
+        if (data >= 0 && data + 8 <= bytes.Length)
+        {
+            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(data + 4), uint.MaxValue);
+        }
+        return WavFile.Parse(bytes);
+    }
+
+    /// <summary>Waits until the last quarter second recorded holds; whether it did within <paramref name="seconds"/>.</summary>
+    public bool WaitFor(Func<double, bool> lastQuarterDb, double seconds)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
+        do
+        {
+            var heard = SoFar().Samples;
+            var quarter = Rate / 4;
+            if (heard.Length >= quarter && lastQuarterDb(Levels.Db(Levels.Rms(heard.AsSpan(heard.Length - quarter)))))
+            {
+                return true;
+            }
+            Thread.Sleep(50);
+        }
+        while (DateTime.UtcNow < deadline);
+        return false;
+    }
 
     /// <summary>Ends the recording and reads it.</summary>
     public WavFile Stop()
