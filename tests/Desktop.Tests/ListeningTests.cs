@@ -144,11 +144,7 @@ public sealed class ListeningTests
         // Escape reaches the shop's screen through the menus, as a player comes in.
         using var game = new ListeningGame(_fixture.Server, GameScenes.MainMenu);
         game.Run(0.5);
-        LevelSelectMenu.Open();
-        game.Run(0.3);
-        LevelSelectMenu.Instance!.OnPlayPressed();
-        game.Run(2.0);
-        Assert.Equal(GameScenes.Shop, game.World.Scenes.ActiveName);
+        PlayFromTheMenu(game);
         SilenceMusic(game);
         // Full effect volume, where stacked copies clip first.
         for (var i = 0; i < 10; i++)
@@ -278,11 +274,7 @@ public sealed class ListeningTests
         SettingsMenu.Open();
         var inSettings = recording.Elapsed;
         game.Run(1.2);
-        LevelSelectMenu.Open();
-        game.Run(0.3);
-        LevelSelectMenu.Instance!.OnPlayPressed();
-        game.Run(2.0);
-        Assert.Equal(GameScenes.Shop, game.World.Scenes.ActiveName);
+        PlayFromTheMenu(game);
         SilenceEffects(game);
         var playing = recording.Elapsed;
         game.Run(1.2);
@@ -386,6 +378,16 @@ public sealed class ListeningTests
         // The tune carries on from where the loss found it, not from its first bar.
         var after = SongAt(heard, song, 0.4, 0.8).Seconds;
         Assert.InRange(after, before, before + 4.0);
+    }
+
+    /// <summary>From the main menu into the shop, as a player goes: the level select and its play button.</summary>
+    private static void PlayFromTheMenu(ListeningGame game)
+    {
+        LevelSelectMenu.Open();
+        game.Run(0.3);
+        LevelSelectMenu.Instance!.OnPlayPressed();
+        game.Run(2.0);
+        Assert.Equal(GameScenes.Shop, game.World.Scenes.ActiveName);
     }
 
     /// <summary>Runs the game until <paramref name="done"/> holds or <paramref name="seconds"/> have passed; whether it held.</summary>
