@@ -71,7 +71,7 @@ build() {
     args+=(-p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true)
   fi
   if [[ $rid == win-* ]]; then
-    write_ico "$root/assets/icon.png" "$work/$rid/CornerCafe.ico"
+    write_ico "$work/$rid/CornerCafe.ico"
     args+=(-p:WindowsIcon="$work/$rid/CornerCafe.ico")
   fi
   dotnet publish "$root/src/Desktop/Desktop.csproj" "${args[@]}" > "$work/$rid/publish.log" 2>&1 || {
@@ -96,9 +96,11 @@ for i in "${!pids[@]}"; do
   wait "${pids[$i]}" || { echo "publish: ${rids[$i]} failed" >&2; failed=1; }
 done
 [ $failed -eq 0 ] || exit 1
+write_checksums "$out" "$version"
 echo "publish: done in $(( $(date +%s) - started )) s:"
 for rid in "${rids[@]}"; do
-  for f in "$out/CornerCafe-$version-$rid".*; do
+  for f in "$out/CornerCafe-$version-$rid".* "$out/cornercafe_${version}_$(deb_arch "$rid")".deb; do
     [ -e "$f" ] && echo "  $f  $(( $(stat -c %s "$f") / 1024 )) KiB"
   done
 done
+echo "  $out/SHA256SUMS"

@@ -66,6 +66,17 @@ internal sealed class GameWindow : IDisposable
         screen.Height = Math.Max(1, Raylib.GetScreenHeight());
     }
 
+    /// <summary>Out of the taskbar if minimised, then raised and given the keyboard, as far as the window manager lets a
+    /// program take the focus (some only mark the window as wanting attention).</summary>
+    public static void BringForward()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+        Raylib.SetWindowFocused();
+    }
+
     /// <summary>Full screen as a borderless window over the whole monitor, and back.</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 

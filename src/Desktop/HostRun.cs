@@ -6,9 +6,11 @@ namespace Desktop;
 
 /// <summary>
 /// The running game: frames until the window, a signal or the game asks to quit; the first frame's report and the
-/// warm-up behind it; the screenshot of a screenshot run; and the quit path, whatever ended the loop.
+/// warm-up behind it; the screenshot of a screenshot run; the window brought forward when a second start rings
+/// <paramref name="bell"/>; and the quit path, whatever ended the loop.
 /// </summary>
-internal sealed class HostRun(World world, WindowPlacement placement, HostOutput output, HostOptions options, QuitSignals signals, QuitPath quit)
+internal sealed class HostRun(World world, WindowPlacement placement, HostOutput output, HostOptions options, QuitSignals signals, QuitPath quit,
+    SecondStartBell? bell)
 {
     /// <summary>Game time per frame in screenshot runs: N frames always show the same moment.</summary>
     private const float ScreenshotStep = 1f / 60f;
@@ -28,6 +30,11 @@ internal sealed class HostRun(World world, WindowPlacement placement, HostOutput
                 var shoot = options.ScreenshotPath is not null && ++frames >= options.Frames;
                 loop.RunFrame(shoot ? () => exitCode = SaveScreenshot(options.ScreenshotPath!) : null);
                 output.MoneyLog?.Record(MoneyManager.Instance?.Money);
+                if (bell?.TakeRing() == true)
+                {
+                    GameWindow.BringForward();
+                    world.Log.Message("A second start brought the window forward.");
+                }
                 if (firstFrame)
                 {
                     firstFrame = false;

@@ -40,11 +40,12 @@ public static class Program
         using var world = new World();
         world.App.ProductName = GameSetup.ProductName;
         world.Log.Logged += Echo;
-        if (!DataFolderClaim.TryClaim(world, Console.Error, out var folderLock))
+        if (!DataFolderClaim.TryClaim(world, Console.Error, out var folderLock, bringForward: true))
         {
             return 1;
         }
         using var heldForTheRun = folderLock;
+        using var bell = folderLock is null ? null : SecondStartBell.Listen(world.App.PersistentDataPath, world.Log);
         world.App.Browser = new SystemBrowser(world.Log, failed: world.App.ReportBrowserFailure);
         world.App.Clipboard = new RaylibClipboard();
 
@@ -62,7 +63,7 @@ public static class Program
         }
         var quit = new QuitPath(world, window.Placement, output.Quality, options.DrawTracePath, signals);
         using var sessionEnd = WindowsSessionEnd.Watch(() => quit.Run("session ended"));
-        return new HostRun(world, window.Placement, output, options, signals, quit).Run();
+        return new HostRun(world, window.Placement, output, options, signals, quit, bell).Run();
     }
 
     private static void Echo(LogEntry entry)

@@ -34,6 +34,32 @@ public sealed class AssetCatalogTests
         Assert.Empty(unlisted);
     }
 
+    public static TheoryData<string, int> LargerSets
+    {
+        get
+        {
+            var sets = new TheoryData<string, int>();
+            foreach (var picture in Art.All.DistinctBy(p => p.Path))
+            {
+                for (var scale = 2; scale <= picture.Scales; scale++)
+                {
+                    sets.Add(picture.Path, scale);
+                }
+            }
+            return sets;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LargerSets))]
+    public void A_larger_set_is_the_picture_at_that_many_times_its_pixels(string file, int scale)
+    {
+        // Sheet cells and the size drawn are measured at scale 1 and multiplied: another shape would cut wrong cells.
+        var larger = new Frame.Picture(file) { Scales = scale }.PathAt(scale);
+        var (width, height) = PngSize(Path.Combine(AssetFolder, file));
+        Assert.Equal((width * scale, height * scale), PngSize(Path.Combine(AssetFolder, larger)));
+    }
+
     [Theory]
     [InlineData("icons/coffee.png", ".png", true)]
     [InlineData("sounds/Click.wav", ".wav", true)]
@@ -55,6 +81,17 @@ public sealed class AssetCatalogTests
         {
             File.Delete(copy);
         }
+    }
+
+    /// <summary>Width and height from a PNG's header chunk.</summary>
+    private static (int Width, int Height) PngSize(string path)
+    {
+        var header = new byte[24];
+        using (var file = File.OpenRead(path))
+        {
+            file.ReadExactly(header);
+        }
+        return (BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
     }
 
     private static bool IsLicenceOrNote(string relativePath)

@@ -67,18 +67,18 @@ public sealed class ReleasePackageTests
         Assert.Contains($"Exec=\"{PackagedGame}\"", entry);
         Assert.Contains("Icon=cornercafe", entry);
         Assert.Contains($"StartupWMClass={X11Windows.WindowClass}", entry);
-        Assert.True(File.Exists(Path.Combine(data, "icons", "hicolor", "128x128", "apps", "cornercafe.png")));
+        Assert.All(IconSizes, size => Assert.True(File.Exists(Path.Combine(data, "icons", "hicolor", $"{size}x{size}", "apps", "cornercafe.png"))));
     }
 
     [PackageTheory]
-    [InlineData("linux-x64", "CornerCafe/", "CornerCafe/CornerCafe", "CornerCafe/libraylib.so", "CornerCafe/")]
-    [InlineData("win-x64", "CornerCafe/", "CornerCafe/CornerCafe.exe", "CornerCafe/raylib.dll", "CornerCafe/")]
+    [InlineData("linux-x64", "CornerCafe/", "CornerCafe/CornerCafe", "CornerCafe/libraylib.so", "CornerCafe/", "CornerCafe/README.txt")]
+    [InlineData("win-x64", "CornerCafe/", "CornerCafe/CornerCafe.exe", "CornerCafe/raylib.dll", "CornerCafe/", "CornerCafe/README.txt")]
     [InlineData("osx-x64", "CornerCafe.app/Contents/Resources/", "CornerCafe.app/Contents/MacOS/CornerCafe",
-        "CornerCafe.app/Contents/MacOS/libraylib.dylib", "CornerCafe.app/Contents/Resources/")]
+        "CornerCafe.app/Contents/MacOS/libraylib.dylib", "CornerCafe.app/Contents/Resources/", "README.txt")]
     [InlineData("osx-arm64", "CornerCafe.app/Contents/Resources/", "CornerCafe.app/Contents/MacOS/CornerCafe",
-        "CornerCafe.app/Contents/MacOS/libraylib.dylib", "CornerCafe.app/Contents/Resources/")]
-    public void Each_package_holds_the_executable_the_library_every_asset_and_every_licence(
-        string rid, string assetsAt, string executable, string library, string licencesAt)
+        "CornerCafe.app/Contents/MacOS/libraylib.dylib", "CornerCafe.app/Contents/Resources/", "README.txt")]
+    public void Each_package_holds_the_executable_the_library_every_asset_every_licence_and_its_readme(
+        string rid, string assetsAt, string executable, string library, string licencesAt, string readme)
     {
         var entries = _packages.Entries(rid);
 
@@ -96,10 +96,13 @@ public sealed class ReleasePackageTests
             .Where(name => !entries.ContainsKey(name))
             .ToList();
         Assert.Empty(missing);
-        foreach (var licence in new[] { "THIRD-PARTY-NOTICES.md", "dotnet-LICENSE.txt", "dotnet-THIRD-PARTY-NOTICES.txt" })
+        foreach (var licence in new[]
+                 { "LICENSE.txt", "THIRD-PARTY-NOTICES.md", "CC0-1.0.txt", "Apache-2.0.txt", "dotnet-LICENSE.txt", "dotnet-THIRD-PARTY-NOTICES.txt" })
         {
             Assert.Contains(licencesAt + "licenses/" + licence, entries.Keys);
         }
+        Assert.Contains("MIT License", Encoding.UTF8.GetString(entries[licencesAt + "licenses/LICENSE.txt"].Read()), StringComparison.Ordinal);
+        Assert.StartsWith($"Corner Café {Version} for ", Encoding.UTF8.GetString(entries[readme].Read()), StringComparison.Ordinal);
         // One executable and its library: no loose managed assemblies, symbols or docs beside them.
         Assert.DoesNotContain(entries.Keys, name => name.EndsWith(".pdb", StringComparison.Ordinal)
             || name.EndsWith(".dbg", StringComparison.Ordinal) || name.EndsWith(".xml", StringComparison.Ordinal)
@@ -107,7 +110,7 @@ public sealed class ReleasePackageTests
     }
 
     [PackageFact]
-    public void Linux_package_has_a_desktop_file_and_its_icon()
+    public void Linux_package_has_a_desktop_file_and_its_icon_at_every_size()
     {
         var entries = _packages.Entries("linux-x64");
 
@@ -115,8 +118,30 @@ public sealed class ReleasePackageTests
         Assert.Contains("[Desktop Entry]", desktop);
         Assert.Contains("Type=Application", desktop);
         Assert.Contains("Icon=cornercafe", desktop);
-        Assert.Equal(File.ReadAllBytes(IconPng), entries["CornerCafe/cornercafe.png"].Read());
+        Assert.All(IconSizes, size => Assert.Equal(size, PngWidth(entries[$"CornerCafe/icons/hicolor/{size}x{size}/apps/cornercafe.png"].Read())));
         Assert.Equal("\u007fELF"u8.ToArray(), entries["CornerCafe/CornerCafe"].Read()[..4]);
+    }
+
+    [PackageFact]
+    public void Linux_readme_names_the_c_library_the_build_links_against()
+    {
+        var glibc = NewestGlibcSymbol(Path.Combine(_packages.Unpacked, "CornerCafe", "CornerCafe"), Path.Combine(_packages.Unpacked, "CornerCafe", "libraylib.so"));
+
+        var readme = File.ReadAllText(Path.Combine(_packages.Unpacked, "CornerCafe", "README.txt"));
+
+        Assert.Contains($"glibc {glibc} or newer", readme, StringComparison.Ordinal);
+    }
+
+    [PackageFact]
+    public void Sha256sums_beside_the_packages_match_each_of_them()
+    {
+        var lines = File.ReadAllLines(Path.Combine(_packages.Dist, "SHA256SUMS"));
+
+        var sums = lines.Select(l => l.Split("  ", 2)).ToDictionary(p => p[1], p => p[0]);
+        var packages = Directory.GetFiles(_packages.Dist).Select(f => Path.GetFileName(f)).Where(n => n != "SHA256SUMS").Order().ToList();
+        Assert.Equal(packages, sums.Keys.Order().ToList());
+        Assert.All(packages, name => Assert.Equal(
+            Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(_packages.Dist, name)))), sums[name]));
     }
 
     [PackageFact]
@@ -128,7 +153,8 @@ public sealed class ReleasePackageTests
         Assert.Equal("PE\0\0"u8.ToArray(), exe[pe..(pe + 4)]);
         const int GraphicalSubsystem = 2;
         Assert.Equal(GraphicalSubsystem, BinaryPrimitives.ReadUInt16LittleEndian(exe.AsSpan(pe + 24 + 68)));
-        Assert.True(exe.AsSpan().IndexOf(File.ReadAllBytes(IconPng)) > 0, "the icon's picture is not in the executable's resources");
+        Assert.All(IconSizes.Where(size => size <= 256), size =>
+            Assert.True(exe.AsSpan().IndexOf(File.ReadAllBytes(PackageIcon(size))) > 0, $"the {size} px icon is not in the executable's resources"));
     }
 
     [PackageTheory]
@@ -143,18 +169,68 @@ public sealed class ReleasePackageTests
         var values = plist.Root!.Element("dict")!.Elements("key").ToDictionary(k => k.Value, k => (k.NextNode as XElement)!.Value);
         Assert.Contains(contents + "MacOS/" + values["CFBundleExecutable"], entries.Keys);
         Assert.Equal("APPL", values["CFBundlePackageType"]);
+        Assert.Equal("Corner Café", values["CFBundleName"]);
         Assert.Equal(Version, values["CFBundleShortVersionString"]);
-        var icns = entries[contents + "Resources/" + values["CFBundleIconFile"]].Read();
-        Assert.Equal("icns"u8.ToArray(), icns[..4]);
-        Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
-        Assert.Equal("ic07"u8.ToArray(), icns[8..12]);
-        Assert.Equal(File.ReadAllBytes(IconPng), icns[16..]);
+        var icns = IcnsEntries(entries[contents + "Resources/" + values["CFBundleIconFile"]].Read());
+        Assert.All(icns, e => Assert.Equal(IcnsPixels(e.Type), PngWidth(e.Png)));
+        Assert.Equal(IconSizes.Where(s => s is not (24 or 48)), icns.Select(e => IcnsPixels(e.Type)).Distinct().Order());
         var executable = entries[contents + "MacOS/CornerCafe"].Read();
         Assert.Equal(0xFEEDFACFu, BinaryPrimitives.ReadUInt32LittleEndian(executable));
         Assert.Equal(cpuType, BinaryPrimitives.ReadUInt32LittleEndian(executable.AsSpan(4)));
         // Apple silicon runs no unsigned code: the executable needs at least an ad-hoc signature.
         Assert.True(HasCodeSignature(executable), "the executable carries no code signature");
+        // The bundle claims no older macOS than both the executable and the library it loads are built for.
+        var minimum = new[] { executable, entries[contents + "MacOS/libraylib.dylib"].Read() }.Select(MinimumMacOs).Max()!;
+        Assert.Equal(minimum, System.Version.Parse(values["LSMinimumSystemVersion"]));
+        Assert.Contains($"Needs macOS {values["LSMinimumSystemVersion"]} or newer", Encoding.UTF8.GetString(entries["README.txt"].Read()),
+            StringComparison.Ordinal);
     }
+
+    /// <summary>The minimum macOS of a 64-bit Mach-O file: LC_BUILD_VERSION's, or the older LC_VERSION_MIN_MACOSX's.</summary>
+    private static System.Version MinimumMacOs(byte[] machO)
+    {
+        const uint BuildVersion = 0x32;
+        const uint VersionMinMacOs = 0x24;
+        var commands = BinaryPrimitives.ReadUInt32LittleEndian(machO.AsSpan(16));
+        var at = 32;
+        for (var i = 0; i < commands; i++)
+        {
+            var command = BinaryPrimitives.ReadUInt32LittleEndian(machO.AsSpan(at));
+            if (command is BuildVersion or VersionMinMacOs)
+            {
+                var packed = BinaryPrimitives.ReadUInt32LittleEndian(machO.AsSpan(at + (command == BuildVersion ? 12 : 8)));
+                return new System.Version((int)(packed >> 16), (int)(packed >> 8 & 0xFF));
+            }
+            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(machO.AsSpan(at + 4));
+        }
+        throw new InvalidDataException("no minimum macOS in the file");
+    }
+
+    private static List<(string Type, byte[] Png)> IcnsEntries(byte[] icns)
+    {
+        Assert.Equal("icns"u8.ToArray(), icns[..4]);
+        Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        var entries = new List<(string, byte[])>();
+        for (var at = 8; at < icns.Length;)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
+            entries.Add((Encoding.ASCII.GetString(icns, at, 4), icns[(at + 8)..(at + length)]));
+            at += length;
+        }
+        return entries;
+    }
+
+    /// <summary>The pixel size of the PNG each .icns type holds (the Retina types hold twice their point size).</summary>
+    private static int IcnsPixels(string type) => type switch
+    {
+        "icp4" => 16,
+        "icp5" or "ic11" => 32,
+        "icp6" or "ic12" => 64,
+        "ic07" => 128,
+        "ic08" or "ic13" => 256,
+        "ic09" or "ic14" => 512,
+        _ => throw new InvalidDataException("unexpected .icns entry " + type),
+    };
 
     private static bool HasCodeSignature(byte[] machO)
     {
@@ -172,7 +248,22 @@ public sealed class ReleasePackageTests
         return false;
     }
 
-    private static string IconPng => Path.Combine(AppContext.BaseDirectory, "assets", "icon.png");
+    /// <summary>Every size the icon is drawn at for the packages.</summary>
+    internal static readonly int[] IconSizes = [16, 24, 32, 48, 64, 128, 256, 512];
+
+    private static string PackageIcon(int size) =>
+        Path.Combine(ReleasePackages.RepositoryRoot(), "tools", "packaging", "icons", $"cornercafe-{size}.png");
+
+    internal static int PngWidth(byte[] png) => BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16));
+
+    /// <summary>The newest glibc symbol version the ELF files need, as objdump lists their dynamic symbols.</summary>
+    internal static System.Version NewestGlibcSymbol(params string[] files)
+    {
+        var (exit, output) = Tool.Run("objdump", null, ["-T", .. files]);
+        Assert.True(exit == 0, output);
+        return System.Text.RegularExpressions.Regex.Matches(output, @"\(GLIBC_(\d+\.\d+(?:\.\d+)?)\)")
+            .Select(m => System.Version.Parse(m.Groups[1].Value)).Max()!;
+    }
 
     private static Snapshot LoadPng(string path)
     {

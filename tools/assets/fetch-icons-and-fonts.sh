@@ -3,8 +3,9 @@
 # Downloads the npm archives into a temporary folder and copies only the files
 # the game ships into assets/. The archives themselves are never kept.
 #
-# Needs: npm, python3, rsvg-convert (Debian package librsvg2-bin), apt-get and dpkg-deb.
+# Needs: npm, python3, rsvg-convert (Debian package librsvg2-bin), optipng, apt-get and dpkg-deb.
 # Usage: tools/assets/fetch-icons-and-fonts.sh [icon-size-px, default 128]
+# Each icon is also drawn at twice the size, as NAME@2x.png, for large windows.
 set -euo pipefail
 
 NOTO_PKG="@iconify-json/noto@1.2.9"
@@ -19,7 +20,7 @@ FONTS="$ROOT/assets/fonts"
 TMP="$(mktemp -d)"
 trap 'rm -rf "$TMP"' EXIT
 
-for tool in npm python3 rsvg-convert apt-get dpkg-deb; do
+for tool in npm python3 rsvg-convert optipng apt-get dpkg-deb; do
   command -v "$tool" >/dev/null || { echo "missing tool: $tool" >&2; exit 1; }
 done
 
@@ -72,13 +73,17 @@ PY
 
 while read -r cp name _; do
   [ -n "$cp" ] || continue
-  rsvg-convert -w "$SIZE" -h "$SIZE" -o "$ICONS/$name.png" "svg/$name.svg"
+  for file in "$name.png:$SIZE" "$name@2x.png:$((SIZE * 2))"; do
+    rsvg-convert -w "${file#*:}" -h "${file#*:}" -o "$ICONS/${file%:*}" "svg/$name.svg"
+    optipng -quiet -o2 -strip all "$ICONS/${file%:*}"
+  done
 done < icons.txt
 
 {
   echo "Icons in this folder (except the licence files) are rasterised from the"
   echo "Noto Emoji SVGs as packaged in npm $NOTO_PKG (icons.json),"
-  echo "converted to ${SIZE}x${SIZE} PNG with rsvg-convert by tools/assets/fetch-icons-and-fonts.sh."
+  echo "converted to ${SIZE}x${SIZE} PNG (NAME.png) and $((SIZE * 2))x$((SIZE * 2)) PNG (NAME@2x.png) with rsvg-convert by"
+  echo "tools/assets/fetch-icons-and-fonts.sh."
   echo
   echo "Licence as given in the package (info.json):"
   python3 -c 'import json,sys; print(json.dumps(json.load(open(sys.argv[1]))["license"], indent=2))' noto/package/info.json

@@ -5,16 +5,15 @@ make-sprites.py, and rasterises them with rsvg-convert.
 All art produced here is original work made for this project (CC0). Each machine carries its product's
 icon from assets/icons (see assets/LICENSES.md), so run fetch-icons-and-fonts.sh first.
 
-Needs: python3 (standard library only) and rsvg-convert (Debian package librsvg2-bin).
+Needs: python3 (standard library only), rsvg-convert (Debian package librsvg2-bin) and optipng.
 
 Usage: tools/assets/make-cafe-sprites.py [--keep-svg DIR]
-Output: assets/sprites/bakery_*.png, diner_*.png and machine_*.png of those cafés
+Output: assets/sprites/bakery_*.png, diner_*.png and machine_*.png of those cafés, each in the sets of make-sprites.py
 """
 import base64
 import importlib.util
 import os
 import random
-import shutil
 import sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -353,8 +352,7 @@ def sprites():
 
 def main():
     keep = sys.argv[2] if len(sys.argv) > 2 and sys.argv[1] == "--keep-svg" else None
-    if shutil.which("rsvg-convert") is None:
-        sys.exit("missing tool: rsvg-convert (Debian package librsvg2-bin)")
+    kit.require_tools()
     for name, svg in sprites():
         kit.render(svg, os.path.join(kit.OUT, name), keep)
 

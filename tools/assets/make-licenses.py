@@ -31,9 +31,10 @@ def icon_rows():
             if line.startswith("#") or not line.strip():
                 continue
             cp, name, key = line.split()[:3]
-            rows[f"icons/{name}.png"] = (
-                f"npm `{NOTO}`, `package/icons.json` icon `{key}` (U+{cp.upper()}), "
-                f"rasterised to 128x128 by `tools/assets/fetch-icons-and-fonts.sh`", APACHE)
+            for file, size in ((f"{name}.png", 128), (f"{name}@2x.png", 256)):
+                rows[f"icons/{file}"] = (
+                    f"npm `{NOTO}`, `package/icons.json` icon `{key}` (U+{cp.upper()}), "
+                    f"rasterised to {size}x{size} by `tools/assets/fetch-icons-and-fonts.sh`", APACHE)
     return rows
 
 
@@ -52,7 +53,8 @@ RULES = [
     ("music/*.ogg", "made for this project by `tools/assets/make-music.py`: its own score, rendered by fluidsynth with the FluidR3 General MIDI sound font",
      f"{CC0} for the score; the instrument samples MIT ([text](music/LICENSE-FluidR3-MIT.txt))"),
 ] + [
-    (f"sprites/machine_{machine}.png",
+    # Each set of the drawing: NAME.png, NAME@2x.png, NAME@3x.png.
+    (f"sprites/machine_{machine}*.png",
      f"made for this project by `tools/assets/make-cafe-sprites.py` (SVG + rsvg-convert), with the icon `icons/{icon}.png` on its front",
      f"{CC0} for the drawing; the icon {APACHE}")
     for machine, icon in (("croissant", "croissant"), ("cupcake", "cupcake"), ("bagel", "bagel"), ("pancakes", "pancakes"),

@@ -3,11 +3,14 @@
 
 All art produced here is original work made for this project (CC0).
 
-Needs: python3 (standard library only) and rsvg-convert (Debian package
-librsvg2-bin).
+Needs: python3 (standard library only), rsvg-convert (Debian package
+librsvg2-bin) and optipng (Debian package optipng).
 
 Usage: tools/assets/make-sprites.py [--keep-svg DIR]
-Output: assets/sprites/*.png and assets/icon.png
+Output: assets/sprites/*.png with their larger sets (NAME@2x.png, NAME@3x.png:
+the same drawing at two and three times the pixels, for large windows),
+assets/icon.png (the window's icon) and the same icon at every size the
+packages carry, tools/packaging/icons/cornercafe-N.png
 """
 import os
 import random
@@ -18,6 +21,12 @@ import tempfile
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 OUT = os.path.join(ROOT, "assets", "sprites")
+PACKAGE_ICONS = os.path.join(ROOT, "tools", "packaging", "icons")
+# From the smallest a menu shows to the largest a store or a Retina Dock asks for.
+PACKAGE_ICON_SIZES = (16, 24, 32, 48, 64, 128, 256, 512)
+
+# The sizes every sprite is drawn in: 1 is the size the layout is measured in.
+SCALES = (1, 2, 3)
 
 OL = "#3b2b2b"  # outline colour used everywhere
 SW = 1.5  # outline width in pixels
@@ -883,33 +892,54 @@ WORLD = [
 
 
 # ------------------------------------------------------------------ output --
-def render(svg, path_png, keep=None):
+def scaled_name(path_png, scale):
+    """The file of one set: NAME.png at 1, NAME@2x.png at 2 and so on."""
+    return path_png if scale == 1 else f"{path_png[:-4]}@{scale}x.png"
+
+
+def render(svg, path_png, keep=None, scales=SCALES):
     os.makedirs(os.path.dirname(path_png), exist_ok=True)
     with tempfile.NamedTemporaryFile("w", suffix=".svg", delete=False, encoding="utf-8") as f:
         f.write(svg.text())
         tmp = f.name
     try:
-        subprocess.run(["rsvg-convert", "-w", str(svg.w), "-h", str(svg.h), "-o", path_png, tmp],
-                       check=True)
+        for scale in scales:
+            out = scaled_name(path_png, scale)
+            subprocess.run(["rsvg-convert", "-w", str(svg.w * scale), "-h", str(svg.h * scale), "-o", out, tmp],
+                           check=True)
+            optimise(out)
+            print(f"{os.path.relpath(out, ROOT):40} {svg.w * scale}x{svg.h * scale}")
         if keep:
             os.makedirs(keep, exist_ok=True)
             shutil.copy(tmp, os.path.join(keep, os.path.basename(path_png)[:-4] + ".svg"))
     finally:
         os.unlink(tmp)
-    print(f"{os.path.relpath(path_png, ROOT):40} {svg.w}x{svg.h}")
+
+
+def optimise(path_png):
+    """Lossless: the same pixels in fewer bytes, so the larger sets keep the repository small."""
+    subprocess.run(["optipng", "-quiet", "-o2", "-strip", "all", path_png], check=True)
+
+
+def require_tools():
+    for tool, package in (("rsvg-convert", "librsvg2-bin"), ("optipng", "optipng")):
+        if shutil.which(tool) is None:
+            sys.exit(f"missing tool: {tool} (Debian package {package})")
 
 
 def main():
     keep = None
     if len(sys.argv) > 2 and sys.argv[1] == "--keep-svg":
         keep = sys.argv[2]
-    if shutil.which("rsvg-convert") is None:
-        sys.exit("missing tool: rsvg-convert (Debian package librsvg2-bin)")
+    require_tools()
     render(character_sheet(LOOKS, "buyers"), os.path.join(OUT, "buyers.png"), keep)
     render(character_sheet([CASHIER], "cashier"), os.path.join(OUT, "cashier.png"), keep)
     for name, fn in WORLD:
         render(fn(), os.path.join(OUT, name), keep)
-    render(app_icon(128), os.path.join(ROOT, "assets", "icon.png"), keep)
+    # The app's icons are each drawn at their own size: one set.
+    render(app_icon(128), os.path.join(ROOT, "assets", "icon.png"), keep, scales=(1,))
+    for size in PACKAGE_ICON_SIZES:
+        render(app_icon(size), os.path.join(PACKAGE_ICONS, f"cornercafe-{size}.png"), keep, scales=(1,))
 
 
 if __name__ == "__main__":

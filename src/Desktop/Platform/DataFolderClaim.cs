@@ -13,16 +13,19 @@ internal static class DataFolderClaim
     private const string OwnFiles = "*.json";
 
     /// <summary>
-    /// False when another copy plays the folder, which is then said in one line on <paramref name="errors"/>.
+    /// False when another copy plays the folder, which is then said in one line on <paramref name="errors"/>; with
+    /// <paramref name="bringForward"/> that copy is asked to bring its window forward first.
     /// <paramref name="held"/> is the lock to keep for the run, null when none could be made.
     /// </summary>
-    public static bool TryClaim(World world, TextWriter errors, out DataFolderLock? held)
+    public static bool TryClaim(World world, TextWriter errors, out DataFolderLock? held, bool bringForward = false)
     {
         var folder = world.App.PersistentDataPath;
         switch (DataFolderLock.TryTake(folder, out held, out var reason))
         {
             case DataFolderLock.Outcome.HeldByAnotherCopy:
-                errors.WriteLine($"{GameWindow.Title} is already running on {folder}; only one copy can play a save at a time.");
+                errors.WriteLine(bringForward && SecondStartBell.RingRunningCopy(folder)
+                    ? $"{GameWindow.Title} is already running on {folder}; its window was brought forward."
+                    : $"{GameWindow.Title} is already running on {folder}; only one copy can play a save at a time.");
                 return false;
             case DataFolderLock.Outcome.Unavailable:
                 world.Log.Warning($"Could not lock the data folder {folder}: {reason}");

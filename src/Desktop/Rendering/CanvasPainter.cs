@@ -134,16 +134,17 @@ internal sealed class CanvasPainter
 
     private void DrawPicture(Image image, Picture picture, Rectangle rect, Frame.Color color)
     {
-        if (_textures.Get(picture) is not { } texture)
+        if (_textures.Get(picture) is not { } cached)
         {
             return;
         }
-        var src = TextureCache.SourceOf(picture, texture);
+        var src = cached.Source(picture);
         var dst = image.PreserveAspect ? FitInside(rect, src.Width, src.Height) : rect;
+        cached.Drawn(src, dst.Width, dst.Height, ArtScale.OnPanels);
         // The same share of the picture as of the place it is drawn in.
         src = Fill(src, image.FillMethod, image.FillAmount);
         dst = Fill(dst, image.FillMethod, image.FillAmount);
-        DrawCalls.Texture(texture, src, dst, Vector2.Zero, 0f, color.ToRaylib());
+        DrawCalls.Texture(cached.Texture, src, dst, Vector2.Zero, 0f, color.ToRaylib());
     }
 
     private static void DrawPanel(Image image, Rectangle rect, Frame.Color color, float scale)

@@ -36,6 +36,13 @@ internal sealed class DrawTrace
         _names[texture.Id] = path;
     }
 
+    /// <summary>A texture the game has let go, in favour of another set of its picture.</summary>
+    public void Unloaded(Texture2D texture)
+    {
+        _textures.Remove(texture.Id);
+        _names.Remove(texture.Id);
+    }
+
     public void Clear(Color color) => Line('B').Color(color).End();
 
     public void Texture(Texture2D texture, Rectangle source, Rectangle dest, System.Numerics.Vector2 origin, float rotation, Color tint)

@@ -34,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var width = world.Screen.Width;
         var height = world.Screen.Height;
+        _textures.BeginFrame(width, height);
         DrawCalls.Clear(world.MainCamera.Background.ToRaylib());
         _drawList.Build(world);
         _worldPainter.BeginFrame(world, width, height);

@@ -5,16 +5,24 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Pictures loaded once per file of the asset folder; a missing file is reported once and then skipped.
-/// Pictures can be loaded ahead, one a frame, so a scene's first frame does not wait for its files.
+/// Each picture is held in one of its sets, the one its draws need: a picture drawn larger than its set allows takes
+/// a larger one from the next frame on, and a smaller one after its first draw or a change of the window's size, so a
+/// picture drawn at two sizes does not swap to and fro. Pictures can be loaded ahead, one a frame, so a scene's first frame does not wait
+/// for its files.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly string _assetRoot;
     private readonly DevLog _log;
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CachedPicture?> _pictures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _mipmapped = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    // The set last chosen for pictures with as many sets: the one a picture loaded ahead of its first draw takes.
+    private readonly Dictionary<int, int> _lastChosen = new();
     private readonly Queue<Picture> _ahead = new();
     private GraphicsQuality _quality = GraphicsQuality.Fast;
+    private (int Width, int Height) _windowSize;
+    private int _windowSizes;
 
     public TextureCache(string assetRoot, DevLog log)
     {
@@ -33,11 +41,11 @@ internal sealed class TextureCache : IDisposable
                 return;
             }
             _quality = value;
-            foreach (var (path, cached) in _textures)
+            foreach (var cached in _pictures.Values)
             {
-                if (cached is { } texture)
+                if (cached is not null)
                 {
-                    _textures[path] = Prepare(path, texture);
+                    cached.Texture = Prepare(cached.File, cached.Texture);
                 }
             }
         }
@@ -51,7 +59,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var picture in pictures)
         {
-            if (!_textures.ContainsKey(picture.Path))
+            if (!_pictures.ContainsKey(picture.Path))
             {
                 _ahead.Enqueue(picture);
             }
@@ -63,7 +71,7 @@ internal sealed class TextureCache : IDisposable
     {
         while (_ahead.TryDequeue(out var picture))
         {
-            if (!_textures.ContainsKey(picture.Path))
+            if (!_pictures.ContainsKey(picture.Path))
             {
                 Get(picture);
                 return true;
@@ -72,38 +80,103 @@ internal sealed class TextureCache : IDisposable
         return false;
     }
 
-    /// <summary>The texture of a picture's file, or null when it cannot be loaded.</summary>
-    public Texture2D? Get(Picture picture)
+    /// <summary>
+    /// The picture's texture, or null when it cannot be loaded. Not loaded yet, it takes the set last chosen for
+    /// pictures like it; the painter tells it how large it is drawn, and the next frame brings the set that needs.
+    /// </summary>
+    public CachedPicture? Get(Picture picture)
     {
-        if (_textures.TryGetValue(picture.Path, out var cached))
+        if (_pictures.TryGetValue(picture.Path, out var cached))
         {
             return cached;
         }
-        var path = Path.Combine(_assetRoot, picture.Path);
-        Texture2D? texture = null;
+        // A larger set that fails to load leaves the smaller ones.
+        for (var scale = Math.Min(picture.Scales, _lastChosen.GetValueOrDefault(picture.Scales, 1)); scale >= 1 && cached is null; scale--)
+        {
+            if (TryLoad(picture.PathAt(scale)) is { } texture)
+            {
+                cached = new CachedPicture(picture, texture, scale);
+            }
+        }
+        _pictures[picture.Path] = cached;
+        return cached;
+    }
+
+    /// <summary>The set a picture is loaded in, or null when it is not loaded.</summary>
+    public int? ScaleOf(Picture picture) => _pictures.GetValueOrDefault(picture.Path)?.Scale;
+
+    /// <summary>
+    /// Before a frame is drawn, while no draw of the last one can still use a texture: gives each picture drawn
+    /// in the last frame the set its draws asked for, and counts a change of the window's size.
+    /// </summary>
+    public void BeginFrame(int width, int height)
+    {
+        foreach (var cached in _pictures.Values)
+        {
+            if (cached is not { Wanted: > 0 })
+            {
+                continue;
+            }
+            if (cached.Wanted > cached.Scale || (cached.Wanted < cached.Scale && cached.ChosenFor != _windowSizes))
+            {
+                Swap(cached, cached.Wanted);
+            }
+            cached.ChosenFor = _windowSizes;
+            cached.Wanted = 0;
+            _lastChosen[cached.Picture.Scales] = cached.Scale;
+        }
+        if ((width, height) != _windowSize)
+        {
+            _windowSize = (width, height);
+            _windowSizes++;
+        }
+    }
+
+    /// <summary>Loads the set at <paramref name="scale"/>, or the nearest one between it and the loaded set that loads, in place of the loaded one.</summary>
+    private void Swap(CachedPicture cached, int scale)
+    {
+        var step = scale > cached.Scale ? -1 : 1;
+        for (var s = scale; s != cached.Scale; s += step)
+        {
+            if (TryLoad(cached.Picture.PathAt(s)) is { } texture)
+            {
+                Unload(cached.File, cached.Texture);
+                cached.Texture = texture;
+                cached.Scale = s;
+                return;
+            }
+        }
+    }
+
+    /// <summary>A file's texture; null, reported once, when it cannot be loaded, and not tried again.</summary>
+    private Texture2D? TryLoad(string file)
+    {
+        if (_failed.Contains(file))
+        {
+            return null;
+        }
+        var path = Path.Combine(_assetRoot, file);
         if (File.Exists(path))
         {
             var loaded = Raylib.LoadTexture(path);
             if (Raylib.IsTextureValid(loaded))
             {
-                texture = Prepare(picture.Path, loaded);
-                DrawCalls.Trace?.Loaded(texture.Value, picture.Path);
+                var texture = Prepare(file, loaded);
+                DrawCalls.Trace?.Loaded(texture, file);
+                return texture;
             }
         }
-        if (texture is null)
-        {
-            _log.Warning($"Picture \"{picture.Path}\" could not be loaded from {path}.");
-        }
-        _textures[picture.Path] = texture;
-        return texture;
+        _failed.Add(file);
+        _log.Warning($"Picture \"{file}\" could not be loaded from {path}.");
+        return null;
     }
 
-    private Texture2D Prepare(string path, Texture2D texture)
+    private Texture2D Prepare(string file, Texture2D texture)
     {
         if (_quality == GraphicsQuality.Smooth)
         {
             // Making mipmaps costs about 20 ms a texture on a software renderer: once per file, only when asked for.
-            if (_mipmapped.Add(path))
+            if (_mipmapped.Add(file))
             {
                 Raylib.GenTextureMipmaps(ref texture);
             }
@@ -116,21 +189,23 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    /// <summary>The source rectangle of a picture: its sheet cell, or the whole texture.</summary>
-    public static Rectangle SourceOf(Picture picture, Texture2D texture) => picture.IsCell
-        ? new Rectangle(picture.X, picture.Y, picture.Width, picture.Height)
-        : new Rectangle(0, 0, texture.Width, texture.Height);
+    private void Unload(string file, Texture2D texture)
+    {
+        DrawCalls.Trace?.Unloaded(texture);
+        Raylib.UnloadTexture(texture);
+        _mipmapped.Remove(file);
+    }
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
+        foreach (var cached in _pictures.Values)
         {
-            if (t is { } texture)
+            if (cached is not null)
             {
-                Raylib.UnloadTexture(texture);
+                Unload(cached.File, cached.Texture);
             }
         }
-        _textures.Clear();
+        _pictures.Clear();
         _ahead.Clear();
     }
 }

@@ -32,11 +32,12 @@ internal sealed class WorldPainter
         // sprite's box bounds the picture fitted into it.
         var ppu = _mapping.PixelsPerUnit * sprite.Node.WorldScale;
         var at = ToWindow(_mapping.ToScreen(sprite.Node.Position));
-        if (OffScreen(at, MathF.Max(sprite.Size.X, sprite.Size.Y) * ppu) || _textures.Get(picture) is not { } texture)
+        if (OffScreen(at, MathF.Max(sprite.Size.X, sprite.Size.Y) * ppu) || _textures.Get(picture) is not { } cached)
         {
             return;
         }
-        var src = TextureCache.SourceOf(picture, texture);
+        // Every set of a picture has its shape, so the size drawn is the same whichever is loaded.
+        var src = cached.Source(picture);
         var fit = MathF.Min(sprite.Size.X / src.Width, sprite.Size.Y / src.Height);
         var w = src.Width * fit * ppu;
         var h = src.Height * fit * ppu;
@@ -44,13 +45,14 @@ internal sealed class WorldPainter
         {
             return;
         }
+        cached.Drawn(src, w, h, ArtScale.InWorld);
         if (sprite.FlipX)
         {
             src.Width = -src.Width;
         }
         // The pivot is measured from the bottom-left; Raylib's origin from the top-left.
         var origin = new Vector2(sprite.Pivot.X * w, (1f - sprite.Pivot.Y) * h);
-        DrawCalls.Texture(texture, src, new Rectangle(at.X, at.Y, w, h), origin, -sprite.Node.Rotation, sprite.Tint.ToRaylib());
+        DrawCalls.Texture(cached.Texture, src, new Rectangle(at.X, at.Y, w, h), origin, -sprite.Node.Rotation, sprite.Tint.ToRaylib());
     }
 
     public void Draw(ParticleEffect effect)

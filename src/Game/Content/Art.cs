@@ -99,9 +99,10 @@ public static class Art
     public static readonly Picture BuyerSheet = Sprite("buyers");
     public static readonly Picture CashierSheet = Sprite("cashier");
 
-    private static Picture Icon(string name) => new($"icons/{name}.png");
+    // The sets tools/assets draws: icons at 1x and 2x, sprites at 1x, 2x and 3x (3x for a 4K window).
+    private static Picture Icon(string name) => new($"icons/{name}.png") { Scales = 2 };
 
-    private static Picture Sprite(string name) => new($"sprites/{name}.png");
+    private static Picture Sprite(string name) => new($"sprites/{name}.png") { Scales = 3 };
 
     /// <summary>Every picture above, for the catalogue check.</summary>
     public static IEnumerable<Picture> All => typeof(Art)

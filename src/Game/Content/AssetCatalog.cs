@@ -1,8 +1,9 @@
 using LevelManagement;
 
 /// <summary>
-/// Every file the game loads from the asset folder, relative to it: the pictures of <see cref="Art"/>, the clips of
-/// <see cref="AudioCatalog"/> and the fonts the host draws text with. Nothing is loaded by a path written elsewhere.
+/// Every file the game loads from the asset folder, relative to it: the pictures of <see cref="Art"/> in every set they
+/// are drawn in, the clips of <see cref="AudioCatalog"/> and the fonts the host draws text with. Nothing is loaded by a
+/// path written elsewhere.
 /// </summary>
 public static class AssetCatalog
 {
@@ -15,7 +16,7 @@ public static class AssetCatalog
     public static IEnumerable<string> Fonts => [RegularFont, BoldFont, .. FallbackFonts];
 
     /// <summary>Each catalogued file once.</summary>
-    public static IEnumerable<string> Files => Art.All.Select(picture => picture.Path)
+    public static IEnumerable<string> Files => Art.All.SelectMany(picture => picture.AllPaths)
         .Concat(AudioCatalog.Clips.Select(clip => clip.Path))
         .Concat(Fonts)
         .Distinct(StringComparer.Ordinal);

@@ -14,12 +14,12 @@ public sealed class CharacterSheet
     /// <summary>The feet sit this many pixels above the cell's bottom edge.</summary>
     private const int FeetFromBottom = 5;
 
-    public static readonly CharacterSheet Buyers = new(Art.BuyerSheet.Path, looks: 6);
-    public static readonly CharacterSheet Cashier = new(Art.CashierSheet.Path, looks: 1);
+    public static readonly CharacterSheet Buyers = new(Art.BuyerSheet, looks: 6);
+    public static readonly CharacterSheet Cashier = new(Art.CashierSheet, looks: 1);
 
     private readonly Picture[] _cells;
 
-    public CharacterSheet(string path, int looks)
+    public CharacterSheet(Picture sheet, int looks)
     {
         Looks = looks;
         _cells = new Picture[looks * FacingRows * FrameCount];
@@ -27,7 +27,7 @@ public sealed class CharacterSheet
         {
             for (var frame = 0; frame < FrameCount; frame++)
             {
-                _cells[row * FrameCount + frame] = new Picture(path, frame * CellWidth, row * CellHeight, CellWidth, CellHeight);
+                _cells[row * FrameCount + frame] = sheet with { X = frame * CellWidth, Y = row * CellHeight, Width = CellWidth, Height = CellHeight };
             }
         }
     }

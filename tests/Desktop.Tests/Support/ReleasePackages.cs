@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Formats.Tar;
 using System.IO.Compression;
 using System.Runtime.InteropServices;
@@ -28,23 +27,11 @@ public sealed class ReleasePackages : IDisposable
             return;
         }
         var script = Path.Combine(RepositoryRoot(), "tools", "publish.sh");
-        var start = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { script, "-o", Path.Combine(_root, "dist") }.Concat(Rids))
+        var (exit, log) = Tool.RunFor(TimeSpan.FromMinutes(15), "bash", null, [script, "-o", Dist, .. Rids]);
+        Log = log;
+        if (exit != 0)
         {
-            start.ArgumentList.Add(a);
-        }
-        using var publish = Process.Start(start)!;
-        var stdout = publish.StandardOutput.ReadToEndAsync();
-        var stderr = publish.StandardError.ReadToEndAsync();
-        if (!publish.WaitForExit(TimeSpan.FromMinutes(15)))
-        {
-            publish.Kill(entireProcessTree: true);
-        }
-        publish.WaitForExit();
-        Log = stdout.Result + stderr.Result;
-        if (publish.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"tools/publish.sh failed ({publish.ExitCode}):\n{Log}");
+            throw new InvalidOperationException($"tools/publish.sh failed ({exit}):\n{Log}");
         }
         Unpacked = Path.Combine(_root, "unpacked");
         Directory.CreateDirectory(Unpacked);
@@ -61,7 +48,13 @@ public sealed class ReleasePackages : IDisposable
     /// <summary>A folder of this fixture for a test's own files, removed with it.</summary>
     public string Scratch(string name) => Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
 
-    public string PathOf(string rid) => Directory.GetFiles(Path.Combine(_root, "dist"), $"CornerCafe-*-{rid}.*").Single();
+    /// <summary>The folder the packages were made in, with SHA256SUMS beside them.</summary>
+    public string Dist => Path.Combine(_root, "dist");
+
+    public string PathOf(string rid) => Directory.GetFiles(Dist, $"CornerCafe-*-{rid}.*").Single();
+
+    /// <summary>The Debian package of the host's own Linux build.</summary>
+    public string DebianPackage => Directory.GetFiles(Dist, "cornercafe_*_amd64.deb").Single();
 
     /// <summary>Every file of a package with its Unix mode, by path inside the archive.</summary>
     public Dictionary<string, (UnixFileMode Mode, Func<byte[]> Read)> Entries(string rid)
@@ -102,7 +95,7 @@ public sealed class ReleasePackages : IDisposable
         return data.ToArray();
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

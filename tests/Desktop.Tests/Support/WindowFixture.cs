@@ -119,6 +119,9 @@ public sealed class WindowFixture : IDisposable
         return world;
     }
 
+    /// <summary>The set the window's renderer holds a picture in, or null when it holds none.</summary>
+    internal int? LoadedScale(Picture picture) => _thread.Run(() => _renderer.Textures.ScaleOf(picture));
+
     /// <summary>Runs <paramref name="work"/> on the window's thread, where its GL context is current.</summary>
     internal T OnWindowThread<T>(Func<T> work) => _thread.Run(work);
 

@@ -19,13 +19,14 @@ internal sealed class XvfbServer : IDisposable
     public string Display { get; }
 
     /// <param name="resetWhenIdle">Reset when the last client leaves, as a server started without -noreset (xvfb-run's) does.</param>
-    public static XvfbServer Start(bool resetWhenIdle = false)
+    /// <param name="screen">The screen's width x height x depth.</param>
+    public static XvfbServer Start(bool resetWhenIdle = false, string screen = "2560x1440x24")
     {
         var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
             ?? throw new InvalidOperationException("Xvfb is not installed: run .ci/run, or apt-get install xvfb, to run the window tests.");
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // -displayfd: the server takes the first free display (clearing stale locks) and prints its number when ready.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "2560x1440x24", "-nolisten", "tcp" }.Concat(resetWhenIdle ? [] : ["-noreset"]))
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(resetWhenIdle ? [] : ["-noreset"]))
         {
             start.ArgumentList.Add(a);
         }
