@@ -44,11 +44,11 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
     // The money coming in matters every time; a customer walking up or a machine starting matters least.
     private void PaceOrderSounds()
     {
-        _pace.Set(Sound.PayingOrder, decibels: 0, perSecond: 2);
-        _pace.Set(Sound.EndProducing, decibels: -3, perSecond: 2);
-        _pace.Set(Sound.RequestOrder, decibels: -5, perSecond: 1);
-        _pace.Set(Sound.GetWaitress, decibels: -7, perSecond: 1);
-        _pace.Set(Sound.StartProdcing, decibels: -8, perSecond: 1);
+        _pace.Set(Sound.PayingOrder, decibels: 0, quietSeconds: 0);
+        _pace.Set(Sound.EndProducing, decibels: -3, quietSeconds: 0.5);
+        _pace.Set(Sound.RequestOrder, decibels: -5, quietSeconds: 1.5);
+        _pace.Set(Sound.GetWaitress, decibels: -7, quietSeconds: 2.5);
+        _pace.Set(Sound.StartProdcing, decibels: -8, quietSeconds: 2.5);
     }
 
     private void PlayClick(Button _) => PlaySound(Sound.Click);

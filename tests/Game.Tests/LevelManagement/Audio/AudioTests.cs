@@ -68,32 +68,34 @@ public sealed class AudioTests : IDisposable
         var (sound, _) = SpawnManagers();
 
         sound.PlaySound(sound.Sound.PayingOrder);
-        sound.PlaySound(sound.Sound.StartProdcing);
+        sound.PlaySound(sound.Sound.Cancel);
         sound.IncreaseSFXVolume();
         sound.PlaySound(SoundEnum.PickupCoin);
         sound.PlaySound(new Sound().Click);
 
-        Assert.Equal(["PayingOrder", "StartProducing", "PickupCoin"], Output.OneShots.Select(s => s.Clip.Name));
-        // The register's ring at its full share of the effect volume; the machine starting softer, a little varied.
+        Assert.Equal(["PayingOrder", "Cancel", "PickupCoin"], Output.OneShots.Select(s => s.Clip.Name));
+        // The register's ring at its full share of the effect volume, a little varied.
         Assert.Equal(VolumeCurve.Gain(0.8f), Output.OneShots[0].Volume, 0.13f * VolumeCurve.Gain(0.8f));
-        Assert.InRange(Output.OneShots[1].Volume / VolumeCurve.Gain(0.8f), 0.3f, 0.45f);
+        Assert.Equal(VolumeCurve.Gain(0.8f), Output.OneShots[1].Volume);
         Assert.Equal(VolumeCurve.Gain(0.9f), Output.OneShots[2].Volume);
     }
 
+    private AudioClip?[] OrderSounds(Sound record) =>
+        [record.RequestOrder, record.GetWaitress, record.StartProdcing, record.EndProducing, record.PayingOrder];
+
     [Fact]
-    public void A_busy_shop_plays_only_a_few_of_each_order_sound_a_second_and_the_buttons_all()
+    public void A_busy_shop_keeps_every_payment_to_two_a_second_and_the_lesser_order_sounds_give_way()
     {
         StoreVolumes(sfx: 0.5f, music: 0.3f);
         var (sound, _) = SpawnManagers();
         var record = sound.Sound;
-        AudioClip?[] orderSounds = [record.RequestOrder, record.GetWaitress, record.StartProdcing, record.EndProducing, record.PayingOrder];
 
-        // Ten customers' worth of each in one second, a frame apart, with a click on every one of them.
+        // Ten customers' worth of every order sound in one second, with a click on each.
         for (var frame = 0; frame < 60; frame++)
         {
-            foreach (var clip in orderSounds.Append(record.Click))
+            if (frame % 6 == 0)
             {
-                if (frame % 6 == 0)
+                foreach (var clip in OrderSounds(record).Append(record.Click))
                 {
                     sound.PlaySound(clip);
                 }
@@ -103,13 +105,25 @@ public sealed class AudioTests : IDisposable
         var heard = Output.OneShots.GroupBy(s => s.Clip.Name).ToDictionary(g => g.Key, g => g.Count());
 
         Assert.Equal(10, heard["Click"]);
-        Assert.All(orderSounds, clip => Assert.InRange(heard[clip!.Name], 1, 2));
-        Assert.True(heard.Where(h => h.Key != "Click").Sum(h => h.Value) <= 7, string.Join(", ", heard));
-        // A second on, the next customer is heard again.
-        World.Step(1f);
-        Output.OneShots.Clear();
-        sound.PlaySound(record.RequestOrder);
-        Assert.Single(Output.OneShots);
+        Assert.Equal(2, heard["PayingOrder"]);
+        Assert.True(heard.Where(h => h.Key is not "Click" and not "PayingOrder").Sum(h => h.Value) <= 2, string.Join(", ", heard));
+    }
+
+    [Fact]
+    public void A_quiet_shop_hears_every_order_sound_the_register_loudest()
+    {
+        StoreVolumes(sfx: 0.5f, music: 0.3f);
+        var (sound, _) = SpawnManagers();
+
+        foreach (var clip in OrderSounds(sound.Sound))
+        {
+            sound.PlaySound(clip);
+            World.Step(3f);
+        }
+
+        Assert.Equal(OrderSounds(sound.Sound).Select(c => c!.Name), Output.OneShots.Select(s => s.Clip.Name));
+        var register = Output.OneShots[^1].Volume;
+        Assert.All(Output.OneShots.SkipLast(1), s => Assert.True(s.Volume < register, $"{s.Clip.Name} at {s.Volume}, the register at {register}"));
     }
 
     [Fact]
