@@ -122,8 +122,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _resumeAt.Remove(player);
         if (_streams.Remove(player, out var music))
         {
-            var fade = new SilenceFade(silent: false);
-            _stopping.Add((music, player.Volume, fade));
+            _stopping.Add((music, player.Volume, new SilenceFade(silent: false)));
         }
     }
 
