@@ -3,7 +3,8 @@
 # platform allows, the assets and every licence beside it.
 #   tools/publish.sh [-o DIR] [RID...]
 # RIDs: linux-x64 linux-arm64 win-x64 osx-x64 osx-arm64 (default: all). Packages go to dist/ (or DIR).
-# The host's own Linux RID is built ahead of time to native code; the others are trimmed single files.
+# The host's own Linux RID is built ahead of time to native code; Windows is a trimmed folder with the runtime
+# beside the executable, and an installer of it; the others are trimmed single files.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 # shellcheck source=packaging/layout.sh
@@ -37,6 +38,10 @@ if [[ " ${rids[*]} " == *" $host_rid "* ]]; then
   command -v objcopy >/dev/null || need+=(binutils)
   [ -e /usr/lib/x86_64-linux-gnu/crt1.o ] || [ -e /usr/lib/aarch64-linux-gnu/crt1.o ] || need+=(libc6-dev)
 fi
+# makensis builds the Windows installer; where it cannot be installed, the zip is made alone.
+if [[ " ${rids[*]} " == *" win-"* ]] && ! command -v makensis >/dev/null && [ "$(id -u)" -eq 0 ]; then
+  need+=(nsis)
+fi
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null; then
     apt-get update -q >/dev/null
@@ -66,6 +71,10 @@ build() {
   if [ "$rid" = "$host_rid" ] && [ "$rid" = linux-x64 ]; then
     args+=(-p:PublishAot=true)
     command -v clang >/dev/null || args+=(-p:CppCompilerAndLinker=gcc)
+  elif [[ $rid == win-* ]]; then
+    # Not one file: Wine cannot start the single-file bundle (its System.Private.CoreLib.dll fails to load).
+    # Ahead-of-time code: the first frame comes sooner than with the JIT alone.
+    args+=(-p:PublishTrimmed=true -p:PublishReadyToRun=true)
   else
     # Ahead-of-time code for start-up inside the single file; the JIT still compiles the hot paths.
     args+=(-p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true)
@@ -99,8 +108,8 @@ done
 write_checksums "$out" "$version"
 echo "publish: done in $(( $(date +%s) - started )) s:"
 for rid in "${rids[@]}"; do
-  for f in "$out/CornerCafe-$version-$rid".* "$out/cornercafe_${version}_$(deb_arch "$rid")".deb; do
-    [ -e "$f" ] && echo "  $f  $(( $(stat -c %s "$f") / 1024 )) KiB"
+  for f in "$out/CornerCafe-$version-$rid".* "$out/CornerCafe-$version-$rid"-setup.exe "$out/cornercafe_${version}_$(deb_arch "$rid")".deb; do
+    if [ -e "$f" ]; then echo "  $f  $(( $(stat -c %s "$f") / 1024 )) KiB"; fi
   done
 done
 echo "  $out/SHA256SUMS"

@@ -7,9 +7,10 @@ namespace Desktop;
 /// <summary>What the host puts into a fresh world before the first scene: the assets by name and the build list.</summary>
 internal static class GameSetup
 {
-    /// <summary>The product name the build stamps on the game, which names its data folder.</summary>
-    public static readonly string ProductName = typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyProductAttribute>()?.Product
-        ?? throw new InvalidOperationException("The build gave the game no product name.");
+    /// <summary>The name the build stamps on the game for its data folder: the product's name in plain letters.</summary>
+    public static readonly string ProductName = typeof(GameSetup).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .SingleOrDefault(a => a.Key == "DataFolder")?.Value
+        ?? throw new InvalidOperationException("The build gave the game no data folder name.");
 
     public static void Register(World world)
     {

@@ -13,10 +13,10 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
-    /// <summary>Opens the window; only call once a display is known to be there (see DisplayProbe).</summary>
+    /// <summary>Opens the window, null when it could not be; only call once a display is known to be there (see DisplayProbe).</summary>
     /// <param name="multisample">4x multisampling: smoother rounded panel corners, about a third of the frame rate
     /// on a software renderer. It can only be chosen here, before the window exists.</param>
-    public static GameWindow Open(string assetRoot, WindowSize size, bool multisample)
+    public static GameWindow? Open(string assetRoot, WindowSize size, bool multisample)
     {
         // The host logs its own failures (missing pictures, no sound device) in the game's log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -26,6 +26,10 @@ internal sealed class GameWindow : IDisposable
         // be asked once the window exists. So it opens no larger than the default, and grows to fit after.
         var opening = size.Within(WindowSize.Default);
         Raylib.InitWindow(opening.Width, opening.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
         X11Windows.NameClassOfOwnWindow();
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         GrowWithinMonitor(opening, size);

@@ -11,6 +11,9 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
     /// <summary>Where every change of the money is written with its time (--money-log), or null.</summary>
     public string? MoneyLogPath { get; init; }
 
+    /// <summary>Where each move of the keyboard's focus ring is written with its time (--focus-log), or null.</summary>
+    public string? FocusLogPath { get; init; }
+
     /// <summary>Folder that receives the last frame's drawing calls and their textures at the end (--draw-trace).</summary>
     public string? DrawTracePath { get; init; }
 
@@ -28,10 +31,11 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         int? frames = null;
         string? frameLog = null;
         string? moneyLog = null;
+        string? focusLog = null;
         string? drawTrace = null;
         float? spawnEvery = null;
         WindowSize? size = null;
-        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--size", "--frame-log", "--money-log", "--spawn-every", "--draw-trace");
+        var reader = new OptionReader(args, "--screenshot", "--frames", "--scene", "--size", "--frame-log", "--money-log", "--focus-log", "--spawn-every", "--draw-trace");
         while (reader.Next(out var name, out var value))
         {
             switch (name)
@@ -55,6 +59,9 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
                     break;
                 case "--money-log":
                     moneyLog = value;
+                    break;
+                case "--focus-log":
+                    focusLog = value;
                     break;
                 case "--draw-trace":
                     drawTrace = value;
@@ -91,6 +98,7 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
         {
             FrameLogPath = frameLog,
             MoneyLogPath = moneyLog,
+            FocusLogPath = focusLog,
             DrawTracePath = drawTrace,
             SpawnEvery = spawnEvery,
         };
@@ -100,5 +108,5 @@ internal sealed record HostOptions(string? ScreenshotPath, int Frames, string? S
     public const float MinSpawnEvery = 1f / 60f;
 
     public const string Usage = "usage: CornerCafe [--scene NAME] [--size WIDTHxHEIGHT] [--screenshot FILE.png [--frames N]]"
-        + " [--frame-log FILE.csv] [--money-log FILE.csv] [--spawn-every SECONDS] [--draw-trace DIR]";
+        + " [--frame-log FILE.csv] [--money-log FILE.csv] [--focus-log FILE.csv] [--spawn-every SECONDS] [--draw-trace DIR]";
 }

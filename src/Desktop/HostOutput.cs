@@ -7,11 +7,11 @@ namespace Desktop;
 
 /// <summary>
 /// What the game is seen and heard through: the renderer with its textures, the graphics setting in effect, the
-/// audio output, and the logs of each frame and of the money when asked for.
+/// audio output, and the logs of each frame, of the money and of the focus ring when asked for.
 /// </summary>
 /// <param name="Quality">Ended by the quit path, after the quit hooks.</param>
-internal sealed record HostOutput(SceneRenderer Renderer, GraphicsQualityHost Quality, RaylibAudioOutput Audio, FrameLog? FrameLog, MoneyLog? MoneyLog)
-    : IDisposable
+internal sealed record HostOutput(SceneRenderer Renderer, GraphicsQualityHost Quality, RaylibAudioOutput Audio, FrameLog? FrameLog, MoneyLog? MoneyLog,
+    FocusLog? FocusLog) : IDisposable
 {
     /// <summary>Null when the fonts are missing, which is then said in one line.</summary>
     public static HostOutput? Open(string assetRoot, World world, HostOptions options)
@@ -24,11 +24,12 @@ internal sealed record HostOutput(SceneRenderer Renderer, GraphicsQualityHost Qu
         }
         var frameLog = OpenLog(world, options.FrameLogPath, "frame log", writer => new FrameLog(writer));
         var moneyLog = OpenLog(world, options.MoneyLogPath, "money log", writer => new MoneyLog(writer));
+        var focusLog = OpenLog(world, options.FocusLogPath, "focus log", writer => new FocusLog(writer));
         var quality = new GraphicsQualityHost(world.App.Preferences, renderer.Textures, world.Log);
         renderer.Textures.QueueAhead(Art.All);
         var audio = RaylibAudioOutput.Open(assetRoot, world.Log);
         world.Audio.Output = audio;
-        return new HostOutput(renderer, quality, audio, frameLog, moneyLog);
+        return new HostOutput(renderer, quality, audio, frameLog, moneyLog, focusLog);
     }
 
     private static T? OpenLog<T>(World world, string? path, string what, Func<TextWriter, T> start)
@@ -50,6 +51,7 @@ internal sealed record HostOutput(SceneRenderer Renderer, GraphicsQualityHost Qu
     {
         Audio.Dispose();
         MoneyLog?.Dispose();
+        FocusLog?.Dispose();
         FrameLog?.Dispose();
         Renderer.Dispose();
     }

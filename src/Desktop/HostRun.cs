@@ -30,6 +30,7 @@ internal sealed class HostRun(World world, WindowPlacement placement, HostOutput
                 var shoot = options.ScreenshotPath is not null && ++frames >= options.Frames;
                 loop.RunFrame(shoot ? () => exitCode = SaveScreenshot(options.ScreenshotPath!) : null);
                 output.MoneyLog?.Record(MoneyManager.Instance?.Money);
+                output.FocusLog?.Record(world);
                 if (bell?.TakeRing() == true)
                 {
                     GameWindow.BringForward();

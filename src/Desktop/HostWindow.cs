@@ -19,12 +19,17 @@ internal sealed class HostWindow : IDisposable
 
     public WindowPlacement Placement { get; }
 
-    public static HostWindow Open(string assetRoot, HostOptions options, Preferences preferences, DisplayProbe display)
+    /// <summary>Null when no window could be opened.</summary>
+    public static HostWindow? Open(string assetRoot, HostOptions options, Preferences preferences, DisplayProbe display)
     {
         var placement = new WindowPlacement(preferences);
         var window = GameWindow.Open(assetRoot, options.Size ?? placement.RememberedSize(),
             multisample: GraphicsSettings.Effective(preferences) == GraphicsQuality.Smooth);
         display.Dispose();
+        if (window is null)
+        {
+            return null;
+        }
         // A screenshot or a chosen size asks for that window, not the player's full screen.
         if (options.Size is null && options.ScreenshotPath is null && placement.RememberedFullScreen())
         {

@@ -8,6 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
+        var withSystemCultures = SystemCultures.LoadOrRunInvariant();
         if (InfoOptions.AnswerFor(args) is { } answer)
         {
             Console.Out.WriteLine(answer);
@@ -24,16 +26,11 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
-        using var display = DisplayProbe.Connect();
-        if (display.WhyNot is not null)
-        {
-            Console.Error.WriteLine($"{GameWindow.Title} cannot start: {display.WhyNot}.");
-            return 1;
-        }
-        return Run(options, display);
+        using var console = EchoedConsole.Install();
+        return Run(options, console, withSystemCultures);
     }
 
-    private static int Run(HostOptions options, DisplayProbe display)
+    private static int Run(HostOptions options, EchoedConsole console, bool withSystemCultures)
     {
         FreedMemory.KeepFrameMemory();
         var assetRoot = AssetFolder.Find();
@@ -42,14 +39,33 @@ public static class Program
         world.Log.Logged += Echo;
         if (!DataFolderClaim.TryClaim(world, Console.Error, out var folderLock, bringForward: true))
         {
-            return 1;
+            return StartFailure.ExitCode;
         }
         using var heldForTheRun = folderLock;
+        // Like the save, the log is written only by the copy that holds the folder.
+        console.KeepIn(folderLock is null ? null : RunLog.Start(world.App.PersistentDataPath, world.Log.Warning));
+        if (!withSystemCultures)
+        {
+            world.Log.Warning(SystemCultures.RunningInvariant);
+        }
+        if (GraphicsLibrary.WhyNotLoadable() is { } noLibrary)
+        {
+            return StartFailure.CannotStart(noLibrary);
+        }
+        using var display = DisplayProbe.Connect();
+        if (display.WhyNot is not null)
+        {
+            return StartFailure.CannotStart(display.WhyNot);
+        }
         using var bell = folderLock is null ? null : SecondStartBell.Listen(world.App.PersistentDataPath, world.Log);
         world.App.Browser = new SystemBrowser(world.Log, failed: world.App.ReportBrowserFailure);
         world.App.Clipboard = new RaylibClipboard();
 
         using var window = HostWindow.Open(assetRoot, options, world.App.Preferences, display);
+        if (window is null)
+        {
+            return StartFailure.CannotStart($"the window could not be opened ({CoreContext.Needed})");
+        }
         DrawTraceRecording.Start(options.DrawTracePath);
         using var output = HostOutput.Open(assetRoot, world, options);
         if (output is null)
@@ -66,15 +82,6 @@ public static class Program
         return new HostRun(world, window.Placement, output, options, signals, quit, bell).Run();
     }
 
-    private static void Echo(LogEntry entry)
-    {
-        try
-        {
-            Console.Error.WriteLine(LogLine.Of(entry));
-        }
-        catch (IOException)
-        {
-            // The terminal is gone (closed, hung up): the game plays, saves and quits on without its echo.
-        }
-    }
+    // The console's error stream is the echoed one: a terminal that has gone is let go there.
+    private static void Echo(LogEntry entry) => Console.Error.WriteLine(LogLine.Of(entry));
 }

@@ -19,10 +19,10 @@ public sealed class HostOptionsTests
     [Fact]
     public void Accepts_the_measuring_options_beside_the_others()
     {
-        var options = HostOptions.Parse(Split("--scene Shop --frame-log f.csv --money-log m.csv --spawn-every 0.05 --draw-trace t"), out var error);
+        var options = HostOptions.Parse(Split("--scene Shop --frame-log f.csv --money-log m.csv --focus-log k.csv --spawn-every 0.05 --draw-trace t"), out var error);
 
         Assert.Null(error);
-        Assert.Equal(new HostOptions(null, 0, "Shop") { FrameLogPath = "f.csv", MoneyLogPath = "m.csv", SpawnEvery = 0.05f, DrawTracePath = "t" }, options);
+        Assert.Equal(new HostOptions(null, 0, "Shop") { FrameLogPath = "f.csv", MoneyLogPath = "m.csv", FocusLogPath = "k.csv", SpawnEvery = 0.05f, DrawTracePath = "t" }, options);
     }
 
     [Theory]

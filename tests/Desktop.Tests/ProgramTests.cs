@@ -171,6 +171,9 @@ public sealed class ProgramTests : IClassFixture<DisplayFixture>, IDisposable
         first.Signal(15);
         Assert.Equal(0, first.WaitForExit());
         Assert.DoesNotContain("Failed to save data", first.Stderr, StringComparison.Ordinal);
+        // The refused copy neither turned the first one's log over nor wrote in it.
+        Assert.Equal(Lines(first.Stderr), File.ReadAllLines(Path.Combine(_home, "CornerCafe", RunLog.FileName)));
+        Assert.False(File.Exists(Path.Combine(_home, "CornerCafe", RunLog.NameOf(1))));
     }
 
     [Fact]
@@ -189,6 +192,46 @@ public sealed class ProgramTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Contains("[warning] Could not lock the data folder", game.Stderr, StringComparison.Ordinal);
         Assert.Equal(["game.lock"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
         Assert.False(Path.Exists(elsewhere), "the lock's link was followed");
+    }
+
+    [Fact]
+    public void Each_run_leaves_what_it_printed_in_the_data_folder_with_the_run_before_beside_it()
+    {
+        string Run()
+        {
+            using var game = GameProcess.Start(OnDisplay(_display.Xvfb.Display), "--screenshot", Path.Combine(_home, "shot.png"), "--frames", "5");
+            Assert.Equal(0, game.WaitForExit());
+            return game.Stderr;
+        }
+        var first = Run();
+        var second = Run();
+
+        Assert.Equal(Lines(second), File.ReadAllLines(Path.Combine(_home, "CornerCafe", RunLog.FileName)));
+        Assert.Equal(Lines(first), File.ReadAllLines(Path.Combine(_home, "CornerCafe", RunLog.NameOf(1))));
+        Assert.Contains("[info] Quitting (screenshot taken).", Lines(second));
+    }
+
+    private static string[] Lines(string printed) => printed.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    [Theory]
+    [InlineData("no OpenGL 3.3", "the graphics driver gives no OpenGL 3.3")]
+    [InlineData("no GLX", "no OpenGL: the X display")]
+    public void A_display_with_no_OpenGL_for_the_window_is_said_in_one_line_and_the_log_with_exit_code_1(string display, string said)
+    {
+        using var bare = display == "no GLX" ? XvfbServer.Start(withOpenGl: false) : null;
+        var environment = OnDisplay((bare ?? _display.Xvfb).Display);
+        if (display == "no OpenGL 3.3")
+        {
+            // Mesa's software renderer then offers OpenGL 2.1 at most, as an old driver does.
+            environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
+        }
+        using var game = GameProcess.Start(environment, "--scene", GameScenes.Shop);
+
+        Assert.Equal(1, game.WaitForExit());
+        var line = Assert.Single(Lines(game.Stderr));
+        Assert.StartsWith($"Corner Café cannot start: {said}", line);
+        Assert.Contains("OpenGL", line);
+        Assert.Equal([line], File.ReadAllLines(Path.Combine(_home, "CornerCafe", RunLog.FileName)));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Reflection;
 using System.Text;
 using System.Xml.Linq;
 using Desktop.Platform;
@@ -12,12 +13,12 @@ namespace Desktop.Tests;
 [Collection(PackageCollection.Name)]
 public sealed class ReleasePackageTests
 {
-    private const uint ShopFloor = 0xBC8955;
+    internal const uint ShopFloor = 0xBC8955;
     private readonly ReleasePackages _packages;
 
     public ReleasePackageTests(ReleasePackages packages) => _packages = packages;
 
-    private static string Version => typeof(Program).Assembly.GetName().Version!.ToString(3);
+    internal static string Version => typeof(Program).Assembly.GetName().Version!.ToString(3);
 
     private string PackagedGame => Path.Combine(_packages.Unpacked, "CornerCafe", "CornerCafe");
 
@@ -71,6 +72,56 @@ public sealed class ReleasePackageTests
     }
 
     [PackageTheory]
+    [InlineData("missing", "its graphics library libraylib.so is missing from ")]
+    [InlineData("damaged", "cannot be loaded: ")]
+    public void Linux_package_without_its_graphics_library_says_so_in_one_line_with_exit_code_1(string library, string said)
+    {
+        var folder = Path.Combine(_packages.UnpackLinux("raylib-" + library), "CornerCafe");
+        var path = Path.Combine(folder, "libraylib.so");
+        if (library == "missing")
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            File.WriteAllText(path, "not a library");
+        }
+        using var xvfb = XvfbServer.Start();
+        var environment = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = xvfb.Display,
+            ["XDG_DATA_HOME"] = _packages.Scratch("data-raylib-" + library),
+        };
+
+        using var game = GameProcess.StartExecutable(Path.Combine(folder, "CornerCafe"), folder, environment);
+
+        Assert.Equal(1, game.WaitForExit());
+        var line = Assert.Single(game.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Corner Café cannot start: ", line);
+        Assert.Contains(said, line);
+    }
+
+    [PackageFact]
+    public void Linux_package_plays_on_a_system_without_ICU_and_says_once_that_numbers_follow_no_language()
+    {
+        using var xvfb = XvfbServer.Start();
+        var elsewhere = _packages.Scratch("no-icu");
+        var environment = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = xvfb.Display,
+            ["XDG_DATA_HOME"] = _packages.Scratch("data-no-icu"),
+            ["LD_PRELOAD"] = IcuHiding.Build(elsewhere),
+        };
+
+        using var game = GameProcess.StartExecutable(PackagedGame, elsewhere, environment,
+            "--scene", GameScenes.Shop, "--screenshot", "shop.png", "--frames", "10");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Single(game.Stderr.Split('\n'), line => line.StartsWith("[warning] No ICU library (libicu) was found", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(elsewhere, "shop.png")), game.Stderr);
+    }
+
+    [PackageTheory]
     [InlineData("linux-x64", "CornerCafe/", "CornerCafe/CornerCafe", "CornerCafe/libraylib.so", "CornerCafe/", "CornerCafe/README.txt")]
     [InlineData("win-x64", "CornerCafe/", "CornerCafe/CornerCafe.exe", "CornerCafe/raylib.dll", "CornerCafe/", "CornerCafe/README.txt")]
     [InlineData("osx-x64", "CornerCafe.app/Contents/Resources/", "CornerCafe.app/Contents/MacOS/CornerCafe",
@@ -103,10 +154,10 @@ public sealed class ReleasePackageTests
         }
         Assert.Contains("MIT License", Encoding.UTF8.GetString(entries[licencesAt + "licenses/LICENSE.txt"].Read()), StringComparison.Ordinal);
         Assert.StartsWith($"Corner Café {Version} for ", Encoding.UTF8.GetString(entries[readme].Read()), StringComparison.Ordinal);
-        // One executable and its library: no loose managed assemblies, symbols or docs beside them.
+        // No symbols or docs; and, but on Windows where the runtime's files lie beside it, one executable and its library.
         Assert.DoesNotContain(entries.Keys, name => name.EndsWith(".pdb", StringComparison.Ordinal)
             || name.EndsWith(".dbg", StringComparison.Ordinal) || name.EndsWith(".xml", StringComparison.Ordinal)
-            || (name.EndsWith(".dll", StringComparison.Ordinal) && name != library));
+            || (name.EndsWith(".dll", StringComparison.Ordinal) && name != library && !rid.StartsWith("win", StringComparison.Ordinal)));
     }
 
     [PackageFact]
@@ -145,9 +196,10 @@ public sealed class ReleasePackageTests
     }
 
     [PackageFact]
-    public void Windows_executable_is_a_window_program_carrying_the_game_icon()
+    public void Windows_executable_is_a_window_program_carrying_the_game_icon_with_the_runtime_beside_it()
     {
-        var exe = _packages.Entries("win-x64")["CornerCafe/CornerCafe.exe"].Read();
+        var entries = _packages.Entries("win-x64");
+        var exe = entries["CornerCafe/CornerCafe.exe"].Read();
 
         var pe = BinaryPrimitives.ReadInt32LittleEndian(exe.AsSpan(0x3C));
         Assert.Equal("PE\0\0"u8.ToArray(), exe[pe..(pe + 4)]);
@@ -155,6 +207,49 @@ public sealed class ReleasePackageTests
         Assert.Equal(GraphicalSubsystem, BinaryPrimitives.ReadUInt16LittleEndian(exe.AsSpan(pe + 24 + 68)));
         Assert.All(IconSizes.Where(size => size <= 256), size =>
             Assert.True(exe.AsSpan().IndexOf(File.ReadAllBytes(PackageIcon(size))) > 0, $"the {size} px icon is not in the executable's resources"));
+        // Not a single-file bundle (Wine cannot start one): the runtime the executable looks for beside itself.
+        foreach (var runtime in new[] { "hostfxr.dll", "hostpolicy.dll", "coreclr.dll", "System.Private.CoreLib.dll", "CornerCafe.dll" })
+        {
+            Assert.Contains("CornerCafe/" + runtime, entries.Keys);
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData(false, "Corner Café")]
+    [InlineData(true, "Corner Café installer")]
+    public void Windows_executable_and_installer_name_the_game_its_maker_and_version_in_their_properties(bool installer, string description)
+    {
+        Skip.If(ReleasePackages.WhyNotHere is not null, ReleasePackages.WhyNotHere);
+        var path = installer ? _packages.InstallerOf("win-x64") : null;
+        Skip.If(installer && path is null, "the packages were built without makensis (Debian package nsis; .ci/run installs it)");
+        var exe = path is null ? _packages.Entries("win-x64")["CornerCafe/CornerCafe.exe"].Read() : File.ReadAllBytes(path);
+        var company = typeof(Program).Assembly.GetCustomAttribute<AssemblyCompanyAttribute>()!.Company;
+
+        Assert.Equal(("Corner Café", description, company, Version),
+            (VersionText(exe, "ProductName"), VersionText(exe, "FileDescription"), VersionText(exe, "CompanyName"), VersionText(exe, "ProductVersion")));
+        Assert.Equal("Copyright © " + company, VersionText(exe, "LegalCopyright"));
+    }
+
+    // A value of the version resource: its name in UTF-16 and a terminator, padding, then the text and a terminator.
+    private static string? VersionText(byte[] exe, string name)
+    {
+        var key = Encoding.Unicode.GetBytes(name + "\0");
+        var at = exe.AsSpan().IndexOf(key);
+        if (at < 0)
+        {
+            return null;
+        }
+        var start = at + key.Length;
+        while (exe[start] == 0 && exe[start + 1] == 0)
+        {
+            start += 2;
+        }
+        var end = start;
+        while (exe[end] != 0 || exe[end + 1] != 0)
+        {
+            end += 2;
+        }
+        return Encoding.Unicode.GetString(exe, start, end - start);
     }
 
     [PackageTheory]
@@ -265,7 +360,7 @@ public sealed class ReleasePackageTests
             .Select(m => System.Version.Parse(m.Groups[1].Value)).Max()!;
     }
 
-    private static Snapshot LoadPng(string path)
+    internal static Snapshot LoadPng(string path)
     {
         Assert.True(File.Exists(path), path + " was not written");
         return ScreenCapture.ToSnapshot(Raylib.LoadImage(path));

@@ -34,6 +34,8 @@ public sealed class WindowShapeTests
                     found.Add($"the window is {shot.Width}x{shot.Height}");
                 }
                 var front = step.Front(world);
+                // Every control is reachable by Tab too; the round of presses puts the view back where the picture was taken.
+                found.AddRange(TabReach.Unreached(world, front));
                 found.AddRange(SceneChecks.Drawn(world, shot, front));
                 found.AddRange(SceneChecks.Reachable(world, front));
                 return found;

@@ -11,6 +11,8 @@ source "$here/macho.sh"
 source "$here/debian/deb.sh"
 # shellcheck source=checksums.sh
 source "$here/checksums.sh"
+# shellcheck source=windows/package.sh
+source "$here/windows/package.sh"
 
 # The licences every package carries beside the assets' own (LICENSES.md and texts inside assets/).
 copy_licences() {
@@ -34,8 +36,8 @@ write_readme() {
 }
 
 # package RID APP STAGE OUT VERSION: APP holds the published executable, native library and assets/;
-# STAGE is an empty scratch folder; the archive CornerCafe-VERSION-RID.{tar.gz,zip} goes to OUT, and for
-# Linux the Debian package too.
+# STAGE is an empty scratch folder; the archive CornerCafe-VERSION-RID.{tar.gz,zip} goes to OUT, for Linux the
+# Debian package too, and for Windows the installer CornerCafe-VERSION-RID-setup.exe.
 package() {
   local rid=$1 app=$2 stage=$3 out=$4 version=$5 name top macos
   name="CornerCafe-$version-$rid"
@@ -54,17 +56,7 @@ package() {
       tar -C "$stage" -czf "$out/$name.tar.gz" CornerCafe
       package_deb "$rid" "$app" "$stage/deb" "$out" "$version"
       ;;
-    win-*)
-      top="$stage/CornerCafe"
-      mkdir -p "$top"
-      cp "$app/CornerCafe.exe" "$app/raylib.dll" "$top/"
-      cp -r "$app/assets" "$top/"
-      write_readme windows "$top/README.txt" VERSION="$version"
-      sed -i 's/$/\r/' "$top/README.txt"
-      copy_licences "$top/licenses"
-      rm -f "$out/$name.zip"
-      (cd "$stage" && zip -q -r -X "$out/$name.zip" CornerCafe)
-      ;;
+    win-*) package_windows "$rid" "$app" "$stage" "$out" "$version" ;;
     osx-*)
       top="$stage/CornerCafe.app/Contents"
       mkdir -p "$top/MacOS" "$top/Resources"

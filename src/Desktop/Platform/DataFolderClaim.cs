@@ -23,9 +23,15 @@ internal static class DataFolderClaim
         switch (DataFolderLock.TryTake(folder, out held, out var reason))
         {
             case DataFolderLock.Outcome.HeldByAnotherCopy:
-                errors.WriteLine(bringForward && SecondStartBell.RingRunningCopy(folder)
-                    ? $"{GameWindow.Title} is already running on {folder}; its window was brought forward."
-                    : $"{GameWindow.Title} is already running on {folder}; only one copy can play a save at a time.");
+                if (bringForward && SecondStartBell.RingRunningCopy(folder))
+                {
+                    errors.WriteLine($"{GameWindow.Title} is already running on {folder}; its window was brought forward.");
+                    return false;
+                }
+                var refusal = $"{GameWindow.Title} is already running on {folder}; only one copy can play a save at a time.";
+                errors.WriteLine(refusal);
+                // Where no one sees that line, the player learns why nothing opened.
+                WindowsConsole.ShowWhereUnseen(refusal);
                 return false;
             case DataFolderLock.Outcome.Unavailable:
                 world.Log.Warning($"Could not lock the data folder {folder}: {reason}");

@@ -5,9 +5,10 @@ namespace Desktop.Platform;
 
 /// <summary>
 /// Tells whether a window can be opened at all. The bundled window library crashes inside its window
-/// set-up when no display is there, so the host asks the X server itself first. The probe's connection
-/// stays open until the window has its own: an X server left with no client resets (Xvfb does, without
-/// -noreset), and refuses connections meanwhile, the window's among them.
+/// set-up when no display is there, or no OpenGL 3.3 on it, so the host asks the X server (on Windows, the
+/// graphics driver) itself first. The probe's connection stays open until the window has its own: an X server
+/// left with no client resets (Xvfb does, without -noreset), and refuses connections meanwhile, the window's
+/// among them.
 /// </summary>
 internal sealed unsafe class DisplayProbe : IDisposable
 {
@@ -26,8 +27,13 @@ internal sealed unsafe class DisplayProbe : IDisposable
     /// <summary>Probes the X display <paramref name="display"/>; a Wayland display alone is taken on trust.</summary>
     public static DisplayProbe Connect(string? display, string? wayland)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return new DisplayProbe(WglProbe.WhyNot());
+        }
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
+            // macOS gives every Mac OpenGL 3.3 or later, and always a display.
             return new DisplayProbe(null);
         }
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
@@ -49,7 +55,7 @@ internal sealed unsafe class DisplayProbe : IDisposable
             NativeLibrary.Free(x11);
             return new DisplayProbe($"no display: the X display \"{display}\" cannot be opened");
         }
-        return new DisplayProbe(null) { _x11 = x11, _connection = connection };
+        return new DisplayProbe(OpenGlProbe.WhyNot(x11, connection, display)) { _x11 = x11, _connection = connection };
     }
 
     /// <summary>Closes the probe's connection; call once the window is open.</summary>

@@ -82,15 +82,14 @@ public sealed class UiSystem
         {
             Pressed = Hovered;
             _pressUsed = false;
-            var input2 = Hovered as TextInput;
-            if (Focused is not null && Focused != input2)
+            var field = Hovered as TextInput;
+            if (Focused is not null && Focused != field)
             {
                 EndEdit();
             }
-            if (input2 is not null && input2.IsActiveAndEnabled)
+            if (field is not null)
             {
-                Focused = input2;
-                input2.Focus();
+                Edit(field);
             }
         }
 
@@ -167,6 +166,18 @@ public sealed class UiSystem
         {
             field.Insert(pasted);
         }
+    }
+
+    /// <summary>Starts typing into a shown field, as a click on it would (the keyboard's Enter on the field in focus).</summary>
+    public void Edit(TextInput field)
+    {
+        if (!field.IsActiveAndEnabled || Focused == field)
+        {
+            return;
+        }
+        EndEdit();
+        Focused = field;
+        field.Focus();
     }
 
     /// <summary>Ends the edit of the focused field, as a click elsewhere would; the game does so before it quits.</summary>

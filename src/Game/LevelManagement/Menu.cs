@@ -18,6 +18,11 @@ public abstract class Menu : Component
     /// <summary>Adds every part of the screen Tab walks while this menu is on top; a menu over a level may add the level's own screen.</summary>
     public virtual void AddKeyboardScopes(List<SceneObject> scopes) => scopes.Add(KeyboardScope);
 
+    /// <summary>Tab has just put the ring on <paramref name="control"/>: a menu whose controls can lie out of view brings it in.</summary>
+    public virtual void RevealFocused(Component control)
+    {
+    }
+
     /// <summary>
     /// The data manager of the running scene. Menus outlive scenes, so one found earlier may belong to a removed
     /// scene; writing into it would lose the change.

@@ -5,8 +5,9 @@ namespace LevelManagement;
 
 /// <summary>
 /// The keyboard on the menu stack: Escape does the top menu's back action, Space or P pauses and resumes a level,
-/// Tab and Shift+Tab move a focus ring over the visible menu's buttons (in a level, also over the level's own
-/// screen) and Enter presses the focused one.
+/// Tab and Shift+Tab move a focus ring over the visible menu's controls (in a level, also over the level's own
+/// screen and its world, in <see cref="TabOrder"/>): Enter presses the button in focus or starts typing into the
+/// text field, Left and Right move the slider.
 /// Keys typed into a text field belong to the field.
 /// </summary>
 public sealed class MenuKeyboard : Component
@@ -16,15 +17,18 @@ public sealed class MenuKeyboard : Component
     /// <summary>Above the menus, below the transition fades.</summary>
     public const int RingSortingOrder = 160;
 
-    private readonly List<Button> _buttons = new();
+    private readonly List<Component> _controls = new();
     private readonly List<SceneObject> _scopes = new();
     private RectBox? _ring;
 
-    /// <summary>The button Enter presses, or null before the first Tab.</summary>
-    public Button? Focused { get; private set; }
+    /// <summary>The control (button, slider or text field) the keys go to, or null before the first Tab.</summary>
+    public Component? Focused { get; private set; }
 
     /// <summary>The drawn ring, placed over <see cref="Focused"/> while it shows.</summary>
     public SceneObject? Ring => _ring?.Object;
+
+    /// <summary>The control the ring shows on this frame, or null.</summary>
+    public Component? Ringed => _ring is { } ring && ring.Object.ActiveSelf ? Focused : null;
 
     protected override void onCreate()
     {
@@ -58,11 +62,15 @@ public sealed class MenuKeyboard : Component
         }
         else if (input.WasPressed(Key.Tab))
         {
-            MoveFocus(input.IsHeld(Key.Shift) ? -1 : 1);
+            MoveFocus(top, input.IsHeld(Key.Shift) ? -1 : 1);
         }
         else if (input.WasPressed(Key.Enter) && IsReachable(Focused))
         {
-            Focused!.Click();
+            Press(Focused!);
+        }
+        else if (Focused is Slider slider && IsReachable(slider) && (input.WasPressed(Key.Left) || input.WasPressed(Key.Right)))
+        {
+            Nudge(slider, input.WasPressed(Key.Right) ? 1 : -1);
         }
         // The press may have changed the menu; the ring follows on the next frame's look.
         PlaceRing(IsReachable(Focused) ? Focused : null);
@@ -81,41 +89,79 @@ public sealed class MenuKeyboard : Component
         }
     }
 
-    private void MoveFocus(int step)
+    private void Press(Component control)
     {
-        _buttons.Clear();
-        foreach (var scope in _scopes)
+        switch (control)
         {
-            _buttons.AddRange(scope.GetComponentsInChildren<Button>());
+            case Button button:
+                button.Click();
+                break;
+            case TextInput field:
+                World.Ui.Edit(field);
+                break;
         }
-        _buttons.RemoveAll(b => !IsReachable(b));
-        if (_buttons.Count == 0)
-        {
-            Focused = null;
-            return;
-        }
-        // Reading order: rows from the top, then left to right.
-        _buttons.Sort(static (a, b) =>
-        {
-            var ra = UiLayout.ScreenRect(a.Object)!.Value;
-            var rb = UiLayout.ScreenRect(b.Object)!.Value;
-            var rows = MathF.Round(rb.Y + rb.Height / 2f).CompareTo(MathF.Round(ra.Y + ra.Height / 2f));
-            return rows != 0 ? rows : ra.X.CompareTo(rb.X);
-        });
-        var index = Focused is null ? -1 : _buttons.IndexOf(Focused);
-        index = index < 0 ? (step > 0 ? 0 : _buttons.Count - 1) : (index + step + _buttons.Count) % _buttons.Count;
-        Focused = _buttons[index];
     }
 
-    private bool IsReachable(Button? button) =>
-        button is { IsAlive: true, Interactable: true } && button.IsActiveAndEnabled && UiLayout.ScreenRect(button.Object) is not null
-        && InScope(button);
+    /// <summary>A tenth of the slider's range a press (a whole step at least on a slider of whole numbers).</summary>
+    private static void Nudge(Slider slider, int direction)
+    {
+        var step = (slider.MaxValue - slider.MinValue) / 10f;
+        slider.Value += direction * (slider.WholeNumbers ? MathF.Max(1f, MathF.Round(step)) : step);
+    }
 
-    private bool InScope(Button button)
+    private void MoveFocus(Menu top, int step)
+    {
+        _controls.Clear();
+        foreach (var scope in _scopes)
+        {
+            foreach (var control in scope.GetComponentsInChildren<Component>())
+            {
+                if (control is Button or Slider or TextInput && IsShown(control))
+                {
+                    _controls.Add(control);
+                }
+            }
+        }
+        // A locked control keeps its place, so the ring moves on from one that just locked (a level-up spent the
+        // money), but it is never stopped on.
+        TabOrder.Sort(_controls);
+        var count = _controls.Count;
+        var from = Focused is null ? -1 : _controls.IndexOf(Focused);
+        if (from < 0)
+        {
+            from = step > 0 ? -1 : count;
+        }
+        Focused = null;
+        for (var i = 1; i <= count; i++)
+        {
+            var next = _controls[((from + i * step) % count + count) % count];
+            if (Usable(next))
+            {
+                Focused = next;
+                top.RevealFocused(next);
+                return;
+            }
+        }
+    }
+
+    /// <summary>A button or slider while clickable (a locked slider is a progress bar), a text field always.</summary>
+    private static bool Usable(Component control) => control switch
+    {
+        Button button => button.Interactable,
+        Slider slider => slider.Interactable,
+        _ => true,
+    };
+
+    private bool IsReachable(Component? control) => control is not null && Usable(control) && IsShown(control);
+
+    private bool IsShown(Component? control) =>
+        control is { IsAlive: true } && control.IsActiveAndEnabled && UiLayout.ScreenRect(control.Object) is not null && InScope(control);
+
+    private bool InScope(Component control)
     {
         foreach (var scope in _scopes)
         {
-            if (button.Object.Node.IsDescendantOf(scope.Node))
+            if (control.Object.Node.IsDescendantOf(scope.Node))
             {
                 return true;
             }
@@ -123,13 +169,13 @@ public sealed class MenuKeyboard : Component
         return false;
     }
 
-    private void PlaceRing(Button? button)
+    private void PlaceRing(Component? control)
     {
         if (_ring is null)
         {
             return;
         }
-        var rect = button is null ? null : UiLayout.ScreenRect(button.Object);
+        var rect = control is null ? null : UiLayout.ScreenRect(control.Object);
         _ring.Object.SetActive(rect is not null);
         if (rect is not { } r)
         {

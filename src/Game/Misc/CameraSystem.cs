@@ -39,10 +39,34 @@ public sealed class CameraSystem : Component
             lastMousePosition = input.PointerPosition;
         }
 
+        Pan(drag);
+    }
+
+    /// <summary>
+    /// Pans the least way that puts a screen rectangle (pixels, origin bottom-left) inside the window, clear of
+    /// <paramref name="bottom"/> and <paramref name="top"/> pixels at its lower and upper edges, as far as the limits allow;
+    /// a rectangle larger than that room keeps its left and lower edges in view.
+    /// </summary>
+    public void Reveal(RectF rect, float bottom, float top)
+    {
+        var screen = World.Screen;
+        var shift = new Vector2(Overshoot(rect.X, rect.Max.X, 0f, screen.Width), Overshoot(rect.Y, rect.Max.Y, bottom, screen.Height - top));
+        if (shift != Vector2.Zero)
+        {
+            Pan(shift / World.MainCamera.PixelsPerUnit);
+        }
+    }
+
+    private static float Overshoot(float from, float to, float min, float max) =>
+        from < min ? from - min : to > max ? MathF.Min(to - max, from - min) : 0f;
+
+    /// <summary>Moves the view by world units along its own axes, within the limits.</summary>
+    private void Pan(Vector2 by)
+    {
         var radians = Node.Rotation * MathF.PI / 180f;
         var right = new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f);
         var up = new Vector3(-MathF.Sin(radians), MathF.Cos(radians), 0f);
-        var position = Node.Position + up * drag.Y + right * drag.X;
+        var position = Node.Position + up * by.Y + right * by.X;
 
         Node.Position = new Vector3(Clamp(position.X, minX, maxX), Clamp(position.Y, minY, maxY), 0f);
     }

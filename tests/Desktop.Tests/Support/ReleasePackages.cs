@@ -33,10 +33,7 @@ public sealed class ReleasePackages : IDisposable
         {
             throw new InvalidOperationException($"tools/publish.sh failed ({exit}):\n{Log}");
         }
-        Unpacked = Path.Combine(_root, "unpacked");
-        Directory.CreateDirectory(Unpacked);
-        using var gz = new GZipStream(File.OpenRead(PathOf("linux-x64")), CompressionMode.Decompress);
-        TarFile.ExtractToDirectory(gz, Unpacked, overwriteFiles: false);
+        Unpacked = UnpackLinux("unpacked");
     }
 
     /// <summary>What the script printed.</summary>
@@ -44,6 +41,15 @@ public sealed class ReleasePackages : IDisposable
 
     /// <summary>The empty folder the Linux package was unpacked into.</summary>
     public string Unpacked { get; } = "";
+
+    /// <summary>A fresh copy of the Linux package, unpacked into the empty scratch folder <paramref name="name"/>.</summary>
+    public string UnpackLinux(string name)
+    {
+        var folder = Scratch(name);
+        using var gz = new GZipStream(File.OpenRead(PathOf("linux-x64")), CompressionMode.Decompress);
+        TarFile.ExtractToDirectory(gz, folder, overwriteFiles: false);
+        return folder;
+    }
 
     /// <summary>A folder of this fixture for a test's own files, removed with it.</summary>
     public string Scratch(string name) => Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
@@ -55,6 +61,9 @@ public sealed class ReleasePackages : IDisposable
 
     /// <summary>The Debian package of the host's own Linux build.</summary>
     public string DebianPackage => Directory.GetFiles(Dist, "cornercafe_*_amd64.deb").Single();
+
+    /// <summary>The Windows installer beside the zip, or null when the script had no makensis to build it.</summary>
+    public string? InstallerOf(string rid) => Directory.GetFiles(Dist, $"CornerCafe-*-{rid}-setup.exe").SingleOrDefault();
 
     /// <summary>Every file of a package with its Unix mode, by path inside the archive.</summary>
     public Dictionary<string, (UnixFileMode Mode, Func<byte[]> Read)> Entries(string rid)

@@ -20,7 +20,7 @@ public sealed class WindowFixture : IDisposable
         AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         (_window, _renderer) = _thread.Run(() =>
         {
-            var window = GameWindow.Open(AssetRoot, WindowSize.Default, multisample: false);
+            var window = GameWindow.Open(AssetRoot, WindowSize.Default, multisample: false) ?? throw new InvalidOperationException("no window");
             var renderer = SceneRenderer.Load(AssetRoot, _rendererLog) ?? throw new InvalidOperationException("fonts missing");
             return (window, renderer);
         });

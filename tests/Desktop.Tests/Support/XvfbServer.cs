@@ -20,13 +20,17 @@ internal sealed class XvfbServer : IDisposable
 
     /// <param name="resetWhenIdle">Reset when the last client leaves, as a server started without -noreset (xvfb-run's) does.</param>
     /// <param name="screen">The screen's width x height x depth.</param>
-    public static XvfbServer Start(bool resetWhenIdle = false, string screen = "2560x1440x24")
+    /// <param name="withOpenGl">Off: a server with no GLX, as a bare VNC server is.</param>
+    public static XvfbServer Start(bool resetWhenIdle = false, string screen = "2560x1440x24", bool withOpenGl = true)
     {
         var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
             ?? throw new InvalidOperationException("Xvfb is not installed: run .ci/run, or apt-get install xvfb, to run the window tests.");
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // -displayfd: the server takes the first free display (clearing stale locks) and prints its number when ready.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(resetWhenIdle ? [] : ["-noreset"]))
+        var arguments = new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }
+            .Concat(resetWhenIdle ? [] : ["-noreset"])
+            .Concat(withOpenGl ? [] : ["-extension", "GLX"]);
+        foreach (var a in arguments)
         {
             start.ArgumentList.Add(a);
         }

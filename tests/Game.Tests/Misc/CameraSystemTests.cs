@@ -121,4 +121,29 @@ public class CameraSystemTests
         Frame(world, new Vector2(700f, 400f));
         Assert.Equal(after, camera.Node.Position);
     }
+
+    [Theory]
+    // rectangle in window pixels (1280x720, 72 pixels a unit), bars at the bottom and top, where the view goes
+    [InlineData(600f, 300f, 80f, 80f, 0f, 0f, 0f, 0f)]
+    [InlineData(1240f, 300f, 80f, 80f, 0f, 0f, 40f, 0f)]
+    [InlineData(600f, 50f, 80f, 80f, 100f, 0f, 0f, -50f)]
+    [InlineData(600f, 640f, 80f, 60f, 100f, 80f, 0f, 60f)]
+    // Larger than the room: its left and lower edges stay in view.
+    [InlineData(-100f, 300f, 1500f, 80f, 0f, 0f, -100f, 0f)]
+    [InlineData(600f, 50f, 80f, 700f, 100f, 80f, 0f, -50f)]
+    // Past the pan limits (two units to the left): as far as they allow.
+    [InlineData(-1000f, 300f, 80f, 80f, 0f, 0f, -144f, 0f)]
+    public void Reveal_pans_the_least_way_that_shows_a_rectangle_between_the_bars(float x, float y, float w, float h, float bottom, float top, float dx, float dy)
+    {
+        var (world, camera) = MakeView(Vector3.Zero);
+        using var _ = world;
+        world.Screen.Width = 1280;
+        world.Screen.Height = 720;
+        world.MainCamera.OrthographicSize = 5f;
+
+        camera.Reveal(new RectF(x, y, w, h), bottom, top);
+
+        Assert.Equal(dx / 72f, camera.Node.Position.X, 4);
+        Assert.Equal(dy / 72f, camera.Node.Position.Y, 4);
+    }
 }

@@ -40,7 +40,9 @@ public static class ShopScene
             ShopBuildings.Add(world, world.CreateObject(PlotsAnchor).Node, cafe.Content);
             var menu = ShopHud.Build(world, world.CreateObject(HudAnchor).Node, cafe.Content.Upgrades);
             ShopCameraRig.Add(world);
-            FirstRunHintWidgets.Build(world).upgradesButton = menu.Object.Node.Parent?.Find(ShopHud.ShopButtonName)?.Object;
+            var hint = FirstRunHintWidgets.Build(world);
+            hint.upgradesButton = menu.Object.Node.Parent?.Find(ShopHud.ShopButtonName)?.Object;
+            menu.GetComponentInParent<LevelKeyboardScope>()!.overlays.Add(hint.Object);
             PlayerNoticeWidgets.Build(world);
         });
     }

@@ -68,6 +68,8 @@ public static class ShopHud
                 new(welcomeBack.panel, welcomeBack.Close),
             ],
             askToQuit = menu.ShowQuitUI,
+            bottomBar = RowY + ButtonSize.Y / 2f,
+            topBar = ShopScene.MoneyPanelBottom,
         });
         menuObject.Add(menu);
         AddAttentionMarker(shopButton.Object, menu);

@@ -16,21 +16,19 @@ public sealed class GameMenu : Menu<GameMenu>
     // Closing the in-level menu would leave the level without its pause button: Escape belongs to the level's screen.
     public override void OnEscapePressed() => LevelKeyboardScope.Instance?.Escape();
 
-    /// <summary>The pause button and the level's own screen; a panel open on that screen alone, as a dialog keeps Tab to itself.</summary>
+    /// <summary>The pause button and the level's own screen and world; a panel open on that screen alone, as a dialog keeps Tab to itself.</summary>
     public override void AddKeyboardScopes(List<SceneObject> scopes)
     {
-        if (LevelKeyboardScope.Instance is not { } level)
-        {
-            scopes.Add(Object);
-        }
-        else if (level.OpenPanel() is { } panel)
+        var level = LevelKeyboardScope.Instance;
+        if (level?.OpenPanel() is { } panel)
         {
             scopes.Add(panel);
+            return;
         }
-        else
-        {
-            scopes.Add(Object);
-            scopes.Add(level.Object);
-        }
+        scopes.Add(Object);
+        level?.AddScopes(scopes);
     }
+
+    /// <summary>A control in the level's world may stand out of view: the camera pans to it.</summary>
+    public override void RevealFocused(Component control) => LevelKeyboardScope.Instance?.Reveal(control);
 }
