@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Desktop.Tests.Support;
 using Desktop.Tests.Support.Sound;
@@ -40,27 +39,26 @@ public sealed class WindowListeningTests : IClassFixture<DisplayFixture>, IDispo
             ["PULSE_SERVER"] = server.Address,
         }, "--scene", GameScenes.Shop);
         Assert.True(game.WaitForLine("[info] Window open"), game.Stderr);
-        var window = Xdotool("search", "--sync", "--name", "Corner").Split('\n')[0];
-        var root = Xdotool("search", "--maxdepth", "0", "--name", "").Split('\n')[0];
-        Xdotool("windowfocus", "--sync", window);
+        var input = new WindowInput(_display.Xvfb.Display, game);
+        input.FocusTheWindow();
         using var recording = server.Record();
         Assert.True(recording.WaitFor(db => db > Heard, 20), "the shop is never heard:\n" + game.Stderr);
         Thread.Sleep(500);
 
         var changes = new List<(string What, bool ToSilence, long AtSample)>();
-        void Change(string what, bool toSilence, params string[] command)
+        void Change(string what, bool toSilence, Action act)
         {
             changes.Add((what, toSilence, recording.SoFar().Samples.Length));
-            Xdotool(command);
-            Assert.True(recording.WaitFor(db => toSilence ? db < Silent : db > Heard, 10), $"{what}: the sound never followed (the focus on {Xdotool("getwindowfocus")}, the game's window {window})\n" + game.Stderr);
+            act();
+            Assert.True(recording.WaitFor(db => toSilence ? db < Silent : db > Heard, 10),
+                $"{what}: the sound never followed (the focus on {input.Run("xdotool", ["getwindowfocus"]).Trim()}, the game's window {input.Window()})\n" + game.Stderr);
             // A moment at the new level, so the next change starts well clear of this one.
             Thread.Sleep(500);
         }
-        // Held for a few frames: a press and release inside one frame is no press to the game.
-        Change("M pressed", true, "keydown", "m", "sleep", "0.15", "keyup", "m");
-        Change("M pressed again", false, "keydown", "m", "sleep", "0.15", "keyup", "m");
-        Change("the focus lost", true, "windowfocus", "--sync", root);
-        Change("the focus back", false, "windowfocus", "--sync", window);
+        Change("M pressed", true, () => input.Press("m"));
+        Change("M pressed again", false, () => input.Press("m"));
+        Change("the focus lost", true, input.FocusElsewhere);
+        Change("the focus back", false, input.FocusTheWindow);
         var heard = recording.Stop().Samples;
 
         foreach (var (what, toSilence, at) in changes)
@@ -93,19 +91,4 @@ public sealed class WindowListeningTests : IClassFixture<DisplayFixture>, IDispo
     }
 
     private static double Power(double[] levelsDb) => 10 * Math.Log10(levelsDb.Average(l => Math.Pow(10, l / 10)));
-
-    private string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo(PulseServer.Tool("xdotool")!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["DISPLAY"] = _display.Xvfb.Display;
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(20_000), "xdotool " + string.Join(' ', args) + " did not end");
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-        return output.Trim();
-    }
 }
