@@ -32,13 +32,14 @@ public sealed class ListeningTests
         for (var step = 0; step < 4; step++)
         {
             marks.Add((recording.Elapsed, music.GetMusicVolume()));
-            game.Run(1.0);
+            game.Run(1.5);
             music.IncreaseMusicVolume();
         }
         var heard = recording.Stop();
 
         var song = ClipSamples.Of(MusicPath);
-        var levels = marks.Select(m => Levels.Db(SongGain(heard, song, m.Start + 0.3, 0.4))).ToList();
+        // Well into each volume's stretch: a busy machine's sound server can be late by a good part of a second.
+        var levels = marks.Select(m => Levels.Db(SongGain(heard, song, m.Start + 0.7, 0.6))).ToList();
         AssertChainGain(Math.Pow(10, levels[0] / 20) / VolumeCurve.Gain(marks[0].Volume), game, heard, "music at the saved volume");
         // Each press is heard as the same change, whatever the volume it starts from.
         var steps = levels.Zip(levels.Skip(1), (a, b) => b - a).ToList();
@@ -446,16 +447,8 @@ public sealed class ListeningTests
     }
 
     /// <summary>The gain at which a clip was heard at <paramref name="at"/> (least squares over its length).</summary>
-    private static double GainAt(float[] heard, float[] clip, int at)
-    {
-        double dot = 0, energy = 0;
-        for (var i = 0; i < clip.Length && at + i < heard.Length; i++)
-        {
-            dot += heard[at + i] * (double)clip[i];
-            energy += clip[i] * (double)clip[i];
-        }
-        return dot / energy;
-    }
+    private static double GainAt(float[] heard, float[] clip, int at) =>
+        Levels.GainOf(heard.AsSpan(at, Math.Min(clip.Length, heard.Length - at)), clip);
 
     // The managers take their volumes from the save in their first frame; the steps come after it.
     private static void SilenceEffects(ListeningGame game)
@@ -482,9 +475,8 @@ public sealed class ListeningTests
     {
         var stretch = heard.Samples.AsSpan((int)(fromSeconds * Recording.Rate), (int)(seconds * Recording.Rate)).ToArray();
         // Every test hears the song's first seconds only; the search stays there.
-        var score = Correlation.Normalised(song.AsSpan(0, Math.Min(song.Length, 20 * Recording.Rate)).ToArray(), stretch);
-        var at = Array.IndexOf(score, score.Max());
-        Assert.True(score[at] > Heard, $"the recording from {fromSeconds:0.00} s is not the song (best match {score[at]:0.00})");
+        var (at, score) = Correlation.Best(song.AsSpan(0, Math.Min(song.Length, 20 * Recording.Rate)).ToArray(), stretch);
+        Assert.True(score > Heard, $"the recording from {fromSeconds:0.00} s is not the song (best match {score:0.00})");
         return (at / (double)Recording.Rate, stretch);
     }
 }

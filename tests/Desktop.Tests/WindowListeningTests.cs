@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Desktop.Tests.Support;
 using Desktop.Tests.Support.Sound;
 using Frame;
+using LevelManagement;
 
 namespace Desktop.Tests;
 
@@ -12,6 +13,9 @@ namespace Desktop.Tests;
 public sealed class WindowListeningTests : IClassFixture<DisplayFixture>, IDisposable
 {
     private const double Silent = -80;
+
+    // The tune's first half minute: the menu has played no further when the test listens.
+    private static readonly Lazy<float[]> Song = new(() => ClipSamples.Of("music/" + AudioCatalog.MusicClipName + ".ogg")[..(30 * Recording.Rate)]);
     private const double Heard = -50;
 
     private readonly DisplayFixture _display;
@@ -37,12 +41,13 @@ public sealed class WindowListeningTests : IClassFixture<DisplayFixture>, IDispo
             ["WAYLAND_DISPLAY"] = null,
             ["XDG_DATA_HOME"] = _home,
             ["PULSE_SERVER"] = server.Address,
-        }, "--scene", GameScenes.Shop);
+        }, "--scene", GameScenes.MainMenu);
         Assert.True(game.WaitForLine("[info] Window open"), game.Stderr);
         var input = new WindowInput(_display.Xvfb.Display, game);
         input.FocusTheWindow();
         using var recording = server.Record();
-        Assert.True(recording.WaitFor(db => db > Heard, 20), "the shop is never heard:\n" + game.Stderr);
+        // The main menu plays the tune alone: no customer's sound lands on an edge.
+        Assert.True(recording.WaitFor(db => db > Heard, 20), "the main menu is never heard:\n" + game.Stderr);
         Thread.Sleep(500);
 
         var changes = new List<(string What, bool ToSilence, long AtSample)>();
@@ -69,26 +74,29 @@ public sealed class WindowListeningTests : IClassFixture<DisplayFixture>, IDispo
     }
 
     /// <summary>
-    /// Around the moment the sound goes (or comes), the 10 ms next to the silence are well under the music's level
-    /// a little further off: a fade (a few frames' steps) passes through them, a cut does not.
+    /// Around the moment the tune goes (or comes), the 10 ms next to the silence are heard at well under the tune's
+    /// gain a little further off: a fade (a few frames' steps) passes through them, a cut does not. The gain is the
+    /// tune's own, found in the recording by its shape, so the music's louder and softer notes do not count.
     /// </summary>
     private static void AssertFaded(float[] heard, int from, bool toSilence, string what)
     {
         var window = Recording.Rate / 500;
         var levels = Levels.WindowRms(heard.AsSpan(from), window).Select(Levels.Db).ToArray();
         // The edge: where 20 ms of silence begin after sound, or where sound comes after 20 ms of silence.
-        var edge = Enumerable.Range(50, Math.Max(0, levels.Length - 110)).FirstOrDefault(i => toSilence
+        var edgeWindow = Enumerable.Range(50, Math.Max(0, levels.Length - 150)).FirstOrDefault(i => toSilence
             ? levels[i - 1] >= Silent && levels[i..(i + 10)].All(l => l < Silent)
             : levels[i] >= Silent && levels[(i - 10)..i].All(l => l < Silent), -1);
-        Assert.True(edge >= 0, $"{what}: no edge between sound and silence found");
-        // 2 ms windows: the 10 ms beside the edge (the last or first step of a fade), against 40 ms of the music
-        // 60 to 100 ms away from it.
-        var (near, far) = toSilence
-            ? (levels[(edge - 5)..edge], levels[(edge - 50)..(edge - 30)])
-            : (levels[edge..(edge + 5)], levels[(edge + 30)..(edge + 50)]);
-        var drop = Power(near) - Power(far);
-        Assert.True(drop < -4, $"{what}: the 10 ms beside the silence are only {drop:0.0} dB under the music: a cut, not a fade");
+        Assert.True(edgeWindow >= 0, $"{what}: no edge between sound and silence found");
+        var edge = from + edgeWindow * window;
+        var ms = Recording.Rate / 1000;
+        // Full sound well clear of the fade, which a slow frame (the window in the background) can stretch.
+        var far = toSilence ? edge - 400 * ms : edge + 150 * ms;
+        Assert.True(far >= 0 && far + 100 * ms <= heard.Length, $"{what}: the edge is too near an end of the recording");
+        var (songAt, score) = Correlation.Best(Song.Value, heard.AsSpan(far, 100 * ms).ToArray());
+        Assert.True(score > 0.9, $"{what}: the tune is not found beside the edge (best match {score:0.00})");
+        double GainOver(int start) => Levels.GainOf(heard.AsSpan(start, 10 * ms), Song.Value.AsSpan(songAt + start - far, 10 * ms));
+        var ratio = GainOver(toSilence ? edge - 10 * ms : edge) / Levels.GainOf(heard.AsSpan(far, 100 * ms), Song.Value.AsSpan(songAt, 100 * ms));
+        Assert.True(ratio < 0.55, $"{what}: the 10 ms beside the silence are heard at {ratio:0.00} of the tune's gain: a cut, not a fade");
     }
 
-    private static double Power(double[] levelsDb) => 10 * Math.Log10(levelsDb.Average(l => Math.Pow(10, l / 10)));
 }
