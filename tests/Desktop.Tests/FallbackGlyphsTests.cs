@@ -16,8 +16,8 @@ public sealed class FallbackGlyphsTests(WindowFixture window)
         var result = window.OnWindowThread(() =>
         {
             using var glyphs = FallbackGlyphs.Load(FallbackPaths);
-            // Each found one is the emoji font's or the symbol font's; a private-use code point is neither's.
-            int[] typed = [0x1F600, 0x2615, 0x03A9, 0x043C, 0x2605, 0x1F44D];
+            // Each found one is in the emoji font, the symbol font or a CJK font; a private-use code point is in none.
+            int[] typed = [0x1F600, 0x2615, 0x03A9, 0x043C, 0x2605, 0x1F44D, 0x4E2D, 0x3042, 0xD55C];
             var first = typed.Select(cp => Advance(glyphs, cp)).ToArray();
             var unknown = glyphs.TryFind(0xE000, out _, out _) || glyphs.TryFind(0x10FFFD, out _, out _);
             var again = typed.Select(cp => Advance(glyphs, cp)).ToArray();
@@ -46,6 +46,8 @@ public sealed class FallbackGlyphsTests(WindowFixture window)
     [Theory]
     [InlineData("Zoë😀", "Zoë?", false)] // an emoji is its own glyph, not the '?' of a missing one
     [InlineData("Ωмир", "????", false)]
+    [InlineData("美咲の店", "????", false)] // Chinese and Japanese
+    [InlineData("카페", "??", false)] // Korean
     [InlineData("\uE000", "?", true)] // in no file: drawn as '?'
     [InlineData("❤\uFE0F", "❤", true)] // the variation selector takes no room
     [InlineData("👍\u200D", "👍", true)]

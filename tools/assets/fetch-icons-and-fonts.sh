@@ -12,6 +12,8 @@ NOTO_PKG="@iconify-json/noto@1.2.9"
 FONT_PKG="@expo-google-fonts/nunito@0.4.2"
 EMOJI_PKG="@expo-google-fonts/noto-emoji@0.4.7"
 DEJAVU_DEB="fonts-dejavu-core=2.37-6"
+DROID_DEB="fonts-droid-fallback=1:6.0.1r16-1.1"
+NANUM_DEB="fonts-nanum=20200506-1"
 SIZE="${1:-128}"
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -27,12 +29,14 @@ done
 mkdir -p "$ICONS" "$FONTS"
 cd "$TMP"
 npm pack --silent "$NOTO_PKG" "$FONT_PKG" "$EMOJI_PKG" >/dev/null
-mkdir noto nunito emoji dejavu
+mkdir noto nunito emoji dejavu droid nanum
 tar xzf iconify-json-noto-*.tgz -C noto
 tar xzf expo-google-fonts-nunito-*.tgz -C nunito
 tar xzf expo-google-fonts-noto-emoji-*.tgz -C emoji
-apt-get download "$DEJAVU_DEB" >/dev/null
+apt-get download "$DEJAVU_DEB" "$DROID_DEB" "$NANUM_DEB" >/dev/null
 dpkg-deb -x fonts-dejavu-core_*.deb dejavu
+dpkg-deb -x fonts-droid-fallback_*.deb droid
+dpkg-deb -x fonts-nanum_*.deb nanum
 
 # ---- icons: codepoint -> shipped file name (list in tools/assets/icons.txt) --
 grep -v '^#' "$ROOT/tools/assets/icons.txt" | awk 'NF { print $1, $2, $3 }' > icons.txt
@@ -104,11 +108,16 @@ fi
 cp nunito/package/400Regular/Nunito_400Regular.ttf "$FONTS/"
 cp nunito/package/800ExtraBold/Nunito_800ExtraBold.ttf "$FONTS/"
 cp nunito/package/LICENSE_FONT "$FONTS/OFL.txt"
-# Fallbacks for what a player types that Nunito lacks: emoji, then other scripts and symbols.
+# Fallbacks for what a player types that Nunito lacks: emoji, then other scripts and symbols, then Chinese and
+# Japanese, then Korean (Droid Sans Fallback has no Hangul syllables).
 cp emoji/package/400Regular/NotoEmoji_400Regular.ttf "$FONTS/"
 cp emoji/package/LICENSE_FONT "$FONTS/LICENSE-NotoEmoji.txt"
 cp dejavu/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf "$FONTS/"
 cp dejavu/usr/share/doc/fonts-dejavu-core/copyright "$FONTS/LICENSE-DejaVu.txt"
+cp droid/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf "$FONTS/"
+cp droid/usr/share/doc/fonts-droid-fallback/copyright "$FONTS/LICENSE-DroidSansFallback.txt"
+cp nanum/usr/share/fonts/truetype/nanum/NanumSquareRoundR.ttf "$FONTS/"
+cp nanum/usr/share/doc/fonts-nanum/copyright "$FONTS/LICENSE-Nanum.txt"
 
 echo "icons -> $ICONS"
 echo "fonts -> $FONTS"

@@ -17,6 +17,8 @@ NOTO = "@iconify-json/noto@1.2.9"
 NUNITO = "@expo-google-fonts/nunito@0.4.2"
 NOTO_EMOJI = "@expo-google-fonts/noto-emoji@0.4.7"
 DEJAVU = "fonts-dejavu-core 2.37-6"
+DROID = "fonts-droid-fallback 1:6.0.1r16-1.1"
+NANUM = "fonts-nanum 20200506-1"
 APACHE = "Apache-2.0 ([text](icons/LICENSE-Apache-2.0.txt))"
 OFL = "OFL-1.1 ([text](fonts/OFL.txt))"
 OFL_EMOJI = "OFL-1.1 ([text](fonts/LICENSE-NotoEmoji.txt))"
@@ -48,6 +50,11 @@ RULES = [
     ("fonts/LICENSE-NotoEmoji.txt", f"npm `{NOTO_EMOJI}`, `package/LICENSE_FONT`", "licence text"),
     ("fonts/DejaVuSans.ttf", f"Debian package `{DEJAVU}`, `/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf`", DEJAVU_LICENCE),
     ("fonts/LICENSE-DejaVu.txt", f"Debian package `{DEJAVU}`, `/usr/share/doc/fonts-dejavu-core/copyright`", "licence text"),
+    ("fonts/DroidSansFallbackFull.ttf", f"Debian package `{DROID}`, `/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf`",
+     "Apache-2.0 ([notice](fonts/LICENSE-DroidSansFallback.txt), [text](icons/LICENSE-Apache-2.0.txt))"),
+    ("fonts/LICENSE-DroidSansFallback.txt", f"Debian package `{DROID}`, `/usr/share/doc/fonts-droid-fallback/copyright`", "licence text"),
+    ("fonts/NanumSquareRoundR.ttf", f"Debian package `{NANUM}`, `/usr/share/fonts/truetype/nanum/NanumSquareRoundR.ttf`", "OFL-1.1 ([text](fonts/LICENSE-Nanum.txt))"),
+    ("fonts/LICENSE-Nanum.txt", f"Debian package `{NANUM}`, `/usr/share/doc/fonts-nanum/copyright`", "licence text"),
     ("sounds/*.wav", "made for this project by `tools/assets/make-sounds.sh` (sox)", CC0),
     ("music/LICENSE-FluidR3-MIT.txt", "MIT licence of the FluidR3 sound font (Debian package fluid-soundfont-gm, /usr/share/doc/fluid-soundfont-gm/copyright)", "licence text"),
     ("music/*.ogg", "made for this project by `tools/assets/make-music.py`: its own score, rendered by fluidsynth with the FluidR3 General MIDI sound font",
@@ -120,6 +127,10 @@ def main():
         " (Noto Emoji, Copyright 2013 Google LLC)",
         "- Bitstream Vera Fonts licence (DejaVu changes in the public domain):"
         " [`fonts/LICENSE-DejaVu.txt`](fonts/LICENSE-DejaVu.txt) (DejaVu Sans)",
+        "- Apache License 2.0: [`fonts/LICENSE-DroidSansFallback.txt`](fonts/LICENSE-DroidSansFallback.txt)"
+        " (Droid Sans Fallback, Copyright 2006-2010 Google Corp.; full text in [`icons/LICENSE-Apache-2.0.txt`](icons/LICENSE-Apache-2.0.txt))",
+        "- SIL Open Font License 1.1: [`fonts/LICENSE-Nanum.txt`](fonts/LICENSE-Nanum.txt)"
+        " (NanumSquareRound, Copyright 2010 NAVER Corporation)",
         "- CC0 1.0 Universal for the project's own sounds, music and sprites:"
         " [`LICENSE-CC0.txt`](LICENSE-CC0.txt)",
         "- MIT for the FluidR3 sound font's instruments heard in the music: [`music/LICENSE-FluidR3-MIT.txt`](music/LICENSE-FluidR3-MIT.txt)"

@@ -10,8 +10,12 @@ public static class AssetCatalog
     public const string RegularFont = "fonts/Nunito_400Regular.ttf";
     public const string BoldFont = "fonts/Nunito_800ExtraBold.ttf";
 
-    /// <summary>Where the characters a player may type that the faces above lack are looked up, in this order: emoji, then other scripts and symbols.</summary>
-    public static readonly string[] FallbackFonts = ["fonts/NotoEmoji_400Regular.ttf", "fonts/DejaVuSans.ttf"];
+    /// <summary>
+    /// Where the characters a player may type that the faces above lack are looked up, in this order: emoji, then
+    /// other scripts and symbols, then Chinese and Japanese, then Korean.
+    /// </summary>
+    public static readonly string[] FallbackFonts =
+        ["fonts/NotoEmoji_400Regular.ttf", "fonts/DejaVuSans.ttf", "fonts/DroidSansFallbackFull.ttf", "fonts/NanumSquareRoundR.ttf"];
 
     public static IEnumerable<string> Fonts => [RegularFont, BoldFont, .. FallbackFonts];
 

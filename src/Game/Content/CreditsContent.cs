@@ -9,6 +9,7 @@ public static class CreditsContent
         "Made with C# and .NET",
         "Icons: Noto Emoji by Google (Apache License 2.0)",
         "Font: Nunito by Vernon Adams (SIL Open Font License)",
+        "Fonts for emoji and other scripts: Noto Emoji, DejaVu Sans, Droid Sans Fallback, NanumSquareRound",
         "Sound effects and music: made for the game with SoX",
         "Window, drawing and sound: raylib and Raylib-cs",
     ];
@@ -19,6 +20,7 @@ public static class CreditsContent
         "https://dotnet.microsoft.com/",
         "https://github.com/googlefonts/noto-emoji",
         "https://github.com/googlefonts/nunito",
+        "https://dejavu-fonts.github.io/",
         "https://sourceforge.net/projects/sox/",
         "https://www.raylib.com/",
     ];

@@ -11,11 +11,41 @@ public sealed class CameraSystem : Component
     public float minX = -2f;
     public float maxX = 5f;
 
+    /// <summary>Real-time seconds a glide to show something takes.</summary>
+    public float revealSeconds = 0.5f;
+
+    /// <summary>World units kept between what a glide shows and the view's edge.</summary>
+    public const float RevealMargin = 0.4f;
+
     private bool usePanDragMoveActive;
     private Vector2 lastMousePosition;
+    private Vector3 _glideFrom;
+    private Vector3 _glideTo;
+    private float _glideLeft;
 
     /// <summary>A drag is in progress.</summary>
     public bool IsDragging => usePanDragMoveActive;
+
+    /// <summary>
+    /// Glides the view the least way that brings <paramref name="area"/> (world units) into it, within the pan
+    /// limits; a drag takes over. Nothing moves when it is in view already.
+    /// </summary>
+    public void Reveal(RectF area)
+    {
+        var camera = World.MainCamera;
+        var half = new Vector2(camera.OrthographicSize * World.Screen.Width / World.Screen.Height, camera.OrthographicSize) - new Vector2(RevealMargin);
+        var p = Node.Position;
+        var to = new Vector3(Clamp(Into(p.X, area.Min.X, area.Max.X, half.X), minX, maxX), Clamp(Into(p.Y, area.Min.Y, area.Max.Y, half.Y), minY, maxY), 0f);
+        if (Vector3.Distance(to, p) < 0.05f)
+        {
+            return;
+        }
+        (_glideFrom, _glideTo, _glideLeft) = (p, to, revealSeconds);
+    }
+
+    // The nearest centre whose view of this half-size holds min..max; the middle of what is too large for it.
+    private static float Into(float centre, float min, float max, float half) =>
+        max - min > 2f * half ? (min + max) / 2f : Math.Clamp(centre, max - half, min + half);
 
     protected override void onTick()
     {
@@ -39,6 +69,17 @@ public sealed class CameraSystem : Component
             lastMousePosition = input.PointerPosition;
         }
 
+        if (usePanDragMoveActive)
+        {
+            _glideLeft = 0f;
+        }
+        if (_glideLeft > 0f)
+        {
+            _glideLeft = MathF.Max(0f, _glideLeft - Time.UnscaledDeltaTime);
+            var t = 1f - _glideLeft / revealSeconds;
+            Node.Position = Vector3.Lerp(_glideFrom, _glideTo, t * t * (3f - 2f * t));
+        }
+
         Pan(drag);
     }
 
@@ -53,6 +94,8 @@ public sealed class CameraSystem : Component
         var shift = new Vector2(Overshoot(rect.X, rect.Max.X, 0f, screen.Width), Overshoot(rect.Y, rect.Max.Y, bottom, screen.Height - top));
         if (shift != Vector2.Zero)
         {
+            // The keyboard's focus wins over a glide still under way.
+            _glideLeft = 0f;
             Pan(shift / World.MainCamera.PixelsPerUnit);
         }
     }

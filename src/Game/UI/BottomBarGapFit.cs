@@ -13,10 +13,13 @@ public sealed class BottomBarGapFit : Component
     public float left;
     public float right;
 
-    /// <summary>Centre height of the bar's row, its buttons' height and the line's height.</summary>
+    /// <summary>Centre height of the bar's row, its buttons' height and the line's height in the gap.</summary>
     public float rowY;
     public float rowHeight;
     public float height;
+
+    /// <summary>The line's height above the bar: lower, so that it keeps off the front row of the café in the smallest window.</summary>
+    public float heightAbove;
 
     /// <summary>Below this width the gap is too narrow for the line.</summary>
     public float minWidth;
@@ -35,9 +38,9 @@ public sealed class BottomBarGapFit : Component
         box.AnchorMin = Vector2.Zero;
         box.AnchorMax = new Vector2(1f, 0f);
         box.Pivot = new Vector2(0.5f, 0.5f);
-        box.SizeDelta = inGap ? new Vector2(-(left + right + 2f * Gap), height) : new Vector2(-2f * Gap - 24f, height);
+        box.SizeDelta = inGap ? new Vector2(-(left + right + 2f * Gap), height) : new Vector2(-2f * Gap - 24f, heightAbove);
         box.AnchoredPosition = inGap
             ? new Vector2((left - right) / 2f, rowY)
-            : new Vector2(0f, rowY + rowHeight / 2f + Gap + height / 2f);
+            : new Vector2(0f, rowY + rowHeight / 2f + Gap / 2f + heightAbove / 2f);
     }
 }

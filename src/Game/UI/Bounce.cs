@@ -11,6 +11,9 @@ public sealed class Bounce : Component
     private Vector2 _rest;
     private float _phase;
 
+    /// <summary>Canvas units the widget stands above its rest now.</summary>
+    public float Lift => _rect is null ? 0f : _rect.AnchoredPosition.Y - _rest.Y;
+
     protected override void onCreate()
     {
         _rect = GetComponent<RectBox>();

@@ -46,6 +46,7 @@ public sealed class FirstRunHint : Component
     private readonly List<BuildingUI> _machineGroups = new();
     private readonly List<SceneObject> _openPanels = new();
     private SceneObject? _target;
+    private SceneObject? _revealed;
     private bool _panelOpen;
     private float _sincePick = float.MaxValue;
     private float _phase;
@@ -291,6 +292,7 @@ public sealed class FirstRunHint : Component
 
     private void PlacePointer()
     {
+        RevealTarget();
         var rect = _target is { IsAlive: true } && !_panelOpen ? UiLayout.ScreenRect(_target) : null;
         pointer.Object.SetActive(rect is not null);
         if (rect is not { } r)
@@ -302,6 +304,20 @@ public sealed class FirstRunHint : Component
         pointer.SizeDelta = new Vector2(r.Width, r.Height) / scale + new Vector2(16f, 16f);
         _phase += Time.UnscaledDeltaTime * pulseSpeed;
         glow.SetAlpha(0.45f + 0.35f * MathF.Sin(_phase));
+    }
+
+    /// <summary>Glides a narrow view (a tall window's) once to each new thing in the world it points at, so the glow is seen.</summary>
+    private void RevealTarget()
+    {
+        if (_target == _revealed)
+        {
+            return;
+        }
+        _revealed = _target;
+        if (_target is { IsAlive: true } && UiLayout.WorldRect(_target) is { } area && FindObjectOfType<CameraSystem>() is { } view)
+        {
+            view.Reveal(area);
+        }
     }
 
     private void Show(bool shown)

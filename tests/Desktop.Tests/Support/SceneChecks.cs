@@ -22,7 +22,8 @@ internal static class SceneChecks
         }
         foreach (var label in labels)
         {
-            if (OnScreen(label.Object, shot) is not { } r)
+            // A label the window's edge cuts may show only the blank end of its box; the pan brings it in whole.
+            if (OnScreen(label.Object, shot) is not { } r || !Whole(label.Object, shot))
             {
                 continue;
             }
@@ -122,6 +123,9 @@ internal static class SceneChecks
         var y1 = Math.Min(shot.Height, shot.Height - (int)r.Y);
         return x1 - x0 < 4 || y1 - y0 < 4 ? null : (x0, y0, x1 - x0, y1 - y0);
     }
+
+    private static bool Whole(SceneObject obj, Snapshot shot) =>
+        UiLayout.ScreenRect(obj) is { } r && r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= shot.Width + 0.5f && r.Y + r.Height <= shot.Height + 0.5f;
 
     public static Func<byte, byte, byte, bool> Near(Frame.Color c, int tolerance)
     {

@@ -33,7 +33,9 @@ internal static class TabReach
         try
         {
             var reached = new HashSet<Component>();
-            for (var i = 0; i < 2 * wanted.Count + 4; i++)
+            // A popup that is not modal leaves the whole café in the round, so the round may pass every control.
+            var presses = 2 * Controls(world).Count() + 4;
+            for (var i = 0; i < presses; i++)
             {
                 world.Input.Press(Key.Tab);
                 world.Step(Frame);

@@ -15,7 +15,8 @@ public sealed class WindowFixture : IDisposable
 
     public WindowFixture()
     {
-        Xvfb = XvfbServer.Start();
+        // Room for a 4K window and a portrait full HD one.
+        Xvfb = XvfbServer.Start(screen: "3840x2160x24");
         Xvfb.UseInThisProcess();
         AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         (_window, _renderer) = _thread.Run(() =>
@@ -67,6 +68,7 @@ public sealed class WindowFixture : IDisposable
         GameSetup.Register(world);
         var loop = HostLoop.Open(world, _renderer, audio: null, new WindowPlacement(world.App.Preferences), fixedStep: 1f / 60f);
         var problems = new List<string>();
+        var pngs = new PictureWriter();
         foreach (var step in steps)
         {
             step.Go(world);
@@ -80,15 +82,12 @@ public sealed class WindowFixture : IDisposable
             Snapshot? shot = null;
             for (var i = 0; i < DrawnFrames; i++)
             {
-                loop.RunFrame(i == DrawnFrames - 1 ? () =>
-                {
-                    shot = ScreenCapture.Read();
-                    ScreenCapture.SavePng(Path.Combine(pictures, step.Name + ".png"));
-                }
-                : null);
+                loop.RunFrame(i == DrawnFrames - 1 ? () => shot = ScreenCapture.Read() : null);
             }
+            pngs.Write(shot!, Path.Combine(pictures, step.Name + ".png"));
             problems.AddRange(inspect(world, shot!, step).Select(p => $"{step.Name}: {p}"));
         }
+        pngs.Finish();
         return problems;
     });
 

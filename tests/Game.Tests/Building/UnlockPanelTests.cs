@@ -47,29 +47,23 @@ public sealed class UnlockPanelTests : IDisposable
     public void The_open_panel_is_drawn_and_pressed_over_the_controls_it_overlaps_until_another_opens()
     {
         StartShop();
-        var juicePlot = World.FindObjectsOfType<BuildingBase>().Single(p => p.building == CafeContent.JuicePress);
-        MoneyManager.Instance!.IncreaseMoney(juicePlot.building.buildingCost);
-        juicePlot.SpawnBuilding();
-        for (var i = 0; i < 120; i++)
-        {
-            World.Step(1f / 60f);
-        }
-        var juice = World.FindObjectsOfType<BuildingUI>().Single(g => g.building == CafeContent.JuicePress);
-        var table = World.FindObjectsOfType<ReservationBase>().Single(p => p.reservationSO == CafeContent.Table3);
+        var coffee = World.FindObjectsOfType<BuildingUI>().Single(g => g.building == CafeContent.CoffeeMachine);
+        var table = World.FindObjectsOfType<ReservationBase>().Single(p => p.reservationSO == CafeContent.Table5);
+        var tile = table.Object.GetComponentsInChildren<Button>().Single(b => b.Object.Name == "Tile");
+
+        coffee.ShowHideUnlockUI();
+        World.Step(1f / 60f);
+        Assert.Same(UiLayout.CanvasOf(coffee.statsUI), TopWorldCanvas());
+        var panel = UiLayout.ScreenRect(coffee.statsUI)!.Value;
+        var controls = UiLayout.ScreenRect(tile.Object)!.Value;
+        var overlap = new System.Numerics.Vector2((MathF.Max(panel.Min.X, controls.Min.X) + MathF.Min(panel.Max.X, controls.Max.X)) / 2f, (controls.Y + controls.Height + panel.Y) / 2f);
+        Assert.True(panel.Contains(overlap) && controls.Contains(overlap), "the coffee machine's panel overlaps the table's tile");
+        Assert.Same(UiLayout.CanvasOf(coffee.statsUI), World.Ui.HitTest(overlap) is { } hit ? UiLayout.CanvasOf(hit.Object) : null);
 
         table.ShowHideUnlockUI();
         World.Step(1f / 60f);
+        Assert.False(coffee.statsUI.ActiveSelf);
         Assert.Same(UiLayout.CanvasOf(table.unlockUI), TopWorldCanvas());
-        var panel = UiLayout.ScreenRect(table.unlockUI)!.Value;
-        var controls = UiLayout.ScreenRect(juice.Object)!.Value;
-        var overlap = new System.Numerics.Vector2(panel.Center.X, (controls.Y + panel.Y + panel.Height) / 2f);
-        Assert.True(panel.Contains(overlap) && controls.Contains(overlap), "the table panel overlaps the juice controls");
-        Assert.Same(UiLayout.CanvasOf(table.unlockUI), World.Ui.HitTest(overlap) is { } hit ? UiLayout.CanvasOf(hit.Object) : null);
-
-        juice.ShowHideUnlockUI();
-        World.Step(1f / 60f);
-        Assert.False(table.unlockUI.ActiveSelf);
-        Assert.Same(UiLayout.CanvasOf(juice.statsUI), TopWorldCanvas());
-        Assert.Equal(SortingOrders.WorldPanels, UiLayout.CanvasOf(table.unlockUI)!.SortingOrder);
+        Assert.Equal(SortingOrders.WorldPanels, UiLayout.CanvasOf(coffee.statsUI)!.SortingOrder);
     }
 }

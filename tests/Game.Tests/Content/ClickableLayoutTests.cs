@@ -53,6 +53,28 @@ public sealed class ClickableLayoutTests : IDisposable
     }
 
     [Fact]
+    public void An_open_plot_or_group_panel_stands_by_its_own_place_and_leaves_every_other_machine_group_s_controls_clear()
+    {
+        // A group's controls are pressed again and again, so no panel may hide them; the tiles of plots under a
+        // panel wait until it closes. A panel moved off them still opens beside what opened it.
+        var panels = new List<(string Name, object? Owner, RectF Rect)>();
+        void TakePanels(IEnumerable<SceneObject> shown) => panels.AddRange(shown.Select(p => ($"{Owner(p)}/{p.Name}", Owner(p), UiLayout.WorldRect(p)!.Value)));
+        var all = BuildEveryPlace(() => TakePanels(World.FindObjectsOfType<Plot>().Select(p => p.unlockUI)));
+        TakePanels(World.FindObjectsOfType<BuildingUI>().Select(g => g.statsUI));
+        // The first group's controls were there before any purchase, and belong to no plot: nor does its panel.
+        var groupControls = all.Where(c => c.Built || c.Owner is null).ToList();
+        var owners = all.Select(c => c.Owner).ToHashSet();
+        panels = panels.Select(p => owners.Contains(p.Owner) ? p : p with { Owner = null }).ToList();
+
+        var covered = panels.SelectMany(p => groupControls.Where(c => c.Owner != p.Owner && c.Rect.Overlaps(p.Rect)).Select(c => $"{p.Name} {p.Rect} covers {c.Name} {c.Rect}")).ToList();
+        // Each panel is opened by its tile (a plot's) or by its controls (a group's), which are shown with it.
+        var away = panels.Where(p => !all.Any(c => c.Owner == p.Owner && c.Rect.Min.X < p.Rect.Max.X && p.Rect.Min.X < c.Rect.Max.X))
+            .Select(p => $"{p.Name} {p.Rect} stands beside none of its own place's buttons").ToList();
+        Assert.True(panels.Count >= 8, "the panels of the shop were not found");
+        Assert.True(covered.Count == 0 && away.Count == 0, string.Join("\n", covered.Concat(away)));
+    }
+
+    [Fact]
     public void Cashiers_working_a_machine_or_just_spawned_stand_clear_of_every_clickable_thing()
     {
         var all = BuildEveryPlace();
@@ -188,14 +210,15 @@ public sealed class ClickableLayoutTests : IDisposable
     }
 
     /// <summary>
-    /// Builds the shop, takes every world clickable of each plot, buys everything and takes every world clickable
-    /// again; the owner of a plot's tile and of the group it turns into is the same.
+    /// Builds the shop, takes every world clickable of each plot (and calls <paramref name="beforePurchases"/>), buys
+    /// everything and takes every world clickable again; the owner of a plot's tile and of the group it turns into is the same.
     /// </summary>
-    private List<Clickable> BuildEveryPlace()
+    private List<Clickable> BuildEveryPlace(Action? beforePurchases = null)
     {
         ShopScene.Build(World);
         Run(0.2f);
         var before = WorldClickables(built: false);
+        beforePurchases?.Invoke();
         var plotOwners = World.FindObjectsOfType<BuildingBase>().Select(p => (object)p.building)
             .Concat(World.FindObjectsOfType<ReservationBase>().Select(p => p.reservationSO)).ToHashSet();
         ShopPurchases.BuyEveryPlot(World);

@@ -76,6 +76,29 @@ public sealed class FirstRunHintTests : IDisposable
         Assert.True(pointer.Width >= target.Width && pointer.Height >= target.Height);
     }
 
+    [Fact]
+    public void In_a_view_narrower_than_the_café_a_new_target_glides_into_sight_once_and_a_pan_away_stays()
+    {
+        World.Screen.Width = 1080;
+        World.Screen.Height = 1920;
+        StartShop();
+        var rig = World.FindObjectsOfType<CameraSystem>().Single();
+        bool InSight(SceneObject obj) => UiLayout.ScreenRect(obj) is { } r && r.Min.X >= 0f && r.Max.X <= World.Screen.Width && r.Min.Y >= 0f && r.Max.Y <= World.Screen.Height;
+        rig.Node.Position = new Vector3(50f, 0f, 0f);
+        Run(0.2f);
+        Assert.False(InSight(CheapestPlotTile()), "the cheapest plot is in sight with the view panned to the right");
+
+        MoneyManager.Instance!.IncreaseMoney(40);
+        Run(1f);
+        Assert.Same(CheapestPlotTile(), World.FindObjectsOfType<FirstRunHint>().Single().Target);
+        Assert.True(InSight(CheapestPlotTile()), "the hint's new target did not come into sight");
+
+        // The player looks elsewhere: the same target does not pull the view back.
+        rig.Node.Position = new Vector3(50f, 0f, 0f);
+        Run(1f);
+        Assert.False(InSight(CheapestPlotTile()));
+    }
+
     [Theory]
     [InlineData("purchase")]
     [InlineData("dismiss")]

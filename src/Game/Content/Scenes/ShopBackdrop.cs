@@ -10,7 +10,7 @@ public static class ShopBackdrop
     private const float FarStreetY = ShopLayout.StreetY - 1f;
 
     // One row of plain wall above and of street below the pan area: a 4:3 view is a little taller than the café.
-    // A view taller still is framed in the café's colour; more rows would read as stripes.
+    // No view is taller than that one (a taller window pans across the café); more rows would read as stripes.
     private const int MarginRows = 1;
 
     /// <summary>Bottom-left and top-right corners of the area the view pans over.</summary>

@@ -6,8 +6,11 @@ using Frame;
 /// </summary>
 public static class ShopBuildings
 {
-    /// <summary>Machine plots stand above this height, so their panels open downwards.</summary>
-    private const float UpperRowY = 2f;
+    /// <summary>
+    /// Seats above this height (the back row) open their panels downwards, like every machine plot, so that no
+    /// panel covers the controls of the machine groups above it; the front row's open upwards, clear of the bar.
+    /// </summary>
+    private const float BackSeatsAbove = ShopLayout.FrontSeatsY + 0.5f;
 
     public static void Add(World world, SceneNode plots, CafeAssets content)
     {
@@ -18,7 +21,7 @@ public static class ShopBuildings
             if (!builtMachines.Contains(machine))
             {
                 var place = ShopLayout.MachineSlots[i];
-                world.Spawn(PlotMachine.For(machine, panelBelow: place.Y > UpperRowY), place, 0f, plots);
+                world.Spawn(PlotMachine.For(machine), place, 0f, plots);
             }
         }
 
@@ -28,7 +31,7 @@ public static class ShopBuildings
         {
             if (seat.reservationTransform is { } template && !placedSeats.Contains(seat) && !upgradeSeats.Contains(template))
             {
-                world.Spawn(PlotSeat.For(seat, panelBelow: template.Position.Y > UpperRowY), template.Position, 0f, plots);
+                world.Spawn(PlotSeat.For(seat, panelBelow: template.Position.Y > BackSeatsAbove), template.Position, 0f, plots);
             }
         }
     }

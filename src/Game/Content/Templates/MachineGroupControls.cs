@@ -30,8 +30,7 @@ public static partial class MachineGroupTemplate
         var gain = UiFactory.SecondLine(upgrade, "", Theme.WorldTextSize);
         gain.Color = GainColor;
         var price = upgrade.Object.Node.Find("Text")!.Object.GetComponent<TextLabel>()!;
-        var marker = UiFactory.Picture(controls, "UpgradeIcon", RectBox.At(new Vector2(0f, 1f), new Vector2(12f, 4f), new Vector2(40f, 40f)), Art.Up).Object;
-        marker.Add(new Bounce());
+        var marker = UiFactory.Marker(controls, RectBox.At(new Vector2(0f, 1f), new Vector2(12f, 4f), new Vector2(40f, 40f)));
         var info = UiFactory.IconButton(controls, "StatsButton", RectBox.At(new Vector2(1f, 0.5f), new Vector2(-InfoWidth / 2f, 0f), new Vector2(InfoWidth, 76f)), Art.Info);
 
         var stats = StatsPanel(canvas, holder);
@@ -61,9 +60,13 @@ public static partial class MachineGroupTemplate
     private static SceneObject StatsPanel(SceneObject canvas, BuildingHolder holder)
     {
         var size = new Vector2(400f, 300f);
-        var inward = ViewFit.InwardShift(canvas.Node.Position.X, size.X);
         // Its top just under the controls, whatever its height.
-        var panel = UiFactory.Panel(canvas, "StatsUI", RectBox.At(new Vector2(0.5f, 0f), new Vector2(inward, -10f - size.Y / 2f), size));
+        var drop = -10f - size.Y / 2f;
+        var at = canvas.Node.Position;
+        var inward = ViewFit.InwardShift(at.X, size.X);
+        var centre = new Vector2(at.X + inward * UiFactory.WorldCanvasScale, at.Y + (drop - ControlsSize.Y / 2f) * UiFactory.WorldCanvasScale);
+        inward += ViewFit.ClearOfSideGroup(canvas.Node.Parent!.Position, centre, size);
+        var panel = UiFactory.Panel(canvas, "StatsUI", RectBox.At(new Vector2(0.5f, 0f), new Vector2(inward, drop), size));
         panel.Tag = UnlockPanels.Tag;
         var level = UiFactory.Label(panel, "Level", RectBox.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(380f, 48f)), "", Theme.WorldTitleSize, bold: true);
         var income = StatLine(panel, 0, "Price", Art.Coin);

@@ -27,6 +27,7 @@ public static class FirstRunHintWidgets
             rowY = ShopHud.RowY,
             rowHeight = ShopHud.ButtonSize.Y,
             height = 64f,
+            heightAbove = 52f,
             minWidth = 520f,
         });
         var text = UiFactory.Label(line, "Text", new RectBox

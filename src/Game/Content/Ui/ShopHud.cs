@@ -117,8 +117,8 @@ public static class ShopHud
     /// <summary>A bouncing arrow on the shop button while an upgrade can be bought.</summary>
     private static void AddAttentionMarker(SceneObject shopButton, GameMenuUI menu)
     {
-        var marker = UiFactory.Picture(shopButton, "UpgradeIcon", RectBox.At(new Vector2(0f, 1f), new Vector2(4f, -4f), new Vector2(36f, 36f)), Art.Up);
-        marker.Object.Add(new Bounce());
-        shopButton.Add(new AffordableUpgradeMarker { menu = menu, marker = marker.Object });
+        // Inside the button's corner: over the button's top it would run into the hint line beside or above the bar.
+        var marker = UiFactory.Marker(shopButton, RectBox.At(new Vector2(0f, 1f), new Vector2(20f, -26f), new Vector2(32f, 32f)));
+        shopButton.Add(new AffordableUpgradeMarker { menu = menu, marker = marker });
     }
 }

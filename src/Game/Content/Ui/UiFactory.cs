@@ -55,6 +55,15 @@ public static class UiFactory
         return obj.Add(new TextLabel { Text = text, FontSize = size, Color = color ?? Theme.Text, Align = align, Bold = bold });
     }
 
+    /// <summary>The bouncing arrow that says something can be bought. It only points: a press on it reaches what lies under it.</summary>
+    public static SceneObject Marker(SceneObject parent, RectBox rect)
+    {
+        var marker = Picture(parent, "UpgradeIcon", rect, Art.Up);
+        marker.RaycastTarget = false;
+        marker.Object.Add(new Bounce());
+        return marker.Object;
+    }
+
     public static Image Picture(SceneObject parent, string name, RectBox rect, Picture? picture, Color? tint = null)
     {
         var obj = Box(parent, name, rect);

@@ -35,8 +35,8 @@ public static class GamePanels
         for (var i = 0; i < labels.Length; i++)
         {
             var index = i;
-            var y = 140f - i * 58f;
-            labels[i] = UiFactory.Label(card, $"Credit{i}", RectBox.At(new Vector2(0.5f), new Vector2(-67f, y), new Vector2(426f, 54f)),
+            var y = 150f - i * 52f;
+            labels[i] = UiFactory.Label(card, $"Credit{i}", RectBox.At(new Vector2(0.5f), new Vector2(-67f, y), new Vector2(426f, 50f)),
                 string.Empty, Theme.SmallSize, align: TextAlign.Left);
             labels[i].Wrap = true;
             UiFactory.Button(card, $"Link{i}", RectBox.At(new Vector2(0.5f), new Vector2(220f, y), new Vector2(120f, 44f)), "Visit",
