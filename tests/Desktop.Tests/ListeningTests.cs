@@ -104,6 +104,8 @@ public sealed class ListeningTests
             game.Run(0.5, speed: 4);
         }
         Assert.True(paid > 0 && finished > 0, $"in half a minute {paid} payments and {finished} finished products");
+        // The service holds still from here: a payment ringing over the level-up would hide it from the match.
+        game.World.Time.TimeScale = 0f;
         game.Run(1.0);
         // Enough for the first level, and short of every money goal: a goal's fanfare would sound over the level-up.
         MoneyManager.Instance.IncreaseMoney(100);
