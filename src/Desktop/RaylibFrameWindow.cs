@@ -44,7 +44,7 @@ internal sealed class RaylibFrameWindow(World world, SceneRenderer renderer, Ray
         _input.Read(world.Input, world.Screen.Height);
     }
 
-    public void Stepped() => audio?.Update(world.Audio.IsSilent);
+    public void Stepped() => audio?.Update(world.Audio.IsSilent, world.Audio.MasterGain);
 
     public void Paint(float step, Action? beforePresent)
     {

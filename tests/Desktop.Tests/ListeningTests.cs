@@ -20,7 +20,7 @@ public sealed class ListeningTests
     public ListeningTests(ListeningFixture fixture) => _fixture = fixture;
 
     [SkippableFact]
-    public void Shop_music_plays_at_the_saved_volume_and_each_step_changes_its_level_by_the_step_ratio()
+    public void Shop_music_plays_at_the_saved_volume_and_each_step_changes_its_level_by_the_same_decibels()
     {
         using var game = new ListeningGame(_fixture.Server, scene: null);
         using var recording = _fixture.Server.Record();
@@ -32,20 +32,19 @@ public sealed class ListeningTests
         for (var step = 0; step < 4; step++)
         {
             marks.Add((recording.Elapsed, music.GetMusicVolume()));
-            game.Run(1.0);
+            game.Run(1.5);
             music.IncreaseMusicVolume();
         }
         var heard = recording.Stop();
 
         var song = ClipSamples.Of(MusicPath);
-        var perVolume = marks.Select(m => SongGain(heard, song, m.Start + 0.3, 0.4) / m.Volume).ToList();
-        // The device's mono-to-stereo mix costs the same few dB at every volume; the steps must not add to it.
-        AssertChainGain(perVolume[0], game, heard, "music at the saved volume");
-        foreach (var ratio in perVolume)
-        {
-            Assert.True(Math.Abs(Levels.Db(ratio / perVolume[0])) <= 0.5,
-                $"level per volume {string.Join(", ", perVolume.Select(r => Levels.Db(r).ToString("0.00")))} dB; " + Describe(game, heard));
-        }
+        // Well into each volume's stretch: a busy machine's sound server can be late by a good part of a second.
+        var levels = marks.Select(m => Levels.Db(SongGain(heard, song, m.Start + 0.7, 0.6))).ToList();
+        AssertChainGain(Math.Pow(10, levels[0] / 20) / VolumeCurve.Gain(marks[0].Volume), game, heard, "music at the saved volume");
+        // Each press is heard as the same change, whatever the volume it starts from.
+        var steps = levels.Zip(levels.Skip(1), (a, b) => b - a).ToList();
+        Assert.True(steps.All(step => Math.Abs(step - VolumeCurve.DecibelsPerTenth) <= 0.3),
+            $"steps of {string.Join(", ", steps.Select(d => d.ToString("0.00")))} dB; " + Describe(game, heard));
     }
 
     [SkippableFact]
@@ -84,7 +83,7 @@ public sealed class ListeningTests
 
         var click = ClipSamples.Of("sounds/Click.wav");
         var at = Assert.Single(Correlation.Occurrences(heard, click, Heard));
-        AssertChainGain(GainAt(heard, click, at) / SoundManager.Instance!.GetSoundVolume(), game, new WavFile(Recording.Rate, heard), "the click");
+        AssertChainGain(GainAt(heard, click, at) / VolumeCurve.Gain(SoundManager.Instance!.GetSoundVolume()), game, new WavFile(Recording.Rate, heard), "the click");
     }
 
     [SkippableFact]
@@ -105,6 +104,8 @@ public sealed class ListeningTests
             game.Run(0.5, speed: 4);
         }
         Assert.True(paid > 0 && finished > 0, $"in half a minute {paid} payments and {finished} finished products");
+        // The service holds still from here: a payment ringing over the level-up would hide it from the match.
+        game.World.Time.TimeScale = 0f;
         game.Run(1.0);
         // Enough for the first level, and short of every money goal: a goal's fanfare would sound over the level-up.
         MoneyManager.Instance.IncreaseMoney(100);
@@ -137,8 +138,84 @@ public sealed class ListeningTests
         var heard = recording.Stop();
 
         Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/PanelClose.wav"), Heard));
-        var peak = heard.Samples.Max(Math.Abs);
-        Assert.True(peak < 0.99f, $"peak {Levels.Db(peak):0.0} dBFS; " + Describe(game, heard));
+        AssertLoudestMoment(heard, LoudestSingleSound(), game, "entering the shop");
+    }
+
+    [SkippableFact]
+    public void Holding_escape_in_the_shop_opens_the_quit_panel_once_and_nothing_stacks()
+    {
+        // Escape reaches the shop's screen through the menus, as a player comes in.
+        using var game = new ListeningGame(_fixture.Server, GameScenes.MainMenu);
+        game.Run(0.5);
+        PlayFromTheMenu(game);
+        SilenceMusic(game);
+        // Full effect volume, where stacked copies clip first.
+        for (var i = 0; i < 10; i++)
+        {
+            SoundManager.Instance!.IncreaseSFXVolume();
+        }
+        game.Run(0.3);
+        using var recording = _fixture.Server.Record();
+        game.World.Input.Press(Key.Escape);
+        game.Run(1.5);
+        game.World.Input.SetHeld(Key.Escape, false);
+        game.Run(0.5);
+        var heard = recording.Stop();
+
+        Assert.Single(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/PanelOpen.wav"), Heard));
+        AssertLoudestMoment(heard, LoudestSingleSound(), game, "escape held");
+    }
+
+    [SkippableFact]
+    public void The_shop_at_the_saved_volumes_is_heard_near_minus_20_LUFS_in_stereo()
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        using var recording = _fixture.Server.Record();
+        game.World.Scenes.LoadNow(GameScenes.Shop);
+        game.Run(20);
+        var heard = recording.Stop();
+
+        Assert.Equal(2, heard.Channels.Length);
+        var loudness = Loudness.Integrated(heard.Channels, Recording.Rate);
+        Assert.True(loudness is > -23 and < -17.5, $"the shop plays at {loudness:0.0} LUFS; " + Describe(game, heard));
+        AssertLoudestMoment(heard, LoudestSingleSound(), game, "the shop");
+    }
+
+    [SkippableFact]
+    public void The_cafe_tune_runs_on_over_its_seam_sample_for_sample()
+    {
+        using var game = new ListeningGame(_fixture.Server, scene: null);
+        var song = ClipSamples.Of(MusicPath);
+        var tune = game.World.CreateObject("Tune").Add(new AudioPlayer { Clip = new AudioClip("Tune", MusicPath), Loop = true, Volume = 0.5f });
+        tune.Play();
+        game.Run(0.1);
+        game.Output.Seek(tune, (float)(song.Length / (double)Recording.Rate - 1.0));
+        game.Run(0.2);
+        using var recording = _fixture.Server.Record();
+        game.Run(1.6);
+        var heard = recording.Stop().Samples;
+
+        // Half a second either side of the seam, as the loop should run: the end, then the start again.
+        var half = Recording.Rate / 2;
+        var seam = song.AsSpan(song.Length - half).ToArray().Concat(song.AsSpan(0, half).ToArray()).ToArray();
+        var score = Correlation.Normalised(heard, seam);
+        Assert.True(score.Length > 0, "the recording is too short");
+        var at = Array.IndexOf(score, score.Max());
+        Assert.True(score[at] > 0.99, $"the seam is not heard as the loop runs (best match {score[at]:0.000})");
+        // A gap or a click at the seam leaves a short stretch unlike the tune; a clean seam leaves only noise.
+        var gain = GainAt(heard, seam, at);
+        var window = Recording.Rate / 200;
+        var worst = Enumerable.Range(0, seam.Length / window).Max(w =>
+        {
+            var residual = new float[window];
+            for (var i = 0; i < window; i++)
+            {
+                residual[i] = heard[at + w * window + i] - (float)(gain * seam[w * window + i]);
+            }
+            return Levels.Rms(residual);
+        });
+        Assert.True(Levels.Db(worst / (gain * Levels.Rms(seam))) < -30,
+            $"a 5 ms stretch around the seam is off the tune by {Levels.Db(worst / (gain * Levels.Rms(seam))):0.0} dB");
     }
 
     [SkippableFact]
@@ -159,7 +236,7 @@ public sealed class ListeningTests
         Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/PayingOrder.wav"), Heard));
         Assert.Empty(Correlation.Occurrences(heard.Samples, ClipSamples.Of("sounds/Click.wav"), Heard));
         var song = ClipSamples.Of(MusicPath);
-        AssertChainGain(SongGain(heard, song, 0.6, 0.8) / MusicManager.Instance!.GetMusicVolume(), game, heard, "the music");
+        AssertChainGain(SongGain(heard, song, 0.6, 0.8) / MusicGain(), game, heard, "the music");
     }
 
     [SkippableTheory]
@@ -200,11 +277,7 @@ public sealed class ListeningTests
         SettingsMenu.Open();
         var inSettings = recording.Elapsed;
         game.Run(1.2);
-        LevelSelectMenu.Open();
-        game.Run(0.3);
-        LevelSelectMenu.Instance!.OnPlayPressed();
-        game.Run(2.0);
-        Assert.Equal(GameScenes.Shop, game.World.Scenes.ActiveName);
+        PlayFromTheMenu(game);
         SilenceEffects(game);
         var playing = recording.Elapsed;
         game.Run(1.2);
@@ -215,7 +288,7 @@ public sealed class ListeningTests
         var heard = recording.Stop();
 
         var song = ClipSamples.Of(MusicPath);
-        var volume = MusicManager.Instance!.GetMusicVolume();
+        var volume = MusicGain();
         var marks = new[] { inSettings, playing, paused };
         foreach (var at in marks)
         {
@@ -234,12 +307,14 @@ public sealed class ListeningTests
         Mute,
         Unmute,
         FocusLostWithBackgroundMute,
+        LoopStopped,
     }
 
     [SkippableTheory]
     [InlineData(SilenceChange.Mute)]
     [InlineData(SilenceChange.Unmute)]
     [InlineData(SilenceChange.FocusLostWithBackgroundMute)]
+    [InlineData(SilenceChange.LoopStopped)]
     public void A_change_of_silence_fades_the_sound_instead_of_cutting_it(SilenceChange change)
     {
         using var game = new ListeningGame(_fixture.Server, scene: null);
@@ -247,7 +322,8 @@ public sealed class ListeningTests
         audio.MuteInBackground = change == SilenceChange.FocusLostWithBackgroundMute;
         audio.Muted = change == SilenceChange.Unmute;
         var tone = Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone-loop.ogg");
-        game.World.CreateObject("Loop").Add(new AudioPlayer { Clip = new AudioClip("Tone", tone), Loop = true, Volume = 1f }).Play();
+        var loop = game.World.CreateObject("Loop").Add(new AudioPlayer { Clip = new AudioClip("Tone", tone), Loop = true, Volume = 1f });
+        loop.Play();
         game.Run(1.0);
         using var recording = _fixture.Server.Record();
         game.Run(0.4);
@@ -261,6 +337,9 @@ public sealed class ListeningTests
                 break;
             case SilenceChange.FocusLostWithBackgroundMute:
                 audio.WindowFocused = false;
+                break;
+            case SilenceChange.LoopStopped:
+                loop.Stop();
                 break;
         }
         game.Run(0.6);
@@ -280,7 +359,14 @@ public sealed class ListeningTests
         using var server = PulseServer.TryStart(out var why);
         Skip.If(server is null, why);
         using var game = new ListeningGame(server, GameScenes.Shop);
-        game.Run(0.5);
+        game.Run(4.0);
+        var song = ClipSamples.Of(MusicPath);
+        double before;
+        using (var last = server.Record())
+        {
+            game.Run(1.0);
+            before = SongAt(last.Stop(), song, 0.3, 0.6).Seconds;
+        }
 
         server.Kill();
         Assert.True(RunUntil(game, () => !game.Output.IsReady, 10), "the loss was never noticed; " + Describe(game, new WavFile(Recording.Rate, [])));
@@ -291,8 +377,20 @@ public sealed class ListeningTests
         game.Run(1.5);
         var heard = recording.Stop();
 
-        var song = ClipSamples.Of(MusicPath);
-        AssertChainGain(SongGain(heard, song, 0.4, 0.8) / MusicManager.Instance!.GetMusicVolume(), game, heard, "the music after the server's return");
+        AssertChainGain(SongGain(heard, song, 0.4, 0.8) / MusicGain(), game, heard, "the music after the server's return");
+        // The tune carries on from where the loss found it, not from its first bar.
+        var after = SongAt(heard, song, 0.4, 0.8).Seconds;
+        Assert.InRange(after, before, before + 4.0);
+    }
+
+    /// <summary>From the main menu into the shop, as a player goes: the level select and its play button.</summary>
+    private static void PlayFromTheMenu(ListeningGame game)
+    {
+        LevelSelectMenu.Open();
+        game.Run(0.3);
+        LevelSelectMenu.Instance!.OnPlayPressed();
+        game.Run(2.0);
+        Assert.Equal(GameScenes.Shop, game.World.Scenes.ActiveName);
     }
 
     /// <summary>Runs the game until <paramref name="done"/> holds or <paramref name="seconds"/> have passed; whether it held.</summary>
@@ -305,14 +403,32 @@ public sealed class ListeningTests
         return done();
     }
 
-    /// <summary>
-    /// A clip heard at its volume: the device's mono-to-stereo mix costs the same few dB for every sound, and
-    /// nothing may come out louder than it was played.
-    /// </summary>
-    private static void AssertChainGain(double gainPerVolume, ListeningGame game, WavFile heard, string what)
+    /// <summary>The loudest 50 ms of any one effect at the effect volume, over the music at its own: a ceiling one copy at a time keeps under.</summary>
+    private static double LoudestSingleSound()
     {
-        var db = Levels.Db(gainPerVolume);
-        Assert.True(db is >= -4.0 and <= 0.5, $"{what} heard at {db:0.00} dB of its volume; " + Describe(game, heard));
+        var effect = AudioCatalog.Clips.Where(c => c.Name != AudioCatalog.MusicClipName)
+            .Max(c => Levels.LoudestWindowRms(ClipSamples.Of(c.Path), Recording.Rate / 20));
+        var music = Levels.LoudestWindowRms(ClipSamples.Of(MusicPath), Recording.Rate / 20);
+        return effect * VolumeCurve.Gain(SoundManager.Instance!.GetSoundVolume()) + music * MusicGain();
+    }
+
+    /// <summary>No clipping, and no moment louder than one sound at a time can be: stacked copies add up past it.</summary>
+    private static void AssertLoudestMoment(WavFile heard, double ceiling, ListeningGame game, string what)
+    {
+        var peak = heard.Channels.Max(c => Levels.Peak(c));
+        var loudest = heard.Channels.Max(c => Levels.LoudestWindowRms(c, Recording.Rate / 20));
+        Assert.True(peak < 0.89 && loudest <= ceiling * 1.12,
+            $"{what}: peak {Levels.Db(peak):0.0} dBFS, loudest 50 ms {Levels.Db(loudest):0.0} dBFS against one sound's {Levels.Db(ceiling):0.0}; "
+            + Describe(game, heard));
+    }
+
+    private static double MusicGain() => VolumeCurve.Gain(MusicManager.Instance!.GetMusicVolume());
+
+    /// <summary>A clip heard at the gain it was played at: nothing lost on the way, and nothing louder.</summary>
+    private static void AssertChainGain(double heardPerGain, ListeningGame game, WavFile heard, string what)
+    {
+        var db = Levels.Db(heardPerGain);
+        Assert.True(db is >= -1.0 and <= 0.5, $"{what} heard at {db:0.00} dB of its gain; " + Describe(game, heard));
     }
 
     private static string Describe(ListeningGame game, WavFile heard)
@@ -333,16 +449,8 @@ public sealed class ListeningTests
     }
 
     /// <summary>The gain at which a clip was heard at <paramref name="at"/> (least squares over its length).</summary>
-    private static double GainAt(float[] heard, float[] clip, int at)
-    {
-        double dot = 0, energy = 0;
-        for (var i = 0; i < clip.Length && at + i < heard.Length; i++)
-        {
-            dot += heard[at + i] * (double)clip[i];
-            energy += clip[i] * (double)clip[i];
-        }
-        return dot / energy;
-    }
+    private static double GainAt(float[] heard, float[] clip, int at) =>
+        Levels.GainOf(heard.AsSpan(at, Math.Min(clip.Length, heard.Length - at)), clip);
 
     // The managers take their volumes from the save in their first frame; the steps come after it.
     private static void SilenceEffects(ListeningGame game)
@@ -369,9 +477,8 @@ public sealed class ListeningTests
     {
         var stretch = heard.Samples.AsSpan((int)(fromSeconds * Recording.Rate), (int)(seconds * Recording.Rate)).ToArray();
         // Every test hears the song's first seconds only; the search stays there.
-        var score = Correlation.Normalised(song.AsSpan(0, Math.Min(song.Length, 12 * Recording.Rate)).ToArray(), stretch);
-        var at = Array.IndexOf(score, score.Max());
-        Assert.True(score[at] > Heard, $"the recording from {fromSeconds:0.00} s is not the song (best match {score[at]:0.00})");
+        var (at, score) = Correlation.Best(song.AsSpan(0, Math.Min(song.Length, 20 * Recording.Rate)).ToArray(), stretch);
+        Assert.True(score > Heard, $"the recording from {fromSeconds:0.00} s is not the song (best match {score:0.00})");
         return (at / (double)Recording.Rate, stretch);
     }
 }

@@ -11,12 +11,9 @@ public sealed class ShippedSoundTests
 {
     private static readonly HashSet<string> InterfaceSounds = ["Click", "Cancel", "ButtonPop", "PanelOpen", "PanelClose"];
 
-    // The effects the game plays; the named effects of the sound table are loaded but never played.
+    // Every effect is played somewhere, the named effects of the sound table too.
     private static readonly string[] PlayedEffects =
-    [
-        "StartProducing", "EndProducing", "RequestOrder", "GetWaitress", "PayingOrder", "Click", "Cancel",
-        "Build", "LevelUp", "UpgradeBought", "Reward", "PanelOpen", "PanelClose",
-    ];
+        AudioCatalog.Clips.Where(c => c.Name != AudioCatalog.MusicClipName).Select(c => c.Name).ToArray();
 
     private static readonly Lazy<Dictionary<string, float[]>> Decoded =
         new(() => AudioCatalog.Clips.ToDictionary(c => c.Name, c => ClipSamples.Of(c.Path)));

@@ -171,7 +171,11 @@ def main():
         # No chorus effect: its slow wobble would not line up at the seam; reverb is the same on each pass.
         run("fluidsynth", "-q", "-n", "-i", "-g", "0.6", "-r", str(RATE), "-o", "synth.chorus.active=0",
             "-F", raw, FONT, mid)
-        run("sox", "-V1", raw, "-b", "16", loop, "highpass", "25", "trim", f"{samples}s", f"{samples}s", "norm", "-3")
+        # A gentle compressor before the cut, so the second pass starts with the compressor as the first one left it:
+        # the quiet bars come up and the peaks down, and the tune holds its level under the shop's sounds (-13 LUFS).
+        run("sox", "-V1", raw, "-b", "16", loop, "highpass", "25", "norm", "-1",
+            "compand", "0.001,0.08", "2:-30,-30,-14,-16,0,-10", "0", "-20", "0.001",
+            "trim", f"{samples}s", f"{samples}s", "norm", "-1.8")
         os.makedirs(os.path.dirname(OUT), exist_ok=True)
         run("sox", "-V1", loop, "-C", "1", OUT)
     print(f"{OUT}: {seconds:.0f} s, {os.path.getsize(OUT) // 1024} KB")

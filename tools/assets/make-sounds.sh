@@ -56,24 +56,31 @@ S "$T/b.wav" synth 0.16 triangle "$(n 71)" fade t 0.004 0.16 0.14
 mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.085"
 finish "$T/c.wav" Cancel -6
 
-# Error: two short muffled low buzzes
-S "$T/a.wav" synth 0.12 square 170 square mix 174 lowpass 900 fade t 0.005 0.12 0.04
-mixat "$T/c.wav" "$T/a.wav@0" "$T/a.wav@0.16"
-finish "$T/c.wav" PlayerDie -10
+# The named effects: the same soft sines, plucks and small room as the shop's own sounds.
 
-# Pop: quick rising bubble
+# Error (a notice on screen): a soft, low "uh-oh", two falling felt notes
+S "$T/a.wav" synth 0.14 triangle "$(n 64)" sine mix "$(n 52)" lowpass 1400 fade t 0.006 0.14 0.1
+S "$T/b.wav" synth 0.24 triangle "$(n 60)" sine mix "$(n 48)" lowpass 1200 fade t 0.006 0.24 0.2
+mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.13"
+sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.12 reverb 15 50 30
+finish "$T/d.wav" PlayerDie -7
+
+# Pop (a toggle steps on): quick rising bubble with a touch of room
 S "$T/a.wav" synth 0.085 sine 260/1200 fade q 0.003 0.085 0.06
-finish "$T/a.wav" ButtonPop -8
+sox -V1 "$T/a.wav" "$T/b.wav" pad 0 0.06 reverb 10 50 20
+finish "$T/b.wav" ButtonPop -8
 
-# Whoosh: band-passed noise swelling in and out
-S "$T/a.wav" synth 0.5 pinknoise band 1200 900 fade q 0.22 0.5 0.28 phaser 0.7 0.74 3 0.4 0.6 -t
-finish "$T/a.wav" PlayerJump -5
+# Whoosh (a curtain falls): soft band of air swelling in and out, no phaser's sweep
+S "$T/a.wav" synth 0.42 pinknoise band 900 700 lowpass 2400 fade q 0.18 0.42 0.22
+sox -V1 "$T/a.wav" "$T/b.wav" pad 0 0.1 reverb 20 50 30
+finish "$T/b.wav" PlayerJump -3
 
-# Coin: classic two-step chime
-S "$T/a.wav" synth 0.07 square "$(n 83)" lowpass 4500 gain -6
-S "$T/b.wav" synth 0.35 square "$(n 88)" lowpass 4500 gain -6 fade l 0 0.35 0.33
-mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.07"
-finish "$T/c.wav" PickupCoin -10
+# Coin (money while away): two small bells, a fourth apart
+S "$T/a.wav" synth 0.12 sine "$(n 88)" sine mix "$(n 100)" fade l 0.001 0.12 0.11 gain -3
+S "$T/b.wav" synth 0.4 sine "$(n 93)" sine mix "$(n 105)" fade l 0.001 0.4 0.39 gain -3
+mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.08"
+sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.15 reverb 20 50 30
+finish "$T/d.wav" PickupCoin -5
 
 # sq NOTE LENGTH OUT : a square-like note from its odd harmonics below 12 kHz; sox's own square aliases high up
 sq() {
@@ -125,21 +132,22 @@ mixat "$T/d.wav" "$T/a.wav@0" "$T/a.wav@0.05" "$T/b.wav@0.08" "$T/c.wav@0.14"
 sox -V1 "$T/d.wav" "$T/e.wav" pad 0 0.15 reverb 20 50 30
 finish "$T/e.wav" PayingOrder -4
 
-# Buy: coin flip + upward sparkle
-S "$T/a.wav" synth 0.06 square "$(n 84)" lowpass 4000 gain -8
-S "$T/b.wav" synth 0.06 square "$(n 88)" lowpass 4000 gain -8
-S "$T/c.wav" synth 0.4 square "$(n 91)" lowpass 4000 gain -8 fade l 0 0.4 0.38
-S "$T/d.wav" synth 0.5 sine "$(n 96)" fade l 0.001 0.5 0.48 gain -10
-mixat "$T/e.wav" "$T/a.wav@0" "$T/b.wav@0.055" "$T/c.wav@0.11" "$T/d.wav@0.13"
-sox -V1 "$T/e.wav" "$T/f.wav" pad 0 0.1 reverb 15 50 30
-finish "$T/f.wav" PlayerShoot -4
+# Buy (a seat): a wooden coin on the counter, then an upward sparkle of plucks
+S "$T/a.wav" synth 0.06 sine 900/700 fade q 0.001 0.06 0.05 gain -2
+S "$T/b.wav" synth 0.01 brownnoise lowpass 2200 fade t 0 0.01 0.008 gain -8
+mixat "$T/k.wav" "$T/a.wav@0" "$T/b.wav@0"
+pl 84 0.1 "$T/c.wav"; pl 88 0.1 "$T/d.wav"
+S "$T/e.wav" synth 0.45 pluck "$(n 91)" sine mix "$(n 96)" fade l 0.002 0.45 0.43
+mixat "$T/f.wav" "$T/k.wav@0" "$T/c.wav@0.08" "$T/d.wav@0.14" "$T/e.wav@0.2"
+sox -V1 "$T/f.wav" "$T/g.wav" pad 0 0.15 reverb 20 50 35
+finish "$T/g.wav" PlayerShoot -2
 
-# Upgrade: rising major arpeggio
-pl 72 0.08 "$T/a.wav"; pl 76 0.08 "$T/b.wav"; pl 79 0.08 "$T/c.wav"
-S "$T/d.wav" synth 0.45 pluck "$(n 84)" sine mix "$(n 84)" fade l 0.002 0.45 0.43
-mixat "$T/e.wav" "$T/a.wav@0" "$T/b.wav@0.07" "$T/c.wav@0.14" "$T/d.wav@0.21"
-sox -V1 "$T/e.wav" "$T/f.wav" pad 0 0.15 reverb 25 50 40
-finish "$T/f.wav" PowerUp -1.5
+# Upgrade (a goal reached): a soft "ta-daa", two vibraphone-like chords stepping up
+S "$T/a.wav" synth 0.18 sine "$(n 74)" sine mix "$(n 78)" triangle mix "$(n 81)" fade l 0.003 0.18 0.17 gain -4
+S "$T/b.wav" synth 0.6 sine "$(n 76)" sine mix "$(n 81)" sine mix "$(n 85)" triangle mix "$(n 88)" tremolo 6 20 fade l 0.003 0.6 0.58 gain -4
+mixat "$T/c.wav" "$T/a.wav@0" "$T/b.wav@0.16"
+sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.15 reverb 25 50 40
+finish "$T/d.wav" PowerUp -3
 
 # Unlock: shimmering sweep into a bell chord
 S "$T/a.wav" synth 0.32 sine 500/1900 fade q 0.05 0.32 0.1 tremolo 18 40 gain -6
@@ -161,12 +169,16 @@ mixat "$T/c.wav" "${clips[@]}"
 sox -V1 "$T/c.wav" "$T/d.wav" pad 0 0.2 reverb 30 50 45
 finish "$T/d.wav" BrakeCrate -3
 
-# Win: little fanfare
-brass() { S "$3" synth "$2" square "$(n "$1")" sawtooth mix "$(n "$1")" lowpass 2200 fade t 0.01 "$2" 0.05 gain -6; }
-brass 72 0.13 "$T/a.wav"; brass 76 0.13 "$T/b.wav"; brass 79 0.13 "$T/c.wav"
-S "$T/d.wav" synth 1.0 square "$(n 84)" sawtooth mix "$(n 79)" square mix "$(n 76)" lowpass 2400 tremolo 5.5 20 fade t 0.01 1.0 0.5 gain -8
-S "$T/e.wav" synth 0.9 sine "$(n 96)" fade l 0.001 0.9 0.88 gain -10
-mixat "$T/f.wav" "$T/a.wav@0" "$T/b.wav@0.14" "$T/c.wav@0.28" "$T/d.wav@0.42" "$T/e.wav@0.42"
+# Win (a level won): a little fanfare of bells climbing into a held major chord
+clips=(); i=0
+for m in 72 76 79; do
+  S "$T/w$i.wav" synth 0.3 sine "$(n "$m")" sine mix "$(n $((m + 12)))" triangle mix "$(n "$m")" fade l 0.003 0.3 0.29 gain -6
+  clips+=("$T/w$i.wav@$(awk -v i=$i 'BEGIN{printf "%.3f", i*0.14}')")
+  i=$((i + 1))
+done
+S "$T/d.wav" synth 1.0 sine "$(n 84)" sine mix "$(n 79)" triangle mix "$(n 76)" sine mix "$(n 96)" tremolo 5.5 15 fade t 0.01 1.0 0.6 gain -8
+clips+=("$T/d.wav@0.42")
+mixat "$T/f.wav" "${clips[@]}"
 sox -V1 "$T/f.wav" "$T/g.wav" pad 0 0.3 reverb 35 50 60
 finish "$T/g.wav" GameOver -3
 

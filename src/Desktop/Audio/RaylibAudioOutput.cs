@@ -16,6 +16,12 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int VoicesPerClip = 4;
 
+    /// <summary>
+    /// What the sound library's pan law leaves of a centred sound in each channel; the gain is divided by it, so that
+    /// a clip at gain 1 is heard at its file's own level.
+    /// </summary>
+    public const float CentrePanLevel = 0.6875f;
+
     /// <summary>Frames in each of a stream's two buffers: about 90 ms, so a slow frame does not starve the music.</summary>
     private const int StreamBufferFrames = 4096;
 
@@ -33,6 +39,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Func<long> _clock;
     private readonly Dictionary<string, Voices?> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioPlayer, Music> _streams = new();
+    private readonly List<(Music Music, float Volume, SilenceFade Fade)> _stopping = new();
+    // Where each tune was when its device was lost: the next device carries on from there.
+    private readonly Dictionary<AudioPlayer, float> _resumeAt = new();
     private readonly List<AudioPlayer> _wanted = new();
     private readonly List<AudioPlayer> _finished = new();
     private DeviceHeartbeat? _heartbeat;
@@ -45,6 +54,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly DeviceRetry _retry = new(SoundDeviceSigns.Read);
     private long _lastUpdate;
     private readonly SilenceFade _fade = new(silent: false);
+    private float _masterGain = 1f;
 
     private RaylibAudioOutput(string assetRoot, DevLog log, Func<long> clock)
     {
@@ -85,7 +95,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return;
         }
         var sound = voices.Next();
-        Raylib.SetSoundVolume(sound, volume);
+        Raylib.SetSoundVolume(sound, volume / CentrePanLevel);
         Raylib.PlaySound(sound);
     }
 
@@ -105,10 +115,15 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>A tune that stops fades out over a moment, as a mute does: cut mid-wave, it would click.</summary>
     public void Stop(AudioPlayer player)
     {
         _wanted.Remove(player);
-        CloseStream(player);
+        _resumeAt.Remove(player);
+        if (_streams.Remove(player, out var music))
+        {
+            _stopping.Add((music, player.Volume, new SilenceFade(silent: false)));
+        }
     }
 
     public void Handover(AudioPlayer from, AudioPlayer to)
@@ -120,6 +135,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return;
         }
         _wanted[index] = to;
+        if (_resumeAt.Remove(from, out var at))
+        {
+            _resumeAt[to] = at;
+        }
         if (_streams.Remove(from, out var music))
         {
             _streams[to] = music;
@@ -131,10 +150,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>
-    /// Feeds the music streams, follows their players' volumes and the frame's silence; notices a device
-    /// that went away and retries a missing one. Called once a frame.
+    /// Feeds the music streams, follows their players' volumes, the frame's silence and its master gain; notices a
+    /// device that went away and retries a missing one. Called once a frame.
     /// </summary>
-    public void Update(bool silent)
+    public void Update(bool silent, float masterGain = 1f)
     {
         var now = _clock();
         if (_heartbeat is null)
@@ -173,9 +192,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 _soundMissed = false;
             }
         }
-        if (_fade.Advance(silent, elapsed))
+        if (_fade.Advance(silent, elapsed) || masterGain != _masterGain)
         {
-            Raylib.SetMasterVolume(_fade.Gain);
+            _masterGain = masterGain;
+            Raylib.SetMasterVolume(_fade.Gain * _masterGain);
         }
         foreach (var player in _wanted)
         {
@@ -191,9 +211,33 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _finished.Clear();
         foreach (var (player, music) in _streams)
         {
-            Raylib.SetMusicVolume(music, player.Volume);
+            Raylib.SetMusicVolume(music, player.Volume / CentrePanLevel);
             Raylib.UpdateMusicStream(music);
         }
+        FadeStopping(elapsed);
+    }
+
+    private void FadeStopping(double elapsed)
+    {
+        for (var i = _stopping.Count - 1; i >= 0; i--)
+        {
+            var (music, volume, fade) = _stopping[i];
+            fade.Advance(silent: true, elapsed);
+            if (fade.Gain > 0f)
+            {
+                Raylib.SetMusicVolume(music, volume * fade.Gain / CentrePanLevel);
+                Raylib.UpdateMusicStream(music);
+                continue;
+            }
+            Unload(music);
+            _stopping.RemoveAt(i);
+        }
+    }
+
+    private static void Unload(Music music)
+    {
+        Raylib.StopMusicStream(music);
+        Raylib.UnloadMusicStream(music);
     }
 
     private static double Seconds(long ticks) => ticks / (double)Stopwatch.Frequency;
@@ -211,7 +255,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             return false;
         }
-        Raylib.SetMasterVolume(_fade.Gain);
+        Raylib.SetMasterVolume(_fade.Gain * _masterGain);
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         _heartbeat = new DeviceHeartbeat(_lastAttempt);
         _lastUpdate = _lastAttempt;
@@ -238,19 +282,31 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         music.Looping = player.Loop;
         _streams[player] = music;
-        Raylib.SetMusicVolume(music, player.Volume);
+        Raylib.SetMusicVolume(music, player.Volume / CentrePanLevel);
         Raylib.StopMusicStream(music);
         Raylib.PlayMusicStream(music);
-    }
-
-    private void CloseStream(AudioPlayer player)
-    {
-        if (_streams.Remove(player, out var music))
+        if (_resumeAt.Remove(player, out var at))
         {
-            Raylib.StopMusicStream(music);
-            Raylib.UnloadMusicStream(music);
+            SeekWithin(music, at);
         }
     }
+
+    /// <summary>Moves a tune to a point in it; one waiting for a device starts there once it has one.</summary>
+    internal void Seek(AudioPlayer player, float seconds)
+    {
+        if (_streams.TryGetValue(player, out var music))
+        {
+            SeekWithin(music, seconds);
+        }
+        else if (_wanted.Contains(player))
+        {
+            _resumeAt[player] = seconds;
+        }
+    }
+
+    // A loop's time played may count past its end.
+    private static void SeekWithin(Music music, float seconds) =>
+        Raylib.SeekMusicStream(music, seconds % Math.Max(Raylib.GetMusicTimeLength(music), float.Epsilon));
 
     private Voices? VoicesFor(AudioClip clip)
     {
@@ -281,12 +337,17 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             return;
         }
-        foreach (var music in _streams.Values)
+        foreach (var (player, music) in _streams)
         {
-            Raylib.StopMusicStream(music);
-            Raylib.UnloadMusicStream(music);
+            _resumeAt[player] = Raylib.GetMusicTimePlayed(music);
+            Unload(music);
         }
         _streams.Clear();
+        foreach (var stopping in _stopping)
+        {
+            Unload(stopping.Music);
+        }
+        _stopping.Clear();
         foreach (var voices in _sounds.Values)
         {
             voices?.Unload();
@@ -306,6 +367,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         DropDevice();
         _wanted.Clear();
+        _resumeAt.Clear();
         _closing?.Join(CloseWait);
     }
 

@@ -26,6 +26,7 @@ public sealed class AudioSystem
     private readonly HashSet<AudioClip> _startedThisFrame = new();
     private long _startFrame = -1;
     private bool? _muted;
+    private float _masterGain = 1f;
 
     internal AudioSystem(Preferences preferences) => _preferences = preferences;
 
@@ -51,6 +52,13 @@ public sealed class AudioSystem
 
     /// <summary>Whether the game's window has the keyboard focus; the host keeps it up to date.</summary>
     public bool WindowFocused { get; set; } = true;
+
+    /// <summary>The gain over everything heard (the master volume), from 0 to 1; the host applies it.</summary>
+    public float MasterGain
+    {
+        get => _masterGain;
+        set => _masterGain = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
 
     /// <summary>True when nothing should be heard, whatever the volumes say.</summary>
     public bool IsSilent => Muted || (!WindowFocused && MuteInBackground);

@@ -54,7 +54,10 @@ public abstract class Plot : Component
         }
         IsPurchasing = true;
         buildButton.Interactable = false;
-        SoundManager.Play(static s => s.Build);
+        PlayBought();
         return true;
     }
+
+    /// <summary>The sound of the purchase: a machine is built.</summary>
+    protected virtual void PlayBought() => SoundManager.Play(static s => s.Build);
 }

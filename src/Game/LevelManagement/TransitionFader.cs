@@ -49,6 +49,7 @@ public sealed class TransitionFader : ScreenFader
     {
         SetAlpha(_clearAlpha);
         yield return Wait.ForSeconds(_delay);
+        SoundManager.Instance?.PlaySound(SoundEnum.PlayerJump);
         FadeOn();
         yield return Wait.ForSeconds(_lifetime - (FadeOffDuration + _delay));
         FadeOff();

@@ -1,3 +1,4 @@
+using LevelManagement;
 using LevelManagement.Data;
 
 /// <summary>A seat plot: shows the seat's price, lets the player buy it while affordable, and turns into the seat.</summary>
@@ -20,6 +21,9 @@ public sealed class ReservationBase : Plot
     protected override void onTick() => UpdateUI();
 
     public void UpdateUI() => ShowAffordable(reservationSO.reservationBuildingCost);
+
+    // A seat is bought rather than built: the coin and its sparkle.
+    protected override void PlayBought() => SoundManager.Instance?.PlaySound(SoundEnum.PlayerShoot);
 
     public void SpawnReservation()
     {

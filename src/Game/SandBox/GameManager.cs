@@ -64,5 +64,6 @@ public sealed class GameManager : Component
         var transition = TransitionFader.PlayTransition(_endTransitionTemplate);
         yield return Wait.ForSeconds(transition is null ? 0f : transition.Delay + transition.FadeOnDuration);
         WinScreen.Open();
+        SoundManager.Instance?.PlaySound(SoundEnum.GameOver);
     }
 }

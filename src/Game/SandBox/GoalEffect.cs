@@ -1,4 +1,5 @@
 using Frame;
+using LevelManagement;
 
 namespace SampleGame;
 
@@ -13,6 +14,7 @@ public sealed class GoalEffect : Component
     internal IEnumerator<Wait> PlayEffectRoutine()
     {
         yield return Wait.ForSeconds(_delay);
+        SoundManager.Instance?.PlaySound(SoundEnum.BrakeCrate);
         if (_particleEffectXform is null)
         {
             yield break;

@@ -32,7 +32,7 @@ public sealed class LevelUpChoice : SingletonComponent<LevelUpChoice>
             _ => LevelUpCount.One,
         };
         World.App.Preferences.SetString(PreferenceKey, Count.ToString());
-        SoundManager.Play(static s => s.Click);
+        SoundManager.Instance?.PlaySound(SoundEnum.ButtonPop);
         Show();
     }
 

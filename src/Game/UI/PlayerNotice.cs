@@ -1,4 +1,5 @@
 using Frame;
+using LevelManagement;
 using LevelManagement.Data;
 
 /// <summary>
@@ -61,6 +62,8 @@ public sealed class PlayerNotice : SingletonComponent<PlayerNotice>
             text.Text = next;
             _shownFor = 0f;
             banner.SetActive(true);
+            // Every notice tells of something that went wrong: a soft "uh-oh" turns the player's eye to it.
+            SoundManager.Instance?.PlaySound(SoundEnum.PlayerDie);
         }
     }
 

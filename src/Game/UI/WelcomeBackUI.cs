@@ -1,6 +1,7 @@
 using System.Globalization;
 using Frame;
 using IdleBignum;
+using LevelManagement;
 
 /// <summary>
 /// Back in the café after it stood closed: pays what the shop would have earned over the time away (what the
@@ -82,6 +83,7 @@ public sealed class WelcomeBackUI : Component
         awayText.Text = "While you were away for " + Duration(_away) + ", your " + _cafe.SignNoun.ToLower(CultureInfo.CurrentCulture) + " earned";
         amountText.Text = IdleNumber.FromValue(amount).ToStringWithUnit();
         panel.SetActive(true);
+        SoundManager.Instance?.PlaySound(SoundEnum.PickupCoin);
         MoneyFeedback.Instance?.EarnedFrom(amount, amountText.Object);
     }
 

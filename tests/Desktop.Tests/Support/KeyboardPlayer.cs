@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Desktop.Tests.Support;
 
 /// <summary>
@@ -8,20 +6,16 @@ namespace Desktop.Tests.Support;
 /// </summary>
 internal sealed class KeyboardPlayer
 {
-    /// <summary>Held this long, a key is down over several frames even on a busy machine, so the game never misses it.</summary>
-    private const string Hold = "0.15";
-
     private static readonly TimeSpan TabPatience = TimeSpan.FromSeconds(3);
-    private readonly string _display;
+    private readonly WindowInput _input;
     private readonly GameProcess _game;
     private readonly string _focusLog;
     private readonly string _pictures;
-    private string? _window;
     private int _pictureCount;
 
     public KeyboardPlayer(string display, GameProcess game, string focusLog, string pictures)
     {
-        (_display, _game, _focusLog, _pictures) = (display, game, focusLog, pictures);
+        (_input, _game, _focusLog, _pictures) = (new WindowInput(display, game), game, focusLog, pictures);
         Directory.CreateDirectory(pictures);
     }
 
@@ -50,7 +44,14 @@ internal sealed class KeyboardPlayer
     public string? Tab(bool back = false)
     {
         var before = FocusLines().Count;
-        Send(back ? ["keydown", "shift", "keydown", "Tab", "sleep", Hold, "keyup", "Tab", "keyup", "shift"] : Key("Tab"));
+        if (back)
+        {
+            _input.Send(["keydown", "shift", "keydown", "Tab", "sleep", WindowInput.Hold, "keyup", "Tab", "keyup", "shift"]);
+        }
+        else
+        {
+            _input.Press("Tab");
+        }
         var deadline = DateTime.UtcNow + TabPatience;
         while (DateTime.UtcNow < deadline)
         {
@@ -67,7 +68,7 @@ internal sealed class KeyboardPlayer
     /// <summary>Presses a key (xdotool's name: Return, Escape) and gives the game a moment to answer it.</summary>
     public void Press(string key)
     {
-        Send(Key(key));
+        _input.Press(key);
         Thread.Sleep(600);
     }
 
@@ -77,32 +78,7 @@ internal sealed class KeyboardPlayer
     {
         Thread.Sleep(TimeSpan.FromSeconds(settleSeconds));
         var file = Path.Combine(_pictures, $"{++_pictureCount:00}-{name}.png");
-        Run("import", ["-display", _display, "-window", Window(), file]);
-    }
-
-    private static string[] Key(string key) => ["keydown", key, "sleep", Hold, "keyup", key];
-
-    private void Send(string[] keys) => Run("xdotool", ["windowfocus", "--sync", Window(), .. keys]);
-
-    /// <summary>The game's window, found by its process once it has one.</summary>
-    private string Window()
-    {
-        if (_window is not null)
-        {
-            return _window;
-        }
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (DateTime.UtcNow < deadline)
-        {
-            var found = Run("xdotool", ["search", "--onlyvisible", "--pid", _game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)], mayFail: true)
-                .Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (found.Length > 0)
-            {
-                return _window = found[0];
-            }
-            Thread.Sleep(100);
-        }
-        throw new InvalidOperationException("the game shows no window:\n" + _game.Stderr);
+        _input.Run("import", ["-display", _input.Display, "-window", _input.Window(), file]);
     }
 
     /// <summary>The focus log's whole lines, without the header: the control paths.</summary>
@@ -117,36 +93,5 @@ internal sealed class KeyboardPlayer
         // A line the game is still writing has no end yet.
         var whole = text[..(text.LastIndexOf('\n') + 1)];
         return whole.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l[(l.IndexOf(',', StringComparison.Ordinal) + 1)..]).ToList();
-    }
-
-    private static Process Start(ProcessStartInfo start)
-    {
-        try
-        {
-            return Process.Start(start) ?? throw new InvalidOperationException(start.FileName + " did not start");
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            throw new InvalidOperationException($"{start.FileName} cannot be run ({e.Message}): run .ci/run, or apt-get install xdotool imagemagick.", e);
-        }
-    }
-
-    private string Run(string program, IEnumerable<string> args, bool mayFail = false)
-    {
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["DISPLAY"] = _display;
-        using var process = Start(start);
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0 && !mayFail)
-        {
-            throw new InvalidOperationException($"{program} {string.Join(' ', start.ArgumentList)} failed ({process.ExitCode}): {error}");
-        }
-        return output.Result;
     }
 }

@@ -108,6 +108,8 @@ public sealed class WelcomeBackTests : IDisposable
         var worth = Worth(TimeSpan.FromMinutes(paidMinutes));
         Assert.Equal(worth, paid, 6);
         Assert.Equal(paidMinutes > 0, WelcomeBack.panel.ActiveSelf);
+        // The coins are heard with the panel, once.
+        Assert.Equal(paidMinutes > 0 ? 1 : 0, ((Frame.RecordingAudioOutput)World.Audio.Output).OneShots.Count(s => s.Clip.Name == "PickupCoin"));
         if (paidMinutes > 0)
         {
             Assert.True(worth > 100);

@@ -18,6 +18,8 @@ public class SampleLevelTests
     private static Level Build(Template? endTransition = null, bool withGoalEffect = true)
     {
         var world = new World(seed: 1);
+        AudioCatalog.Register(world.Assets);
+        world.Spawn(AudioCatalog.SoundManagerTemplate, Vector3.Zero);
         world.CreateObject("MenuManager").Add(new MenuManager { mainMenuTemplate = MenuFixture.Main, winScreenTemplate = Win });
         var goal = world.CreateObject("Objective");
         goal.Node.Position = new Vector3(3f, 0f, 0f);
@@ -92,6 +94,8 @@ public class SampleLevelTests
         Run(level.World, 0.2f);
         Assert.Same(WinScreen.Instance, MenuManager.Instance.TopMenu);
         Assert.Equal(2, MenuManager.Instance.MenuStack.Count);
+        // The curtain's whoosh, the goal's sparkle a moment after the goal, the fanfare with the win screen.
+        Assert.Equal(["PlayerJump", "BrakeCrate", "GameOver"], ((RecordingAudioOutput)level.World.Audio.Output).OneShots.Select(s => s.Clip.Name));
     }
 
     [Fact]

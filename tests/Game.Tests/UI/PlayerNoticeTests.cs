@@ -30,6 +30,7 @@ public sealed class PlayerNoticeTests : IDisposable
         var kept = Assert.Single(RefusedSaves.In(_save.Folder));
         Assert.True(notice.banner.ActiveInHierarchy);
         Assert.Contains(kept, notice.text.Text, StringComparison.Ordinal);
+        Assert.Single(((Frame.RecordingAudioOutput)_save.World.Audio.Output).OneShots, s => s.Clip.Name == "PlayerDie");
 
         // Real time: the notice goes also while the game is paused.
         _save.World.Time.TimeScale = 0f;

@@ -54,7 +54,7 @@ public sealed class MusicManager : Component
     {
         if (_audioPlayer is not null)
         {
-            _audioPlayer.Volume = _volume.Volume;
+            _audioPlayer.Volume = _volume.Gain;
         }
     }
 }

@@ -9,6 +9,7 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
     public Sound Sound = new();
 
     private readonly Dictionary<SoundEnum, AudioClip?> _clips = new();
+    private readonly EffectPace _pace = new();
     private readonly VolumeChannel _volume = new(static data => data.SfxVolume, static (data, volume) => data.SfxVolume = volume);
     private AudioPlayer? _audioPlayer;
 
@@ -20,7 +21,10 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
 
     protected override void onStart()
     {
-        _volume.Load(FindObjectOfType<DataManager>());
+        var data = FindObjectOfType<DataManager>();
+        _volume.Load(data);
+        MasterVolume.Apply(World, data);
+        PaceOrderSounds();
         _clips.Clear();
         foreach (var sound in Enum.GetValues<SoundEnum>())
         {
@@ -37,13 +41,34 @@ public sealed class SoundManager : SingletonComponent<SoundManager>
         World.Ui.Refused.Unsubscribe(PlayRefusal);
     }
 
+    // The money coming in matters every time; a customer walking up or a machine starting matters least.
+    private void PaceOrderSounds()
+    {
+        _pace.Set(Sound.PayingOrder, decibels: 0, quietSeconds: 0);
+        _pace.Set(Sound.EndProducing, decibels: -3, quietSeconds: 0.5);
+        _pace.Set(Sound.RequestOrder, decibels: -5, quietSeconds: 1.5);
+        _pace.Set(Sound.GetWaitress, decibels: -7, quietSeconds: 2.5);
+        _pace.Set(Sound.StartProdcing, decibels: -8, quietSeconds: 2.5);
+    }
+
     private void PlayClick(Button _) => PlaySound(Sound.Click);
 
     private void PlayRefusal(Button _) => PlaySound(Sound.Cancel);
 
     public void PlaySound(SoundEnum sound) => PlaySound(_clips.GetValueOrDefault(sound));
 
-    public void PlaySound(AudioClip? sound) => _audioPlayer?.PlayOneShot(sound, _volume.Volume);
+    public void PlaySound(AudioClip? sound)
+    {
+        if (sound is null)
+        {
+            return;
+        }
+        var paced = _pace.Gain(sound, Time.RealNow);
+        if (paced > 0f)
+        {
+            _audioPlayer?.PlayOneShot(sound, _volume.Gain * paced);
+        }
+    }
 
     /// <summary>Plays one clip of the registered manager's record; nothing when there is no manager.</summary>
     public static void Play(Func<Sound, AudioClip?> clip)

@@ -14,6 +14,9 @@ internal sealed class VolumeChannel(Func<DataManager, float> read, Action<DataMa
 
     public float Volume { get; private set; } = 0.5f;
 
+    /// <summary>The gain the volume is heard at.</summary>
+    public float Gain => VolumeCurve.Gain(Volume);
+
     /// <summary>Takes the saved volume; without a data manager the volume stays as it is and false is returned.</summary>
     public bool Load(DataManager? dataManager)
     {

@@ -59,6 +59,14 @@ internal static class Correlation
         return result;
     }
 
+    /// <summary>Where in the recording the template matches best, and how well.</summary>
+    public static (int At, double Score) Best(float[] recording, float[] template)
+    {
+        var score = Normalised(recording, template);
+        var at = Array.IndexOf(score, score.Max());
+        return (at, score[at]);
+    }
+
     /// <summary>Offsets (in samples) where the template is heard with a match above <paramref name="threshold"/>,
     /// one per occurrence: matches closer than the template's length belong to one play.</summary>
     public static List<int> Occurrences(float[] recording, float[] template, double threshold)

@@ -48,6 +48,18 @@ internal static class Levels
         return step;
     }
 
+    /// <summary>The gain at which <paramref name="reference"/> is heard in <paramref name="heard"/> (least squares over the shorter).</summary>
+    public static double GainOf(ReadOnlySpan<float> heard, ReadOnlySpan<float> reference)
+    {
+        double dot = 0, energy = 0;
+        for (var i = 0; i < reference.Length && i < heard.Length; i++)
+        {
+            dot += heard[i] * (double)reference[i];
+            energy += reference[i] * (double)reference[i];
+        }
+        return dot / energy;
+    }
+
     public static double Db(double linear) => 20 * Math.Log10(Math.Max(linear, 1e-9));
 
     /// <summary>RMS of consecutive windows of <paramref name="window"/> samples.</summary>

@@ -54,7 +54,7 @@ internal sealed class ListeningGame : IDisposable
             {
                 World.Step(Step);
             }
-            Output.Update(World.Audio.IsSilent);
+            Output.Update(World.Audio.IsSilent, World.Audio.MasterGain);
             frame++;
             var ahead = frame * Step - clock.Elapsed.TotalSeconds;
             if (ahead > 0)

@@ -4,11 +4,14 @@ using System.Text;
 namespace Desktop.Tests.Support.Sound;
 
 /// <summary>
-/// A PCM WAV file read into mono samples in [-1, 1]. A recorder that streams may leave the data size unset,
-/// so a data chunk that claims more than the file holds runs to the end of the file.
+/// A PCM WAV file read into samples in [-1, 1], each channel and their mean. A recorder that streams may leave the
+/// data size unset, so a data chunk that claims more than the file holds runs to the end of the file.
 /// </summary>
 internal sealed record WavFile(int SampleRate, float[] Samples)
 {
+    /// <summary>Each channel apart (left, right); a mono file has its one.</summary>
+    public float[][] Channels { get; init; } = [Samples];
+
     public double Seconds => Samples.Length / (double)SampleRate;
 
     public static WavFile Read(string path) => Parse(File.ReadAllBytes(path));
@@ -40,25 +43,46 @@ internal sealed record WavFile(int SampleRate, float[] Samples)
                     throw new InvalidDataException("data before fmt");
                 }
                 var length = (int)Math.Min(size, (uint)(bytes.Length - body));
-                return new WavFile(rate, Decode(bytes.AsSpan(body, length), format, channels, bits));
+                var decoded = Decode(bytes.AsSpan(body, length), format, channels, bits);
+                return new WavFile(rate, Mean(decoded)) { Channels = decoded };
             }
             at = body + (int)Math.Min(size + (size & 1), (uint)(bytes.Length - body));
         }
         throw new InvalidDataException("no data chunk");
     }
 
-    private static float[] Decode(ReadOnlySpan<byte> data, int format, int channels, int bits)
+    private static float[] Mean(float[][] channels)
+    {
+        if (channels.Length == 1)
+        {
+            return channels[0];
+        }
+        var mean = new float[channels[0].Length];
+        foreach (var channel in channels)
+        {
+            for (var i = 0; i < mean.Length; i++)
+            {
+                mean[i] += channel[i] / channels.Length;
+            }
+        }
+        return mean;
+    }
+
+    private static float[][] Decode(ReadOnlySpan<byte> data, int format, int channels, int bits)
     {
         var frameBytes = channels * bits / 8;
         var frames = data.Length / frameBytes;
-        var samples = new float[frames];
+        var samples = new float[channels][];
+        for (var c = 0; c < channels; c++)
+        {
+            samples[c] = new float[frames];
+        }
         for (var f = 0; f < frames; f++)
         {
-            var sum = 0f;
             for (var c = 0; c < channels; c++)
             {
                 var s = data.Slice(f * frameBytes + c * bits / 8);
-                sum += (format, bits) switch
+                samples[c][f] = (format, bits) switch
                 {
                     (1, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
                     (1, 32) => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
@@ -66,7 +90,6 @@ internal sealed record WavFile(int SampleRate, float[] Samples)
                     _ => throw new InvalidDataException($"unsupported sample format {format}/{bits} bits"),
                 };
             }
-            samples[f] = sum / channels;
         }
         return samples;
     }

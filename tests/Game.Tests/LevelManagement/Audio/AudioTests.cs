@@ -58,7 +58,7 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(0.8f, sound.GetSoundVolume());
         Assert.Equal(0.2f, music.GetMusicVolume());
         var player = Assert.Single(Output.Playing);
-        Assert.Equal(("CafeLoop", true, 0.2f), (player.Clip!.Name, player.Loop, player.Volume));
+        Assert.Equal(("CafeLoop", true, VolumeCurve.Gain(0.2f)), (player.Clip!.Name, player.Loop, player.Volume));
     }
 
     [Fact]
@@ -68,13 +68,62 @@ public sealed class AudioTests : IDisposable
         var (sound, _) = SpawnManagers();
 
         sound.PlaySound(sound.Sound.PayingOrder);
-        sound.PlaySound(sound.Sound.StartProdcing);
+        sound.PlaySound(sound.Sound.Cancel);
         sound.IncreaseSFXVolume();
         sound.PlaySound(SoundEnum.PickupCoin);
         sound.PlaySound(new Sound().Click);
 
-        Assert.Equal(["PayingOrder", "StartProducing", "PickupCoin"], Output.OneShots.Select(s => s.Clip.Name));
-        Assert.Equal([0.8f, 0.8f, 0.9f], Output.OneShots.Select(s => MathF.Round(s.Volume, 5)));
+        Assert.Equal(["PayingOrder", "Cancel", "PickupCoin"], Output.OneShots.Select(s => s.Clip.Name));
+        // The register's ring at its full share of the effect volume, a little varied.
+        Assert.Equal(VolumeCurve.Gain(0.8f), Output.OneShots[0].Volume, 0.13f * VolumeCurve.Gain(0.8f));
+        Assert.Equal(VolumeCurve.Gain(0.8f), Output.OneShots[1].Volume);
+        Assert.Equal(VolumeCurve.Gain(0.9f), Output.OneShots[2].Volume);
+    }
+
+    private AudioClip?[] OrderSounds(Sound record) =>
+        [record.RequestOrder, record.GetWaitress, record.StartProdcing, record.EndProducing, record.PayingOrder];
+
+    [Fact]
+    public void A_busy_shop_keeps_every_payment_to_two_a_second_and_the_lesser_order_sounds_give_way()
+    {
+        StoreVolumes(sfx: 0.5f, music: 0.3f);
+        var (sound, _) = SpawnManagers();
+        var record = sound.Sound;
+
+        // Ten customers' worth of every order sound in one second, with a click on each.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            if (frame % 6 == 0)
+            {
+                foreach (var clip in OrderSounds(record).Append(record.Click))
+                {
+                    sound.PlaySound(clip);
+                }
+            }
+            World.Step(Frame);
+        }
+        var heard = Output.OneShots.GroupBy(s => s.Clip.Name).ToDictionary(g => g.Key, g => g.Count());
+
+        Assert.Equal(10, heard["Click"]);
+        Assert.Equal(2, heard["PayingOrder"]);
+        Assert.True(heard.Where(h => h.Key is not "Click" and not "PayingOrder").Sum(h => h.Value) <= 2, string.Join(", ", heard));
+    }
+
+    [Fact]
+    public void A_quiet_shop_hears_every_order_sound_the_register_loudest()
+    {
+        StoreVolumes(sfx: 0.5f, music: 0.3f);
+        var (sound, _) = SpawnManagers();
+
+        foreach (var clip in OrderSounds(sound.Sound))
+        {
+            sound.PlaySound(clip);
+            World.Step(3f);
+        }
+
+        Assert.Equal(OrderSounds(sound.Sound).Select(c => c!.Name), Output.OneShots.Select(s => s.Clip.Name));
+        var register = Output.OneShots[^1].Volume;
+        Assert.All(Output.OneShots.SkipLast(1), s => Assert.True(s.Volume < register, $"{s.Clip.Name} at {s.Volume}, the register at {register}"));
     }
 
     [Fact]
@@ -153,7 +202,7 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(expected, volume);
         Assert.Equal(volume, held);
         Assert.Equal(start, untouched);
-        Assert.Equal(isSfx ? start : expected, Output.Playing.Single().Volume);
+        Assert.Equal(VolumeCurve.Gain(isSfx ? start : expected), Output.Playing.Single().Volume);
         Assert.Equal(stored, _save.ReadSave());
 
         data.Save();

@@ -149,8 +149,32 @@ public sealed class MenuSoundTests : IDisposable
         SettingsSlider("Music").Value = 0.2f;
         _world.Step(Frame);
 
-        Assert.Equal(0.2f, music.Volume);
+        Assert.Equal(VolumeCurve.Gain(0.2f), music.Volume);
         Assert.Equal(0.2f, MusicManager.Instance!.GetMusicVolume());
+    }
+
+    [Fact]
+    public void A_new_player_hears_the_game_at_full_master_volume_until_moving_the_master_slider()
+    {
+        var data = _world.FindObjectOfType<LevelManagement.Data.DataManager>()!;
+        Assert.Equal(0f, data.MasterVolume);
+        Assert.Equal(1f, _world.Audio.MasterGain);
+        Do("Settings");
+        var slider = SettingsSlider("Master");
+        Assert.Equal(1f, slider.Value);
+
+        slider.Value = 0.4f;
+        _world.Step(Frame);
+        Assert.Equal((0.4f, VolumeCurve.Gain(0.4f)), (data.MasterVolume, _world.Audio.MasterGain));
+        slider.Value = 0f;
+        _world.Step(Frame);
+        Assert.Equal((0f, 0f), (data.MasterVolume, _world.Audio.MasterGain));
+
+        // Chosen once, the saved master volume is the player's own: a zero stays silent in the next scene.
+        data.Save();
+        _world.Scenes.LoadNow(0);
+        _world.Step(Frame);
+        Assert.Equal(0f, _world.Audio.MasterGain);
     }
 
     [Fact]
@@ -179,7 +203,7 @@ public sealed class MenuSoundTests : IDisposable
         Assert.True(sampledAt.Count >= 3, $"samples at frames {string.Join(", ", sampledAt)}");
         Assert.All(sampledAt.Zip(sampledAt.Skip(1)), pair => Assert.True(pair.Second - pair.First >= SettingsMenu.SampleGap * 60 - 1, $"samples at frames {string.Join(", ", sampledAt)}"));
         Assert.All(Output.OneShots, s => Assert.Equal("Click", s.Clip.Name));
-        Assert.Equal(slider.Value, Output.OneShots[^1].Volume, 0.0001f);
+        Assert.Equal(VolumeCurve.Gain(slider.Value), Output.OneShots[^1].Volume, 0.0001f);
         Assert.Equal(slider.Value, SoundManager.Instance!.GetSoundVolume());
     }
 }

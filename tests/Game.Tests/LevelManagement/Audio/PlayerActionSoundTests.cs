@@ -7,7 +7,7 @@ public sealed class PlayerActionSoundTests : IDisposable
 
     // The sounds of the player's own doings; the customers' and cashiers' sounds may come and go meanwhile.
     private static readonly HashSet<string> PlayerSounds =
-        ["Click", "Cancel", "Build", "LevelUp", "UpgradeBought", "Reward", "PanelOpen", "PanelClose"];
+        ["Click", "Cancel", "Build", "LevelUp", "UpgradeBought", "Reward", "PanelOpen", "PanelClose", "PlayerShoot", "ButtonPop"];
 
     private readonly SaveFolder _save = new();
 
@@ -43,7 +43,8 @@ public sealed class PlayerActionSoundTests : IDisposable
     public static TheoryData<string, string> Actions => new()
     {
         { "build a machine", "Build" },
-        { "build a seat", "Build" },
+        { "build a seat", "PlayerShoot" },
+        { "step the levels a press buys", "ButtonPop" },
         { "level a machine group up", "LevelUp" },
         { "buy a shop upgrade", "UpgradeBought" },
         { "take the free cash", "Reward" },
@@ -89,6 +90,9 @@ public sealed class PlayerActionSoundTests : IDisposable
                 break;
             case "build a seat":
                 Press(seatPlot.buildButton);
+                break;
+            case "step the levels a press buys":
+                LevelUpChoice.Instance!.Cycle();
                 break;
             case "level a machine group up":
                 Press(Single<BuildingUI>(_ => true).upgradeButton);

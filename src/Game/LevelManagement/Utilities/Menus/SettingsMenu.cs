@@ -35,7 +35,7 @@ public sealed class SettingsMenu : Menu<SettingsMenu>
             return;
         }
         _dataManager.Load(string.Empty);
-        _masterVolumeSlider.SetValueWithoutNotify(_dataManager.MasterVolume);
+        _masterVolumeSlider.SetValueWithoutNotify(MasterVolume.Shown(World, _dataManager));
         _sfxVolumeSlider.SetValueWithoutNotify(_dataManager.SfxVolume);
         _musicVolumeSlider.SetValueWithoutNotify(_dataManager.MusicVolume);
     }
@@ -43,7 +43,7 @@ public sealed class SettingsMenu : Menu<SettingsMenu>
     public void OnMasterVolumeChanged(float volume)
     {
         _dataManager = CurrentDataManager(_dataManager);
-        _dataManager?.MasterVolume = volume;
+        MasterVolume.Choose(World, _dataManager, volume);
     }
 
     public void OnSFXVolumeChanged(float volume)
