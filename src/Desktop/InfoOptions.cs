@@ -20,6 +20,7 @@ internal static class InfoOptions
         "  benchmark options (bench/README.md):",
         "  --frame-log FILE      write every drawn frame's times to FILE (CSV)",
         "  --money-log FILE      write every change of the money with its time to FILE (CSV)",
+        "  --focus-log FILE      write every move of the keyboard's focus ring with its time to FILE (CSV)",
         "  --draw-trace DIR      write the last frame's drawing calls and textures into DIR at the end",
         "  --spawn-every SEC     every spawner releases a buyer this often",
         $"  --walkers N           keep N more passers-by walking, past what the seats let in (up to {HostOptions.MaxWalkers})",
