@@ -14,13 +14,23 @@ internal sealed class DrawCadence(double unfocusedFps)
 
     public const double DefaultUnfocusedFps = 10;
 
+    /// <summary>
+    /// The default where the processor draws: there a picture costs as much CPU behind other windows as in front
+    /// (about 24 ms on llvmpipe), so ten a second would cost a fifth of the front's minute.
+    /// </summary>
+    public const double SoftwareUnfocusedFps = 5;
+
     private double _lastDrawn = double.NegativeInfinity;
 
-    /// <summary>The setting, within one picture a second and the full rate; anything else is the default.</summary>
+    /// <summary>
+    /// The setting, within one picture a second and the full rate; anything else is the default, which is lower on a
+    /// software renderer.
+    /// </summary>
     public static double UnfocusedFps(Preferences preferences)
     {
-        var fps = preferences.GetDouble(UnfocusedFpsKey, DefaultUnfocusedFps);
-        return fps > 0 ? Math.Clamp(fps, 1, 1 / Rendering.FramePacer.Period) : DefaultUnfocusedFps;
+        var fallback = GraphicsSettings.SoftwareDetected(preferences) ? SoftwareUnfocusedFps : DefaultUnfocusedFps;
+        var fps = preferences.GetDouble(UnfocusedFpsKey, fallback);
+        return fps > 0 ? Math.Clamp(fps, 1, 1 / Rendering.FramePacer.Period) : fallback;
     }
 
     /// <summary>Whether the frame starting at <paramref name="now"/> draws.</summary>

@@ -58,19 +58,26 @@ public sealed class BackgroundFramesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, DrawCadence.DefaultUnfocusedFps)]
-    [InlineData(4.0, 4.0)]
-    [InlineData(0.2, 1.0)]
-    [InlineData(500.0, 60.0)]
-    [InlineData(0.0, DrawCadence.DefaultUnfocusedFps)]
-    [InlineData(-5.0, DrawCadence.DefaultUnfocusedFps)]
-    public void The_unfocused_rate_comes_from_the_preferences_within_bounds(double? written, double expected)
+    [InlineData(null, null, DrawCadence.DefaultUnfocusedFps)]
+    [InlineData(null, GraphicsQuality.Smooth, DrawCadence.DefaultUnfocusedFps)]
+    [InlineData(null, GraphicsQuality.Fast, DrawCadence.SoftwareUnfocusedFps)]
+    [InlineData(4.0, null, 4.0)]
+    [InlineData(12.0, GraphicsQuality.Fast, 12.0)]
+    [InlineData(0.2, null, 1.0)]
+    [InlineData(500.0, null, 60.0)]
+    [InlineData(0.0, null, DrawCadence.DefaultUnfocusedFps)]
+    [InlineData(-5.0, GraphicsQuality.Fast, DrawCadence.SoftwareUnfocusedFps)]
+    public void The_unfocused_rate_comes_from_the_preferences_within_bounds(double? written, GraphicsQuality? detected, double expected)
     {
         using var simulation = Open();
         var preferences = simulation.World.App.Preferences;
         if (written is { } fps)
         {
             preferences.SetDouble(DrawCadence.UnfocusedFpsKey, fps);
+        }
+        if (detected is { } quality)
+        {
+            GraphicsSettings.Detected(preferences, quality);
         }
 
         Assert.Equal(expected, DrawCadence.UnfocusedFps(preferences), 9);

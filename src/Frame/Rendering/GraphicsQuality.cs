@@ -34,6 +34,10 @@ public static class GraphicsSettings
         return Parse(preferences.GetString(DetectedKey, null)) is GraphicsQuality.Smooth ? GraphicsQuality.Smooth : GraphicsQuality.Fast;
     }
 
+    /// <summary>The renderer seen at the last start fills pixels on the processor (Auto found it Fast).</summary>
+    public static bool SoftwareDetected(Preferences preferences) =>
+        Parse(preferences.GetString(DetectedKey, null)) is GraphicsQuality.Fast;
+
     /// <summary>Keeps what Auto means on this machine, from the renderer the window got.</summary>
     public static void Detected(Preferences preferences, GraphicsQuality quality) =>
         preferences.SetString(DetectedKey, Name(quality));
