@@ -6,8 +6,7 @@ using Raylib_cs;
 namespace Desktop.Tests;
 
 /// <summary>The .deb of the Linux build: clean by Debian's own checks, and installed, played and removed on this machine.</summary>
-[Collection(PackageCollection.Name)]
-public sealed partial class DebianPackageTests(ReleasePackages packages)
+public sealed partial class DebianPackageTests(ReleasePackages packages) : IClassFixture<ReleasePackages>
 {
     private const string Package = "cornercafe";
 

@@ -10,8 +10,7 @@ using Raylib_cs;
 namespace Desktop.Tests;
 
 /// <summary>The downloads a player gets: what each package holds, and the Linux one started as a player would.</summary>
-[Collection(PackageCollection.Name)]
-public sealed class ReleasePackageTests
+public sealed class ReleasePackageTests : IClassFixture<ReleasePackages>
 {
     internal const uint ShopFloor = 0xBC8955;
     private readonly ReleasePackages _packages;

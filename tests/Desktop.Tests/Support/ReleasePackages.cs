@@ -5,8 +5,9 @@ using System.Runtime.InteropServices;
 namespace Desktop.Tests.Support;
 
 /// <summary>
-/// The release packages, made once per test run by tools/publish.sh into a temporary folder, and the host's
-/// own Linux package unpacked into an empty one.
+/// The release packages, made once per test run by tools/publish.sh into a temporary folder that every test
+/// class shares, and the host's own Linux package unpacked into an empty one. Each instance (a class fixture)
+/// has scratch folders of its own, so classes that use the packages can run beside each other.
 /// </summary>
 public sealed class ReleasePackages : IDisposable
 {
@@ -18,29 +19,40 @@ public sealed class ReleasePackages : IDisposable
             ? null
             : "the native Linux package is built on a linux-x64 machine only";
 
-    private readonly string _root = Directory.CreateTempSubdirectory("cornercafe-packages").FullName;
+    // One build for all classes, started by the first that asks; a failed build fails them all with its log
+    // rather than running the script again for each.
+    private static readonly Lazy<string> Published = new(Publish, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private readonly string _root;
+    private readonly Lazy<string> _unpacked;
 
     public ReleasePackages()
     {
-        if (WhyNotHere is not null)
+        if (WhyNotHere is null)
         {
-            return;
+            Dist = Published.Value;
         }
-        var script = Path.Combine(RepositoryRoot(), "tools", "publish.sh");
-        var (exit, log) = Tool.RunFor(TimeSpan.FromMinutes(15), "bash", null, [script, "-o", Dist, .. Rids]);
-        Log = log;
-        if (exit != 0)
-        {
-            throw new InvalidOperationException($"tools/publish.sh failed ({exit}):\n{Log}");
-        }
-        Unpacked = UnpackLinux("unpacked");
+        _root = Directory.CreateTempSubdirectory("cornercafe-packages").FullName;
+        _unpacked = new(() => UnpackLinux("unpacked"));
     }
 
-    /// <summary>What the script printed.</summary>
-    public string Log { get; } = "";
+    private static string Publish()
+    {
+        var root = Directory.CreateTempSubdirectory("cornercafe-dist").FullName;
+        // No fixture outlives the others to own the build, so it goes when the test run's process ends.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(root, recursive: true);
+        var dist = Path.Combine(root, "dist");
+        var script = Path.Combine(RepositoryRoot(), "tools", "publish.sh");
+        var (exit, log) = Tool.RunFor(TimeSpan.FromMinutes(15), "bash", null, [script, "-o", dist, .. Rids]);
+        if (exit != 0)
+        {
+            throw new InvalidOperationException($"tools/publish.sh failed ({exit}):\n{log}");
+        }
+        return dist;
+    }
 
-    /// <summary>The empty folder the Linux package was unpacked into.</summary>
-    public string Unpacked { get; } = "";
+    /// <summary>The empty folder the Linux package was unpacked into (on first use).</summary>
+    public string Unpacked => _unpacked.Value;
 
     /// <summary>A fresh copy of the Linux package, unpacked into the empty scratch folder <paramref name="name"/>.</summary>
     public string UnpackLinux(string name)
@@ -55,7 +67,7 @@ public sealed class ReleasePackages : IDisposable
     public string Scratch(string name) => Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
 
     /// <summary>The folder the packages were made in, with SHA256SUMS beside them.</summary>
-    public string Dist => Path.Combine(_root, "dist");
+    public string Dist { get; } = "";
 
     public string PathOf(string rid) => Directory.GetFiles(Dist, $"CornerCafe-*-{rid}.*").Single();
 
@@ -129,10 +141,4 @@ public sealed class PackageFactAttribute : FactAttribute
 public sealed class PackageTheoryAttribute : TheoryAttribute
 {
     public PackageTheoryAttribute() => Skip = ReleasePackages.WhyNotHere;
-}
-
-[CollectionDefinition(Name)]
-public sealed class PackageCollection : ICollectionFixture<ReleasePackages>
-{
-    public const string Name = "packages";
 }
