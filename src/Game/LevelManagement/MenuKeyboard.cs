@@ -48,9 +48,13 @@ public sealed class MenuKeyboard : Component
             PlaceRing(null);
             return;
         }
-        _scopes.Clear();
-        top.AddKeyboardScopes(_scopes);
         var input = World.Input;
+        _scopes.Clear();
+        // Only a ring to keep or a Tab to take needs them: the café's scope walks every canvas of the world.
+        if (Focused is not null || input.WasPressed(Key.Tab))
+        {
+            top.AddKeyboardScopes(_scopes);
+        }
         if (input.WasPressed(Key.Escape))
         {
             Focused = null;
