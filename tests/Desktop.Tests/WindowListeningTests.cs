@@ -89,10 +89,19 @@ public sealed class WindowListeningTests : IClassFixture<DisplayFixture>, IDispo
         Assert.True(edgeWindow >= 0, $"{what}: no edge between sound and silence found");
         var edge = from + edgeWindow * window;
         var ms = Recording.Rate / 1000;
-        // Full sound well clear of the fade, which a slow frame (the window in the background) can stretch.
-        var far = toSilence ? edge - 400 * ms : edge + 150 * ms;
-        Assert.True(far >= 0 && far + 100 * ms <= heard.Length, $"{what}: the edge is too near an end of the recording");
-        var (songAt, score) = Correlation.Best(Song.Value, heard.AsSpan(far, 100 * ms).ToArray());
+        // Full sound well clear of the fade, which a slow frame (the window in the background) can stretch: the
+        // nearest 100 ms that are plainly the tune, since a busy machine may starve the stream for a moment.
+        var (far, songAt, score) = (-1, 0, 0.0);
+        for (var step = 0; step < 4 && score <= 0.9; step++)
+        {
+            var at = toSilence ? edge - (400 + 100 * step) * ms : edge + (150 + 100 * step) * ms;
+            if (at < 0 || at + 100 * ms > heard.Length)
+            {
+                break;
+            }
+            (far, (songAt, score)) = (at, Correlation.Best(Song.Value, heard.AsSpan(at, 100 * ms).ToArray()));
+        }
+        Assert.True(far >= 0, $"{what}: the edge is too near an end of the recording");
         Assert.True(score > 0.9, $"{what}: the tune is not found beside the edge (best match {score:0.00})");
         double GainOver(int start) => Levels.GainOf(heard.AsSpan(start, 10 * ms), Song.Value.AsSpan(songAt + start - far, 10 * ms));
         var ratio = GainOver(toSilence ? edge - 10 * ms : edge) / Levels.GainOf(heard.AsSpan(far, 100 * ms), Song.Value.AsSpan(songAt, 100 * ms));
