@@ -45,14 +45,16 @@ PY
 }
 
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$pid/stat"; }
+# threads FILE: each thread's name and CPU ticks so far, one line each (a name may hold spaces, so cut at the ")").
+threads() { for t in /proc/"$pid"/task/*/stat; do sed 's/^[0-9]* (\(.*\)) \(.*\)/\1\t\2/' "$t" | awk -F'\t' '{ split($2, f, " "); n = $1; sub(/-[0-9]+$/, "", n); print n "\t" f[12] + f[13] }'; done >"$1"; }
 now_ms() { date +%s%3N; }
 
 # phase NAME: measures SECONDS of the game as it is now.
 phase() {
   local t0 c0 t1 c1
-  t0=$(now_ms); c0=$(cpu_ticks)
+  t0=$(now_ms); c0=$(cpu_ticks); threads "$work/$1.t0"
   sleep "$secs"
-  t1=$(now_ms); c1=$(cpu_ticks)
+  t1=$(now_ms); c1=$(cpu_ticks); threads "$work/$1.t1"
   echo "$1 $t0 $t1 $c0 $c1" >>"$work/phases"
 }
 : >"$work/phases"
@@ -83,5 +85,10 @@ while read -r name t0 t1 c0 c1; do
   earned=$(awk -F, -v a="$t0" -v b="$t1" 'NR > 1 { if ($1 < a) first = $2; else if ($1 < b) last = $2 }
     END { printf "%.0f", (last ? last : first) - first }' "$work/money.csv")
   echo "$name: CPU $cpu s a minute, $frames, earned $earned"
+  # Where it went, by thread name (llvmpipe's rasterizers, the audio mixer, the runtime's own), in s a minute.
+  awk -F'\t' -v t="$ticks" -v s="$secs" 'FNR == NR { a[$1] += $2; next } { b[$1] += $2 }
+    END { for (k in b) if (b[k] - a[k] > 0) printf "%.2f\t%s\n", (b[k] - a[k]) / t * 60 / s, k }' "$work/$name.t0" "$work/$name.t1" |
+    sort -rn | head -6 | awk -F'\t' '{ printf "  %s s  %s\n", $1, $2 }'
+
 done <"$work/phases"
 uptime

@@ -131,7 +131,7 @@ while (pacer.Now < end && !Raylib.WindowShouldClose())
     var ended = pacer.Now;
     log?.Write("bare", ended, ended - lastEnd, 0, ended - started, ended - painted);
     lastEnd = ended;
-    pacer.Wait();
+    pacer.Wait(exact: true);
 }
 Raylib.UnloadFont(font);
 foreach (var texture in loaded)

@@ -75,7 +75,7 @@ while (pacer.Now < end && !Raylib.WindowShouldClose())
     var ended = pacer.Now;
     log?.Write("reference", ended, ended - lastEnd, 0, ended - started, ended - painted);
     lastEnd = ended;
-    pacer.Wait();
+    pacer.Wait(exact: true);
 }
 foreach (var t in textures.Values)
 {

@@ -36,6 +36,9 @@ public sealed class BackgroundFramesTests : IDisposable
         Assert.Equal(Seconds * FramesPerSecond, front.Pictures);
         Assert.Equal(Seconds * picturesPerSecond, behind.Pictures);
         Assert.Equal(front.Steps - behind.Pictures, behind.Polls);
+        // Only a watched window's frames are worth spinning for their deadline.
+        Assert.Equal(front.Steps, front.ExactWaits);
+        Assert.Equal(0, behind.ExactWaits);
     }
 
     [Fact]
@@ -97,7 +100,7 @@ public sealed class BackgroundFramesTests : IDisposable
         {
             loop.RunFrame();
         }
-        return new Outcome(world.Time.FrameCount, world.Time.Now, starting, money.HighestMoney, window.Pictures, window.Polls);
+        return new Outcome(world.Time.FrameCount, world.Time.Now, starting, money.HighestMoney, window.Pictures, window.Polls, clock.ExactWaits);
     }
 
     private static HostLoop Loop(World world, FakeWindow window, FakeClock clock) =>
@@ -110,14 +113,20 @@ public sealed class BackgroundFramesTests : IDisposable
         return ShopSimulation.Open(seed: 1, folder, clockStart: new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
     }
 
-    private sealed record Outcome(long Steps, double GameSeconds, double StartingMoney, double Money, int Pictures, int Polls);
+    private sealed record Outcome(long Steps, double GameSeconds, double StartingMoney, double Money, int Pictures, int Polls, int ExactWaits);
 
     /// <summary>Time passes only in the frame's work and in its wait.</summary>
     private sealed class FakeClock : IFrameClock
     {
         public double Now { get; set; }
 
-        public void WaitUntil(double time) => Now = Math.Max(Now, time);
+        public int ExactWaits { get; private set; }
+
+        public void WaitUntil(double time, bool exact)
+        {
+            Now = Math.Max(Now, time);
+            ExactWaits += exact ? 1 : 0;
+        }
     }
 
     /// <summary>A picture takes a few milliseconds of the frame, as a real one does.</summary>

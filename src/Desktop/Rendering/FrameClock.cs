@@ -8,13 +8,14 @@ internal interface IFrameClock
     /// <summary>Seconds since the clock started.</summary>
     double Now { get; }
 
-    /// <summary>Returns at <paramref name="time"/> (or at once when it has passed).</summary>
-    void WaitUntil(double time);
+    /// <summary>Returns at <paramref name="time"/> (or at once when it has passed); a wait that need not be
+    /// <paramref name="exact"/> may end some tens of microseconds late, for less CPU.</summary>
+    void WaitUntil(double time, bool exact);
 }
 
 /// <summary>
 /// The real clock: a fine-grained sleep to just short of the moment, then a spin over what is left, which is only
-/// the sleep's usual lateness, not a whole millisecond.
+/// the sleep's usual lateness, not a whole millisecond. A wait that need not be exact only sleeps.
 /// </summary>
 internal sealed class SteadyClock : IFrameClock
 {
@@ -25,14 +26,14 @@ internal sealed class SteadyClock : IFrameClock
 
     public double Now => _clock.Elapsed.TotalSeconds;
 
-    public void WaitUntil(double time)
+    public void WaitUntil(double time, bool exact)
     {
-        var sleep = time - Now - SpinLead;
+        var sleep = time - Now - (exact ? SpinLead : 0);
         if (sleep > 0)
         {
             PreciseSleep.For(sleep);
         }
-        while (Now < time)
+        while (exact && Now < time)
         {
             Thread.SpinWait(20);
         }

@@ -28,10 +28,11 @@ internal sealed class FramePacer(IFrameClock clock, double period = FramePacer.P
         return now - due > period ? now : due;
     }
 
-    /// <summary>Waits for the end of the current frame's period.</summary>
-    public void Wait()
+    /// <summary>Waits for the end of the current frame's period; one that need not be <paramref name="exact"/> may
+    /// end a little late, which the next frame's shorter wait makes up.</summary>
+    public void Wait(bool exact)
     {
         _deadline = NextDeadline(_deadline, Now, period);
-        clock.WaitUntil(_deadline);
+        clock.WaitUntil(_deadline, exact);
     }
 }
