@@ -15,10 +15,11 @@ internal sealed class DrawCadence(double unfocusedFps)
     public const double DefaultUnfocusedFps = 10;
 
     /// <summary>
-    /// The default where the processor draws: there a picture costs as much CPU behind other windows as in front
-    /// (about 24 ms on llvmpipe), so ten a second would cost a fifth of the front's minute.
+    /// The default where the processor draws: there a picture costs 15 to 20 ms of CPU in front on llvmpipe, and up
+    /// to a third more behind other windows, its caches gone cold between pictures. Five a second came out at 9 to
+    /// 12 % of the front's minute, four keep it under a tenth.
     /// </summary>
-    public const double SoftwareUnfocusedFps = 5;
+    public const double SoftwareUnfocusedFps = 4;
 
     private double _lastDrawn = double.NegativeInfinity;
 
