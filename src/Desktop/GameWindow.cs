@@ -36,7 +36,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces its frames itself (FramePacer), so it can tell the work of a frame from its wait.
         Raylib.SetTargetFPS(0);
-        SetIcon(Path.Combine(assetRoot, Art.WindowIcon.Path));
+        SetIcons(Art.WindowIcons.Select(icon => Path.Combine(assetRoot, icon.Path)));
         return new GameWindow();
     }
 
@@ -84,20 +84,28 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Full screen as a borderless window over the whole monitor, and back.</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
-    private static void SetIcon(string path)
+    // The window system picks the size it shows from these; a file that is missing or does not decode is left out.
+    private static unsafe void SetIcons(IEnumerable<string> paths)
     {
-        if (!File.Exists(path))
+        var images = new List<Image>();
+        foreach (var path in paths.Where(File.Exists))
         {
-            return;
+            var image = Raylib.LoadImage(path);
+            if (Raylib.IsImageValid(image))
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                images.Add(image);
+            }
         }
-        var image = Raylib.LoadImage(path);
-        if (!Raylib.IsImageValid(image))
+        if (images.Count > 0)
         {
-            return;
+            var array = images.ToArray();
+            fixed (Image* first = array)
+            {
+                Raylib.SetWindowIcons(first, array.Length);
+            }
         }
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.SetWindowIcon(image);
-        Raylib.UnloadImage(image);
+        images.ForEach(Raylib.UnloadImage);
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -9,8 +9,9 @@ librsvg2-bin) and optipng (Debian package optipng).
 Usage: tools/assets/make-sprites.py [--keep-svg DIR]
 Output: assets/sprites/*.png with their larger sets (NAME@2x.png, NAME@3x.png:
 the same drawing at two and three times the pixels, for large windows),
-assets/icon.png (the window's icon) and the same icon at every size the
-packages carry, tools/packaging/icons/cornercafe-N.png
+assets/icon.png and assets/icon-N.png (the window's icon at the sizes a title
+bar or a task bar picks from) and the same icon at every size the packages
+carry, tools/packaging/icons/cornercafe-N.png
 """
 import os
 import random
@@ -22,6 +23,8 @@ import tempfile
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 OUT = os.path.join(ROOT, "assets", "sprites")
 PACKAGE_ICONS = os.path.join(ROOT, "tools", "packaging", "icons")
+# The window's own: up to a task bar's largest, and 128 (icon.png) for a switcher.
+WINDOW_ICON_SIZES = (16, 24, 32, 48, 64)
 # From the smallest a menu shows to the largest a store or a Retina Dock asks for.
 PACKAGE_ICON_SIZES = (16, 24, 32, 48, 64, 128, 256, 512)
 
@@ -938,6 +941,8 @@ def main():
         render(fn(), os.path.join(OUT, name), keep)
     # The app's icons are each drawn at their own size: one set.
     render(app_icon(128), os.path.join(ROOT, "assets", "icon.png"), keep, scales=(1,))
+    for size in WINDOW_ICON_SIZES:
+        render(app_icon(size), os.path.join(ROOT, "assets", f"icon-{size}.png"), keep, scales=(1,))
     for size in PACKAGE_ICON_SIZES:
         render(app_icon(size), os.path.join(PACKAGE_ICONS, f"cornercafe-{size}.png"), keep, scales=(1,))
 

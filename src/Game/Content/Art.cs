@@ -39,7 +39,8 @@ public static class Art
     public static readonly Picture Ramen = Icon("ramen");
     public static readonly Picture Sushi = Icon("sushi");
 
-    public static readonly Picture WindowIcon = new("icon.png");
+    /// <summary>The window's icon, each size drawn at its own, so a title bar or a task bar need not shrink the largest.</summary>
+    public static readonly Picture[] WindowIcons = [.. new[] { 16, 24, 32, 48, 64 }.Select(size => new Picture($"icon-{size}.png")), new("icon.png")];
 
     // ---- world sprites (assets/sprites) ---------------------------------------------------
 
@@ -104,7 +105,7 @@ public static class Art
 
     private static Picture Sprite(string name) => new($"sprites/{name}.png") { Scales = 3 };
 
-    /// <summary>Every picture above, for the catalogue check.</summary>
+    /// <summary>Every picture above drawn in the game, but the window's icons.</summary>
     public static IEnumerable<Picture> All => typeof(Art)
         .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
         .Where(f => f.FieldType == typeof(Picture))

@@ -20,7 +20,7 @@ public static class AssetCatalog
     public static IEnumerable<string> Fonts => [RegularFont, BoldFont, .. FallbackFonts];
 
     /// <summary>Each catalogued file once.</summary>
-    public static IEnumerable<string> Files => Art.All.SelectMany(picture => picture.AllPaths)
+    public static IEnumerable<string> Files => Art.All.Concat(Art.WindowIcons).SelectMany(picture => picture.AllPaths)
         .Concat(AudioCatalog.Clips.Select(clip => clip.Path))
         .Concat(Fonts)
         .Distinct(StringComparer.Ordinal);
