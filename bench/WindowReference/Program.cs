@@ -104,6 +104,9 @@ internal readonly record struct Op(char Kind, float[] N)
             case 'C': Raylib.DrawCircleV(new Vector2(N[0], N[1]), N[2], Tint(6)); break;
             case 'S': Raylib.BeginScissorMode((int)N[0], (int)N[1], (int)N[2], (int)N[3]); break;
             case 's': Raylib.EndScissorMode(); break;
+            // The game's run of opaque pictures drawn without blending, and its end.
+            case 'O': Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); break;
+            case 'o': Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); break;
         }
     }
 }

@@ -1,3 +1,5 @@
+using Desktop.Rendering;
+
 namespace Desktop;
 
 /// <summary>How much of the window the player can see.</summary>
@@ -30,6 +32,6 @@ internal interface IFrameWindow
     /// <summary>Takes the window's events in a frame that draws nothing.</summary>
     void PollEvents();
 
-    /// <summary>Work that fits in the frame's wait for its period.</summary>
-    void Idle();
+    /// <summary>Work that fits in the frame's wait for its period, of which <paramref name="pacer"/> tells what is left.</summary>
+    void Idle(FramePacer pacer);
 }

@@ -77,7 +77,7 @@ internal sealed class HostLoop
         {
             _window.PollEvents();
         }
-        _window.Idle();
+        _window.Idle(_pacer);
         // Only the frames the player watches need an even beat; behind other windows the wait spins for nothing.
         _pacer.Wait(exact: view == WindowView.Front);
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Desktop.Audio;
 using Desktop.Platform;
 using Desktop.Rendering;
@@ -10,13 +11,9 @@ namespace Desktop;
 internal sealed class RaylibFrameWindow(World world, SceneRenderer renderer, RaylibAudioOutput? audio, WindowPlacement placement,
     FrameTimeCounter counter) : IFrameWindow
 {
-    // How often free memory goes back to the system (see FreedMemory), in frames: half a minute. It runs in the
-    // frame's wait for its period, which is longer than its few milliseconds.
-    private const int FramesBetweenMemoryReturns = 1800;
-
     private readonly InputMapper _input = new();
     private readonly MuteBadge _muteBadge = new();
-    private int _framesToMemoryReturn = 120;
+    private readonly MemoryReturnSchedule _memoryReturn = new();
 
     public WindowView View =>
         Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() ? WindowView.Hidden
@@ -60,15 +57,16 @@ internal sealed class RaylibFrameWindow(World world, SceneRenderer renderer, Ray
 
     public void PollEvents() => Raylib.PollInputEvents();
 
-    public void Idle()
+    public void Idle(FramePacer pacer)
     {
         // A picture the coming scenes need, and the new lines of text, while this frame waits for its period anyway.
         renderer.Textures.LoadAhead();
         renderer.Text.MakeOutlinedLines();
-        if (--_framesToMemoryReturn <= 0)
+        if (_memoryReturn.Due(pacer.SecondsLeft))
         {
-            _framesToMemoryReturn = FramesBetweenMemoryReturns;
+            var started = Stopwatch.GetTimestamp();
             FreedMemory.Return();
+            _memoryReturn.Ran(Stopwatch.GetElapsedTime(started).TotalSeconds);
         }
     }
 }

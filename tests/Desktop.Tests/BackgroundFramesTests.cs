@@ -1,5 +1,6 @@
 using Desktop.Rendering;
 using Desktop.Simulation;
+using Desktop.Tests.Support;
 using Frame;
 
 namespace Desktop.Tests;
@@ -44,7 +45,7 @@ public sealed class BackgroundFramesTests : IDisposable
     [Fact]
     public void Coming_back_to_the_front_draws_at_once()
     {
-        var clock = new FakeClock();
+        var clock = new FakeFrameClock();
         var window = new FakeWindow(clock) { View = WindowView.Hidden };
         using var simulation = Open();
         var loop = Loop(simulation.World, window, clock);
@@ -88,7 +89,7 @@ public sealed class BackgroundFramesTests : IDisposable
 
     private Outcome Play(WindowView view)
     {
-        var clock = new FakeClock();
+        var clock = new FakeFrameClock();
         var window = new FakeWindow(clock) { View = view };
         using var simulation = Open();
         var world = simulation.World;
@@ -103,7 +104,7 @@ public sealed class BackgroundFramesTests : IDisposable
         return new Outcome(world.Time.FrameCount, world.Time.Now, starting, money.HighestMoney, window.Pictures, window.Polls, clock.ExactWaits);
     }
 
-    private static HostLoop Loop(World world, FakeWindow window, FakeClock clock) =>
+    private static HostLoop Loop(World world, FakeWindow window, FakeFrameClock clock) =>
         new(world, window, new FramePacer(clock), new FrameTimeCounter());
 
     private ShopSimulation Open()
@@ -115,22 +116,8 @@ public sealed class BackgroundFramesTests : IDisposable
 
     private sealed record Outcome(long Steps, double GameSeconds, double StartingMoney, double Money, int Pictures, int Polls, int ExactWaits);
 
-    /// <summary>Time passes only in the frame's work and in its wait.</summary>
-    private sealed class FakeClock : IFrameClock
-    {
-        public double Now { get; set; }
-
-        public int ExactWaits { get; private set; }
-
-        public void WaitUntil(double time, bool exact)
-        {
-            Now = Math.Max(Now, time);
-            ExactWaits += exact ? 1 : 0;
-        }
-    }
-
     /// <summary>A picture takes a few milliseconds of the frame, as a real one does.</summary>
-    private sealed class FakeWindow(FakeClock clock) : IFrameWindow
+    private sealed class FakeWindow(FakeFrameClock clock) : IFrameWindow
     {
         private const double PaintSeconds = 0.005;
 
@@ -158,7 +145,7 @@ public sealed class BackgroundFramesTests : IDisposable
 
         public void PollEvents() => Polls++;
 
-        public void Idle()
+        public void Idle(FramePacer pacer)
         {
         }
     }

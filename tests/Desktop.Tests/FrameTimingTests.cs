@@ -1,5 +1,6 @@
 using Desktop.Platform;
 using Desktop.Rendering;
+using Desktop.Tests.Support;
 
 namespace Desktop.Tests;
 
@@ -38,6 +39,23 @@ public sealed class FrameTimingTests
         const double deadline = 10.0;
 
         Assert.Equal(deadline + nextFromDeadline, FramePacer.NextDeadline(deadline, deadline + late, period), 9);
+    }
+
+    // A frame's work of "work" seconds after a wait that ended on time; the idle chores see what is left of the period.
+    [Theory]
+    [InlineData(P, 0.004, P - 0.004)]
+    [InlineData(P, 0.016, P - 0.016)]
+    [InlineData(P, 0.020, 0.0)]
+    [InlineData(P, 0.500, 0.0)]
+    [InlineData(0.0, 0.001, 0.0)]
+    public void The_seconds_left_of_the_period_are_none_once_it_has_passed(double period, double work, double left)
+    {
+        var clock = new FakeFrameClock();
+        var pacer = new FramePacer(clock, period);
+        pacer.Wait(exact: true);
+        clock.Now += work;
+
+        Assert.Equal(left, pacer.SecondsLeft, 9);
     }
 
     [Theory]

@@ -36,6 +36,9 @@ internal sealed class CachedPicture
 
     public string File => Picture.PathAt(Scale);
 
+    /// <summary>The loaded set has no see-through texel (see <see cref="OpaqueArea.Solid"/>).</summary>
+    public bool Solid => _opaque.Solid;
+
     /// <summary>Holds another set of the picture in place of the loaded one.</summary>
     public void Replace(Texture2D texture, OpaqueArea opaque, int scale)
     {

@@ -178,7 +178,7 @@ internal sealed class CanvasPainter
         // The same share of the picture as of the place it is drawn in.
         src = Fill(src, image.FillMethod, image.FillAmount);
         dst = Fill(dst, image.FillMethod, image.FillAmount);
-        DrawCalls.Texture(cached.Texture, src, dst, Vector2.Zero, 0f, color.ToRaylib());
+        DrawCalls.Texture(cached.Texture, src, dst, Vector2.Zero, 0f, color.ToRaylib(), cached.Solid);
     }
 
     private static void DrawPanel(Image image, Rectangle rect, Frame.Color color, float scale)

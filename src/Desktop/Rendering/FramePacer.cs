@@ -20,6 +20,16 @@ internal sealed class FramePacer(IFrameClock clock, double period = FramePacer.P
     /// <summary>Seconds since the pacer started.</summary>
     public double Now => clock.Now;
 
+    /// <summary>Seconds left of the current frame's period: none for a late frame, nor ever for a period of 0.</summary>
+    public double SecondsLeft
+    {
+        get
+        {
+            var now = Now;
+            return Math.Max(0, NextDeadline(_deadline, now, period) - now);
+        }
+    }
+
     /// <summary>When a frame that ended at <paramref name="now"/> may end its wait, the one before it having been due at
     /// <paramref name="deadline"/>.</summary>
     public static double NextDeadline(double deadline, double now, double period = Period)

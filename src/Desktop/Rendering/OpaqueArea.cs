@@ -5,6 +5,7 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Which texels of a picture file show anything, kept from its loading, so a sprite can be drawn over the part of
 /// its cell that shows: a character's cell is a quarter empty, and a software renderer blends the empty texels too.
+/// A picture without a see-through texel can be drawn without blending at all (see <see cref="DrawCalls"/>).
 /// </summary>
 internal sealed unsafe class OpaqueArea
 {
@@ -15,12 +16,16 @@ internal sealed unsafe class OpaqueArea
     private readonly int _width;
     private readonly int _height;
 
-    private OpaqueArea(bool[] shows, int width, int height)
+    private OpaqueArea(bool[] shows, int width, int height, bool solid)
     {
         _shows = shows;
         _width = width;
         _height = height;
+        Solid = solid;
     }
+
+    /// <summary>Every texel has full alpha: filtered or mipmapped, the picture hides whatever is under it.</summary>
+    public bool Solid { get; }
 
     public static OpaqueArea Of(Image image)
     {
@@ -28,11 +33,13 @@ internal sealed unsafe class OpaqueArea
         try
         {
             var shows = new bool[image.Width * image.Height];
+            var solid = true;
             for (var i = 0; i < shows.Length; i++)
             {
                 shows[i] = colors[i].A != 0;
+                solid &= colors[i].A == 255;
             }
-            return new OpaqueArea(shows, image.Width, image.Height);
+            return new OpaqueArea(shows, image.Width, image.Height, solid);
         }
         finally
         {

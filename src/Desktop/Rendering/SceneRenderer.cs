@@ -61,6 +61,8 @@ internal sealed class SceneRenderer : IDisposable
                 _canvasPainter.Draw(canvas);
             }
         }
+        // Whatever draws after the scene (the frame counter, the mute badge, a warm-up's clear) blends.
+        DrawCalls.EndUnblendedRun();
     }
 
     private void DrawWorld()

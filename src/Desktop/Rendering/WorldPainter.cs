@@ -62,7 +62,7 @@ internal sealed class WorldPainter
         {
             shown.Width = -shown.Width;
         }
-        DrawCalls.Texture(cached.Texture, shown, dest, origin, -sprite.Node.Rotation, sprite.Tint.ToRaylib());
+        DrawCalls.Texture(cached.Texture, shown, dest, origin, -sprite.Node.Rotation, sprite.Tint.ToRaylib(), cached.Solid);
     }
 
     public void Draw(ParticleEffect effect)
