@@ -32,7 +32,7 @@ public abstract class WindowsPackageTests(ReleasePackages packages, WinePrefix w
     {
         using (var setup = Prefix.Wine(installer, Prefix.Scratch("setup"), mode == "" ? ["/S"] : ["/S", mode]))
         {
-            Assert.Equal(0, setup.WaitForExit());
+            ExitsCleanly(setup);
         }
         var registered = Prefix.RegistryValues(hive + @"\" + UninstallKey);
         Assert.NotNull(registered);
@@ -46,7 +46,7 @@ public abstract class WindowsPackageTests(ReleasePackages packages, WinePrefix w
         var program = command[1..command.IndexOf('"', 1)];
         using (var uninstall = Prefix.Wine(program, Prefix.Scratch("setup"), command[(program.Length + 2)..].Split(' ', StringSplitOptions.RemoveEmptyEntries)))
         {
-            Assert.Equal(0, uninstall.WaitForExit());
+            ExitsCleanly(uninstall);
         }
         // The uninstaller goes on from a copy of itself, so that it can delete its own file.
         Prefix.WaitUntilIdle();
@@ -64,18 +64,25 @@ public abstract class WindowsPackageTests(ReleasePackages packages, WinePrefix w
 
         using (var menu = Prefix.Wine(exe, elsewhere, "--scene", GameScenes.MainMenu, "--screenshot", "menu.png", "--frames", "30"))
         {
-            Assert.Equal(0, menu.WaitForExit());
+            ExitsCleanly(menu);
             var shot = ReleasePackageTests.LoadPng(Path.Combine(elsewhere, "menu.png"));
             Assert.True(shot.IsNear(560, 400, PlayButton), shot.Describe(560, 400) + ", not the menu's Play button:\n" + menu.Stderr);
             Assert.DoesNotContain("[error]", menu.Stderr);
         }
         using (var shop = Prefix.Wine(exe, elsewhere, "--scene", GameScenes.Shop, "--screenshot", "shop.png", "--frames", "30"))
         {
-            Assert.Equal(0, shop.WaitForExit());
+            ExitsCleanly(shop);
             var shot = ReleasePackageTests.LoadPng(Path.Combine(elsewhere, "shop.png"));
             Assert.True(shot.IsNear(640, 250, ReleasePackageTests.ShopFloor), shot.Describe(640, 250) + ", not the shop floor:\n" + shop.Stderr);
             Assert.True(File.Exists(Path.Combine(SaveFolder, "saveData.json")), "no save in " + SaveFolder + ":\n" + shop.Stderr);
         }
+    }
+
+    // Wine's own lines tell why a run under it ended badly; the code alone does not.
+    private static void ExitsCleanly(GameProcess run)
+    {
+        var code = run.WaitForExit();
+        Assert.True(code == 0, $"exit code {code}:\n{run.Stderr}");
     }
 
     protected static void AssertNothingLeftIn(string folder) =>
