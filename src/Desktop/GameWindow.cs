@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Desktop.Platform;
 using Raylib_cs;
 
@@ -99,10 +100,9 @@ internal sealed class GameWindow : IDisposable
         }
         if (images.Count > 0)
         {
-            var array = images.ToArray();
-            fixed (Image* first = array)
+            fixed (Image* first = CollectionsMarshal.AsSpan(images))
             {
-                Raylib.SetWindowIcons(first, array.Length);
+                Raylib.SetWindowIcons(first, images.Count);
             }
         }
         images.ForEach(Raylib.UnloadImage);

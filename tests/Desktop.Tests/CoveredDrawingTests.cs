@@ -7,12 +7,9 @@ namespace Desktop.Tests;
 
 /// <summary>What an opaque panel over the whole window hides is not drawn at all, and only then.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class CoveredDrawingTests(WindowFixture window) : IDisposable
+public sealed class CoveredDrawingTests(WindowFixture window)
 {
     private const uint Backdrop = 0xF2D8B3;
-    private readonly string _pictures = Directory.CreateTempSubdirectory("cornercafe-covered-pictures-").FullName;
-
-    public void Dispose() => Directory.Delete(_pictures, recursive: true);
 
     [Theory]
     [InlineData(1f, 0f, false)]
@@ -21,14 +18,7 @@ public sealed class CoveredDrawingTests(WindowFixture window) : IDisposable
     public void The_world_and_lower_canvases_under_an_opaque_full_window_panel_are_left_out(float alpha, float inset, bool underDrawn)
     {
         // A picture that shows to its edges, so it is drawn as the whole sprite's box.
-        var solid = Path.Combine(_pictures, "solid.png");
-        window.OnWindowThread(() =>
-        {
-            var image = Raylib_cs.Raylib.GenImageColor(8, 8, new Raylib_cs.Color(0x20, 0x40, 0xE0, 0xFF));
-            Raylib_cs.Raylib.ExportImage(image, solid);
-            Raylib_cs.Raylib.UnloadImage(image);
-            return 0;
-        });
+        var solid = window.WritePicture("solid", 8, 8, new Raylib_cs.Color(0x20, 0x40, 0xE0, 0xFF));
         var (shot, calls) = window.RenderTraced(world =>
         {
             var sprite = world.CreateObject("Solid");

@@ -9,12 +9,9 @@ namespace Desktop.Tests;
 /// blending would give; anything that can show what is under it is still blended.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class OpaquePictureTests(WindowFixture window) : IDisposable
+public sealed class OpaquePictureTests(WindowFixture window)
 {
     private const uint Background = 0x202020;
-    private readonly string _pictures = Directory.CreateTempSubdirectory("cornercafe-opaque-").FullName;
-
-    public void Dispose() => Directory.Delete(_pictures, recursive: true);
 
     // An 8-texel picture of one colour and alpha but for its corner texel, drawn 216 pixels wide over the
     // window's centre, with the sprite's tint alpha.
@@ -67,17 +64,8 @@ public sealed class OpaquePictureTests(WindowFixture window) : IDisposable
 
     private Picture Write(string name, uint rgb, int alpha, int cornerAlpha)
     {
-        var path = Path.Combine(_pictures, $"{name}-{alpha}-{cornerAlpha}.png");
-        window.OnWindowThread(() =>
-        {
-            var color = new Raylib_cs.Color((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, (byte)alpha);
-            var image = Raylib_cs.Raylib.GenImageColor(8, 8, color);
-            Raylib_cs.Raylib.ImageDrawPixel(ref image, 0, 0, color with { A = (byte)cornerAlpha });
-            Raylib_cs.Raylib.ExportImage(image, path);
-            Raylib_cs.Raylib.UnloadImage(image);
-            return 0;
-        });
-        return new Picture(path);
+        var color = new Raylib_cs.Color((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, (byte)alpha);
+        return new Picture(window.WritePicture($"{name}-{alpha}-{cornerAlpha}", 8, 8, color, (0, 0, 1, 1, color with { A = (byte)cornerAlpha })));
     }
 
     private static uint Mix(uint under, uint over, float alpha)

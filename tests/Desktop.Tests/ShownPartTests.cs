@@ -1,19 +1,15 @@
 using System.Numerics;
 using Desktop.Tests.Support;
 using Frame;
-using Raylib_cs;
 
 namespace Desktop.Tests;
 
 /// <summary>A sprite is drawn over the part of its picture that shows, in the same place, mirrored and turned alike.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class ShownPartTests(WindowFixture window) : IDisposable
+public sealed class ShownPartTests(WindowFixture window)
 {
     private const uint Background = 0x202020;
     private const uint Red = 0xE02020;
-    private readonly string _pictures = Directory.CreateTempSubdirectory("cornercafe-shown-").FullName;
-
-    public void Dispose() => Directory.Delete(_pictures, recursive: true);
 
     // A 32-texel picture, empty but for an 8-texel red square right of and above its centre, drawn 288 pixels wide
     // around the window's centre: 9 pixels a texel, the square's centre 72 right of and 54 above the picture's.
@@ -23,15 +19,7 @@ public sealed class ShownPartTests(WindowFixture window) : IDisposable
     [InlineData(false, 90f, 586, 288, 694)]
     public void The_shown_part_lands_where_the_whole_picture_put_it(bool flip, float rotation, int redX, int redY, int emptyX)
     {
-        var path = Path.Combine(_pictures, $"corner-{flip}-{rotation}.png");
-        window.OnWindowThread(() =>
-        {
-            var image = Raylib.GenImageColor(32, 32, new Raylib_cs.Color(0, 0, 0, 0));
-            Raylib.ImageDrawRectangle(ref image, 20, 6, 8, 8, new Raylib_cs.Color(0xE0, 0x20, 0x20, 0xFF));
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            return 0;
-        });
+        var path = window.WritePicture($"corner-{flip}-{rotation}", 32, 32, new Raylib_cs.Color(0, 0, 0, 0), (20, 6, 8, 8, new Raylib_cs.Color(0xE0, 0x20, 0x20, 0xFF)));
         var (shot, calls) = window.RenderTraced(world =>
         {
             world.MainCamera.Background = Frame.Color.FromHex(Background);

@@ -158,14 +158,19 @@ internal sealed class TextureCache : IDisposable
         if (File.Exists(path))
         {
             var image = Raylib.LoadImage(path);
-            var loaded = Raylib.LoadTextureFromImage(image);
-            var opaque = OpaqueArea.Of(image);
-            Raylib.UnloadImage(image);
-            if (Raylib.IsTextureValid(loaded))
+            try
             {
-                var texture = Prepare(file, loaded);
-                DrawCalls.Trace?.Loaded(texture, file);
-                return (texture, opaque);
+                var loaded = Raylib.LoadTextureFromImage(image);
+                if (Raylib.IsTextureValid(loaded))
+                {
+                    var texture = Prepare(file, loaded);
+                    DrawCalls.Trace?.Loaded(texture, file);
+                    return (texture, OpaqueArea.Of(image));
+                }
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
             }
         }
         _failed.Add(file);

@@ -12,6 +12,7 @@ public sealed class WindowFixture : IDisposable
     private readonly DevLog _rendererLog = new();
     // Every world drawn here keeps its preferences and saves in a folder of its own under this one.
     private readonly string _dataFolders = Directory.CreateTempSubdirectory("cornercafe-window-").FullName;
+    private readonly string _pictures = Directory.CreateTempSubdirectory("cornercafe-window-pictures-").FullName;
 
     public WindowFixture()
     {
@@ -148,6 +149,35 @@ public sealed class WindowFixture : IDisposable
     /// <summary>Runs <paramref name="work"/> on the window's thread, where its GL context is current.</summary>
     internal T OnWindowThread<T>(Func<T> work) => _thread.Run(work);
 
+    /// <summary>
+    /// A picture file of <paramref name="width"/> by <paramref name="height"/> texels in <paramref name="fill"/>, with
+    /// each patch (x, y, width, height, colour) drawn over it, written as NAME.png where the tests' pictures go.
+    /// </summary>
+    internal string WritePicture(string name, int width, int height, Raylib_cs.Color fill,
+        params (int X, int Y, int Width, int Height, Raylib_cs.Color Color)[] patches)
+    {
+        var path = Path.Combine(_pictures, name + ".png");
+        _thread.Run(() =>
+        {
+            var image = Raylib_cs.Raylib.GenImageColor(width, height, fill);
+            foreach (var (x, y, w, h, color) in patches)
+            {
+                // Drawn over, not blended: a patch may be more see-through than what it covers.
+                for (var row = y; row < y + h; row++)
+                {
+                    for (var column = x; column < x + w; column++)
+                    {
+                        Raylib_cs.Raylib.ImageDrawPixel(ref image, column, row, color);
+                    }
+                }
+            }
+            Raylib_cs.Raylib.ExportImage(image, path);
+            Raylib_cs.Raylib.UnloadImage(image);
+            return 0;
+        });
+        return path;
+    }
+
     /// <summary>Resizes the window as a player dragging its border would.</summary>
     internal void Resize(int width, int height) => _thread.Run(() =>
     {
@@ -170,6 +200,7 @@ public sealed class WindowFixture : IDisposable
         _thread.Dispose();
         Xvfb.Dispose();
         Directory.Delete(_dataFolders, recursive: true);
+        Directory.Delete(_pictures, recursive: true);
     }
 }
 
